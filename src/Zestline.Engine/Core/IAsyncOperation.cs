@@ -1,0 +1,7 @@
+namespace Zestline.Engine;
+
+/// <summary>Anything a step sequence can wait on until it is done (an HTTP request, a scene load).</summary>
+public interface IAsyncOperation
+{
+    bool IsDone { get; }
+}

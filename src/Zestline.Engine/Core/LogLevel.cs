@@ -1,0 +1,3 @@
+namespace Zestline.Engine;
+
+public enum LogLevel { Info, Warning, Error }

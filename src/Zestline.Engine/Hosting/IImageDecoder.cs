@@ -1,0 +1,7 @@
+namespace Zestline.Engine;
+
+/// <summary>Decodes PNG or JPEG bytes; returns null when the bytes are not a picture it can read.</summary>
+public interface IImageDecoder
+{
+    PixelImage? Decode(ReadOnlySpan<byte> encoded);
+}

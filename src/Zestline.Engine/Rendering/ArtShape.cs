@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Zestline.Engine;
+
+/// <summary>One filled shape of procedural art: closed contours (filled even-odd, so an inner contour is a hole) and a paint.</summary>
+public sealed record ArtShape(Vector2[][] Contours, Paint Paint);

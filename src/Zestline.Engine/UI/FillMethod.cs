@@ -1,0 +1,3 @@
+namespace Zestline.Engine;
+
+public enum FillMethod { Radial360, Horizontal, Vertical }

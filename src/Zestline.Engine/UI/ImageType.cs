@@ -1,0 +1,3 @@
+namespace Zestline.Engine;
+
+public enum ImageType { Simple, Filled }
