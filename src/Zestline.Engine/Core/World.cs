@@ -5,10 +5,11 @@ namespace Zestline.Engine;
 /// routing, audio and the platform services. A host (desktop window or headless test host) drives it one fixed tick
 /// at a time: <see cref="Tick"/>, then drawing, then <see cref="EndFrame"/>.
 /// </summary>
-public sealed class World
+public sealed partial class World
 {
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _mainThreadQueue = new();
 
     public World(Platform platform)
     {
@@ -71,6 +72,7 @@ public sealed class World
     public void Tick(float seconds = GameTime.DefaultTickSeconds)
     {
         Time.Advance(seconds);
+        while (_mainThreadQueue.TryDequeue(out var action)) action();
         Input.BeginTick();
         Scenes.Tick();
         Physics.Step(Time.DeltaTime);
@@ -91,6 +93,9 @@ public sealed class World
         Lifecycle.Compact();
         Input.EndTick();
     }
+
+    /// <summary>Runs an action on the main thread at the start of the next tick (safe to call from any thread).</summary>
+    public void Post(Action action) => _mainThreadQueue.Enqueue(action);
 
     // ---- Objects ----
 

@@ -4,7 +4,7 @@ namespace Zestline.Engine;
 /// Runs a world without a window at a fixed tick, for tests and tools. Steps are whole ticks; time helpers round up to
 /// whole ticks. Files go to a temporary folder that is removed on dispose unless a folder was given.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed partial class HeadlessHost : IDisposable
 {
     private readonly bool _ownsDataDir;
 
