@@ -13,6 +13,7 @@ public sealed partial class World
 
     public World(Platform platform)
     {
+        Current = this;
         Platform = platform;
         Clock = platform.Clock;
         Time = new GameTime();
@@ -27,6 +28,12 @@ public sealed partial class World
         Audio = new AudioSystem(platform.AudioDevice);
         Render = new RenderQueue(this);
     }
+
+    /// <summary>
+    /// The world the app runs: the most recently created one. Game code written against static accessors reaches the
+    /// engine through it; code that runs several worlds at once (engine tests) passes worlds explicitly instead.
+    /// </summary>
+    public static World? Current { get; private set; }
 
     public Platform Platform { get; }
     public IClock Clock { get; }
