@@ -148,10 +148,12 @@ public sealed class EventSystem
         {
             var comps = t.GameObject.ComponentList;
             for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is T && comps[i].Enabled && !comps[i].Destroyed) return t.GameObject;
+                if (comps[i] is T && comps[i].Enabled && !comps[i].Destroyed && Answers(comps[i], typeof(T))) return t.GameObject;
         }
         return null;
     }
+
+    private static bool Answers(Component c, Type handlerType) => c is not ISelectiveHandler s || s.Handles(handlerType);
 
     /// <summary>Sends an event up the tree from <paramref name="go"/> to the first object that handles it; returns it.</summary>
     private GameObject? ExecuteHierarchy<T>(GameObject? go, PointerEventData data, Action<T, PointerEventData?> send) where T : class, IEventSystemHandler
@@ -169,7 +171,7 @@ public sealed class EventSystem
         var start = _handlerScratch.Count;
         var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is T) _handlerScratch.Add(comps[i]);
+            if (comps[i] is T && Answers(comps[i], typeof(T))) _handlerScratch.Add(comps[i]);
         var end = _handlerScratch.Count;
         try
         {
