@@ -54,4 +54,29 @@ public class UiFixture : IDisposable
     protected void Tap(Vector2 canvasPoint) => Host.TapCanvas(canvasPoint, Canvas);
 
     protected Vector2 Screen(Vector2 canvasPoint) => Host.CanvasToScreen(canvasPoint, Canvas);
+
+    protected void Press(Vector2 canvasPoint)
+    {
+        Host.Input.SetPointer(Screen(canvasPoint));
+        Host.Input.PressPointer();
+        Host.Step();
+    }
+
+    /// <summary>Moves the held pointer in a straight line over some ticks.</summary>
+    protected void MoveTo(Vector2 canvasPoint, int ticks = 5)
+    {
+        var from = Host.Input.PointerPosition;
+        var to = Screen(canvasPoint);
+        for (var i = 1; i <= ticks; i++)
+        {
+            Host.Input.SetPointer(Vector2.Lerp(from, to, (float)i / ticks));
+            Host.Step();
+        }
+    }
+
+    protected void Release()
+    {
+        Host.Input.ReleasePointer();
+        Host.Step();
+    }
 }
