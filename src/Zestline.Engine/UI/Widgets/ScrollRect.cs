@@ -28,6 +28,9 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     /// <summary>Coasting speed in content-parent units per second.</summary>
     public Vector2 Velocity;
 
+    private const float OffsetEpsilon = 0.01f;
+    private const float SnapDistance = 0.05f;
+
     private RectTransform? _content;
     private bool _dragging;
     private Vector2 _pointerStart;
@@ -72,7 +75,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (_content == null) return;
-        _pointerStart = PointerLocal(eventData);
+        // From where the press began, so the content stays under the finger instead of lagging by the threshold.
+        _pointerStart = ContentSpace.InverseTransformPoint(World.Events.ScreenToWorld(eventData.PressPosition));
         _contentStart = _content.AnchoredPosition;
         _dragging = true;
     }
@@ -119,8 +123,12 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
                 var p = axis == 0 ? position.X : position.Y;
                 if (MovementType == ScrollMovementType.Elastic && off != 0)
                 {
-                    p = SmoothDamp(p, p + off, ref v, Elasticity, dt);
-                    if (MathF.Abs(v) < 1) v = 0;
+                    if (MathF.Abs(off) < SnapDistance) { p += off; v = 0; }
+                    else
+                    {
+                        p = SmoothDamp(p, p + off, ref v, Elasticity, dt);
+                        if (MathF.Abs(v) < 1) v = 0;
+                    }
                 }
                 else if (Inertia)
                 {
@@ -211,6 +219,9 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
             if (max.Y < view.YMax) offset.Y = view.YMax - max.Y;
             else if (min.Y > view.YMin) offset.Y = view.YMin - min.Y;
         }
+        // Round-trips through the transforms leave float dust; that is no reason to move.
+        if (MathF.Abs(offset.X) < OffsetEpsilon) offset.X = 0;
+        if (MathF.Abs(offset.Y) < OffsetEpsilon) offset.Y = 0;
         return offset;
     }
 
