@@ -118,6 +118,22 @@ public sealed class InputState
         _typed[_typedCount++] = c;
     }
 
+    /// <summary>A Unicode code point from the keyboard (hosts report these); beyond the basic plane it becomes a
+    /// surrogate pair.</summary>
+    public void TypeCodepoint(int codepoint)
+    {
+        if (!System.Text.Rune.TryCreate(codepoint, out var rune)) return;
+        Span<char> units = stackalloc char[2];
+        var n = rune.EncodeToUtf16(units);
+        if (n == 1) TypeChar(units[0]);
+        else
+        {
+            if (_typedCount + 2 > _typed.Length) Array.Resize(ref _typed, _typed.Length * 2);
+            _typed[_typedCount++] = units[0];
+            _typed[_typedCount++] = units[1];
+        }
+    }
+
     /// <summary>The touches of the coming tick, as a touch screen reports them; feed them every tick while any
     /// finger is down. While touches are fed the mouse stand-in is off.</summary>
     public void SetTouches(ReadOnlySpan<Touch> touches)

@@ -67,8 +67,10 @@ public class InputStateTests : IDisposable
     public void Typed_characters_last_one_tick_and_drop_control_characters()
     {
         foreach (var c in "a\bb\n好") Input.TypeChar(c);
+        Input.TypeCodepoint(0x1F600);
+        Input.TypeCodepoint(0x0D);
         _host.World.Tick();
-        Assert.Equal("ab好", Input.TypedChars.ToString());
+        Assert.Equal("ab好\U0001F600", Input.TypedChars.ToString());
         _host.World.EndFrame();
         _host.Step();
         Assert.Equal(0, Input.TypedChars.Length);

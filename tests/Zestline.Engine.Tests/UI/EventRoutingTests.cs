@@ -58,6 +58,9 @@ public class EventRoutingTests : UiFixture
     {
         var button = Rect("button", new Vector2(0, -600), new Vector2(300, 120));
         Probe(button, "button");
+        Host.Input.SetPointer(Screen(new Vector2(500, 1200)));
+        Host.Step();
+        Assert.False(World.Events.IsPointerOverUI);
         var lockCanvas = MakeCanvas("LockCanvas", 100);
         var screenLock = FullScreen("screenLockImg", lockCanvas.Transform);
         screenLock.Color = new Color(0, 0, 0, 0);
