@@ -99,6 +99,9 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
 
+    // A view hidden mid-drag never hears the release; it must not come back stuck in a drag.
+    protected internal override void OnDisable() => _dragging = false;
+
     private Vector2 PointerLocal(PointerEventData eventData) => ContentSpace.InverseTransformPoint(eventData.WorldPosition);
 
     private Transform ContentSpace => _content?.Parent ?? ViewRect;
