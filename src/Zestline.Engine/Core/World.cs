@@ -20,7 +20,7 @@ public sealed partial class World
         Lifecycle = new Lifecycle();
         Scenes = new SceneManager(this);
         Screen = new Screen(platform.Window?.Width ?? 1125, platform.Window?.Height ?? 2436);
-        Input = new InputState();
+        Input = new InputState(Screen);
         Sequences = new SequenceScheduler(this);
         Tweens = new TweenEngine(this);
         Physics = new PhysicsWorld2D(this);

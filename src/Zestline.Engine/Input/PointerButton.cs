@@ -1,0 +1,4 @@
+namespace Zestline.Engine;
+
+/// <summary>Mouse buttons. A touch counts as <see cref="Left"/>.</summary>
+public enum PointerButton { Left, Right, Middle }

@@ -1,0 +1,7 @@
+namespace Zestline.Engine;
+
+/// <summary>A press over this element moved past the drag threshold.</summary>
+public interface IBeginDragHandler : IEventSystemHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

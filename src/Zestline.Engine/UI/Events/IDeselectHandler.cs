@@ -1,0 +1,7 @@
+namespace Zestline.Engine;
+
+/// <summary>This element stopped being the selected one (a press elsewhere, or from code).</summary>
+public interface IDeselectHandler : IEventSystemHandler
+{
+    void OnDeselect(PointerEventData? eventData);
+}

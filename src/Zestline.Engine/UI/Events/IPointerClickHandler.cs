@@ -1,0 +1,7 @@
+namespace Zestline.Engine;
+
+/// <summary>The pointer went down and up over this element without turning into a drag.</summary>
+public interface IPointerClickHandler : IEventSystemHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Zestline.Engine;
+
+/// <summary>The pointer that went down over this element was released, wherever it is now.</summary>
+public interface IPointerUpHandler : IEventSystemHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Zestline.Engine;
+
+/// <summary>This element became the selected one (pressed, or selected from code with no pointer data).</summary>
+public interface ISelectHandler : IEventSystemHandler
+{
+    void OnSelect(PointerEventData? eventData);
+}

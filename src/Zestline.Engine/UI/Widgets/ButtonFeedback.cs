@@ -1,0 +1,4 @@
+namespace Zestline.Engine;
+
+/// <summary>How a button shows that it is held down.</summary>
+public enum ButtonFeedback { None, Tint, Scale, TintAndScale }
