@@ -11,6 +11,9 @@ public sealed class TweenEngine
     // A zero-length endless loop would otherwise spin for ever inside one tick.
     private const int MaxLoopsPerTick = 1000;
 
+    // Sixty ticks of 1/60 s add up to a hair under one second in float; without slack a 1 s tween would end a tick late.
+    private const float TimeSlack = 1e-5f;
+
     private readonly List<TweenState> _active = new(128);
     private readonly Stack<TweenState> _free = new(128);
     private bool _hasRetired;
@@ -160,16 +163,16 @@ public sealed class TweenEngine
         if (s.Delay > 0f)
         {
             s.Delay -= dt;
-            if (s.Delay > 0f) return;
-            dt = -s.Delay; // the rest of the tick counts towards the first loop
+            if (s.Delay > TimeSlack) return;
+            dt = MathF.Max(0f, -s.Delay); // the rest of the tick counts towards the first loop
             s.Delay = 0f;
         }
         if (!s.Started) Begin(s);
         s.Elapsed += dt;
         var legs = 0;
-        while (s.Elapsed >= s.Duration)
+        while (s.Elapsed + TimeSlack >= s.Duration)
         {
-            s.Elapsed = s.Duration > 0f ? s.Elapsed - s.Duration : 0f;
+            s.Elapsed = s.Duration > 0f ? MathF.Max(0f, s.Elapsed - s.Duration) : 0f;
             s.LoopsDone++;
             if (s.Kind == TweenKind.Call)
             {
