@@ -4,6 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == "engine") return EngineBench.Run();
         Console.Error.WriteLine("usage: Zestline.Bench engine");
         return 2;
     }

@@ -10,6 +10,9 @@ namespace Zestline.Engine;
 /// </summary>
 public sealed class RenderQueue
 {
+    // Sorting through a cached delegate: the struct-comparer overload boxes it and builds a delegate on every call.
+    private static readonly Comparison<DrawItem> s_order = new Order().Compare;
+
     private readonly World _world;
     private readonly List<DrawItem> _items = new(256);
     private readonly Vector3[] _corners = new Vector3[4];
@@ -31,7 +34,7 @@ public sealed class RenderQueue
         _treeCounter = 0;
         Walk(_world.Scenes.Active);
         Walk(_world.Scenes.Persistent);
-        CollectionsMarshal.AsSpan(_items).Sort(new Order());
+        CollectionsMarshal.AsSpan(_items).Sort(s_order);
         _builtFrame = _world.Time.FrameCount;
         return Span;
     }

@@ -1,0 +1,28 @@
+namespace Zestline.Engine;
+
+/// <summary>Which property a tween drives.</summary>
+internal enum TweenKind
+{
+    Call,
+    Value,
+    Move,
+    LocalMove,
+    MoveX,
+    MoveY,
+    LocalMoveX,
+    LocalMoveY,
+    RotateZ,
+    LocalRotateZ,
+    Scale,
+    ScaleX,
+    ScaleY,
+    Color,
+    Alpha,
+    MaterialColor,
+    SizeDelta,
+    AnchorPos,
+    AnchorPosX,
+    AnchorPosY,
+    OffsetMin,
+    OffsetMax,
+}
