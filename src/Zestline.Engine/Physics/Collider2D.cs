@@ -58,8 +58,19 @@ public abstract class Collider2D : Component
         return ShapeView.Polygon(_workVertices);
     }
 
-    /// <summary>Reads the current world geometry and the sweep from the previous pose.</summary>
-    internal void Capture()
+    /// <summary>
+    /// For a collider new to the simulation: its pose before this step's velocities move it, so even its first step
+    /// is swept.
+    /// </summary>
+    internal void CaptureStart()
+    {
+        if (HasPrevious) return;
+        ReadWorld();
+        EndStep();
+        HasPrevious = true;
+    }
+
+    private bool ReadWorld()
     {
         var n = IsCircle ? 0 : VertexCount;
         var resized = CurVertices.Length != n;
@@ -72,6 +83,14 @@ public abstract class Collider2D : Component
         var m = Transform.LocalToWorld;
         ComputeWorld(m, CurVertices, out CurCenter, out CurRadius);
         if (!IsCircle) CurCenter = ShapeView.Polygon(CurVertices).Center;
+        return resized;
+    }
+
+    /// <summary>Reads the current world geometry and the sweep from the previous pose.</summary>
+    internal void Capture()
+    {
+        var n = IsCircle ? 0 : VertexCount;
+        var resized = ReadWorld();
         if (!HasPrevious || resized)
         {
             // A fresh collider (or one whose shape changed vertex count) starts where it stands: no sweep.

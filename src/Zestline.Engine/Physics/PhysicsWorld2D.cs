@@ -119,6 +119,8 @@ public sealed class PhysicsWorld2D
 
     internal void Step(float deltaTime)
     {
+        for (var i = 0; i < _colliders.Count; i++)
+            if (!_colliders[i].HasPrevious && IsLive(_colliders[i])) _colliders[i].CaptureStart();
         Integrate(deltaTime);
         CaptureColliders();
         SortByMinX();
@@ -152,8 +154,7 @@ public sealed class PhysicsWorld2D
         {
             var c = _colliders[i];
             var body = c.AttachedRigidbody;
-            var live = c.IsActiveAndEnabled && (body == null || body.Participates) && (c.IsCircle || c.VertexCount >= 2);
-            if (!live) { c.Deactivate(); continue; }
+            if (!IsLive(c, body)) { c.Deactivate(); continue; }
             c.Body = body;
             c.ActiveThisStep = true;
             c.Capture();
@@ -304,8 +305,10 @@ public sealed class PhysicsWorld2D
 
     // ---- Events ----
 
-    private static bool IsLive(Collider2D c) =>
-        c.Registered && c.IsActiveAndEnabled && (c.AttachedRigidbody?.Participates ?? true);
+    private static bool IsLive(Collider2D c) => IsLive(c, c.AttachedRigidbody);
+
+    private static bool IsLive(Collider2D c, Rigidbody2D? body) =>
+        c.Registered && c.IsActiveAndEnabled && (body == null || body.Participates) && (c.IsCircle || c.VertexCount >= 2);
 
     private void Dispatch()
     {
