@@ -10,10 +10,18 @@ public sealed class GameObject
 
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
+    private int _layer;
 
     public string Name { get; set; }
     public string Tag { get; set; } = UntaggedTag;
-    public int Layer { get; set; }
+    /// <summary>Physics layer, 0 to 31 (see <see cref="PhysicsWorld2D.IgnoreLayerCollision"/>).</summary>
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = (uint)value < PhysicsWorld2D.LayerCount
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31");
+    }
     public World World { get; }
     public Scene Scene { get; internal set; }
     public Transform Transform { get; }

@@ -1,0 +1,7 @@
+using System.Numerics;
+
+namespace Zestline.Engine;
+
+/// <summary>A contact change found during a step, delivered after all pairs were tested.</summary>
+internal readonly record struct ContactEvent(
+    ContactEventKind Kind, long Key, Collider2D A, Collider2D B, Vector2 Normal, Vector2 Point, Vector2 RelativeVelocity);

@@ -1,0 +1,9 @@
+namespace Zestline.Engine;
+
+internal enum ContactEventKind
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionEnter,
+    CollisionExit,
+}

@@ -1,0 +1,7 @@
+namespace Zestline.Engine;
+
+/// <summary>Called once when two solid colliders start to touch and at least one of them belongs to a dynamic body. Implemented by components on the collider's own object.</summary>
+public interface ICollisionEnter2D
+{
+    void OnCollisionEnter2D(Collision2D collision);
+}

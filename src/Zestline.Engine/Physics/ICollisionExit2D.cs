@@ -1,0 +1,7 @@
+namespace Zestline.Engine;
+
+/// <summary>Called once when a solid contact ends. Implemented by components on the collider's own object.</summary>
+public interface ICollisionExit2D
+{
+    void OnCollisionExit2D(Collision2D collision);
+}
