@@ -6,10 +6,12 @@ namespace Zestline.Engine.Tests.Writer;
 /// Usage: Writer SETTINGS_FILE KEYS VALUE_LENGTH MODE. Writes generation after generation of settings until killed (or
 /// for at most a minute). MODE "flush" flushes after every generation; MODE "behind" never flushes and leaves the
 /// writing to the store's background writer. Every value of one generation carries its number, so a reader can tell a
-/// whole generation from a torn one. Prints "ready" once the first generation is on disk.
+/// whole generation from a torn one. Creates SETTINGS_FILE + ".ready" once the first generation is on disk.
 /// </summary>
 public static class Program
 {
+    public const string ReadyMarkerSuffix = ".ready";
+
     public static int Main(string[] args)
     {
         if (args.Length != 4 || args[3] is not ("flush" or "behind"))
@@ -30,11 +32,12 @@ public static class Program
             generation++;
             store.Batch(s => SettingsGeneration.Write(s, generation, keys, length, random));
             if (flushEach && !store.Flush()) return 1;
+            // A game changes its settings now and then, not in a locked loop that would starve the background writer.
+            if (!flushEach) Thread.Sleep(1);
             if (first)
             {
                 if (!store.Flush()) return 1;
-                Console.WriteLine("ready");
-                Console.Out.Flush();
+                File.WriteAllText(args[0] + ReadyMarkerSuffix, "");
                 first = false;
             }
         }
