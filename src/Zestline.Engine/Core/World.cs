@@ -26,6 +26,7 @@ public sealed partial class World
         Events = new EventSystem(this);
         Audio = new AudioSystem(platform.AudioDevice);
         Render = new RenderQueue(this);
+        AttachPlatformServices();
     }
 
     public Platform Platform { get; }
@@ -73,6 +74,7 @@ public sealed partial class World
     {
         Time.Advance(seconds);
         while (_mainThreadQueue.TryDequeue(out var action)) action();
+        DeliverNativeMessages();
         Input.BeginTick();
         Scenes.Tick();
         Physics.Step(Time.DeltaTime);
