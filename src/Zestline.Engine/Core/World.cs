@@ -27,6 +27,7 @@ public sealed partial class World
         Events = new EventSystem(this);
         Audio = new AudioSystem(platform.AudioDevice);
         Render = new RenderQueue(this);
+        AttachPlatformServices();
     }
 
     /// <summary>
@@ -80,6 +81,7 @@ public sealed partial class World
     {
         Time.Advance(seconds);
         while (_mainThreadQueue.TryDequeue(out var action)) action();
+        DeliverNativeMessages();
         Input.BeginTick();
         Scenes.Tick();
         Physics.Step(Time.DeltaTime);

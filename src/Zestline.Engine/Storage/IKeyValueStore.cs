@@ -1,6 +1,10 @@
 namespace Zestline.Engine;
 
-/// <summary>The app's stored key-value settings. Changes are held in memory until <see cref="Save"/> writes them.</summary>
+/// <summary>
+/// The app's stored key-value settings. A key holds one value: a string, an int or a float; setting a key with another
+/// kind replaces it. Reading a key of another kind answers the default. Whether changes reach lasting storage before
+/// <see cref="Flush"/> depends on the store (the file store writes them behind the game within a few milliseconds).
+/// </summary>
 public interface IKeyValueStore
 {
     bool HasKey(string key);
@@ -8,9 +12,11 @@ public interface IKeyValueStore
     void SetString(string key, string value);
     int GetInt(string key, int defaultValue = 0);
     void SetInt(string key, int value);
+    float GetFloat(string key, float defaultValue = 0f);
+    void SetFloat(string key, float value);
     void DeleteKey(string key);
     void DeleteAll();
 
-    /// <summary>Writes pending changes to lasting storage. Returns false (and logs) when the write failed.</summary>
-    bool Save();
+    /// <summary>Writes pending changes to lasting storage now. Returns false (and logs) when the write failed.</summary>
+    bool Flush();
 }

@@ -1,0 +1,182 @@
+namespace Zestline.Engine.Tests.Storage;
+
+public sealed class FileKeyValueStoreTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+    private string SettingsFile => _dir.File("settings.json");
+
+    public void Dispose() => _dir.Dispose();
+
+    [Fact]
+    public void Values_of_every_kind_survive_a_restart()
+    {
+        using (var store = new FileKeyValueStore(SettingsFile))
+        {
+            store.SetString("GameDb", "{\"coins\":12,\"name\":\"金币 \\\"刀\\\"\"}\n\ttab");
+            store.SetInt("Yes", 1);
+            store.SetInt("negative", int.MinValue);
+            store.SetFloat("volume", 0.6f);
+            store.SetString("gone", "x");
+            store.DeleteKey("gone");
+            // A key holds one kind: the later set replaces the earlier value.
+            store.SetString("switched", "text");
+            store.SetInt("switched", 7);
+        }
+
+        using var reopened = new FileKeyValueStore(SettingsFile);
+        Assert.Equal("{\"coins\":12,\"name\":\"金币 \\\"刀\\\"\"}\n\ttab", reopened.GetString("GameDb"));
+        Assert.Equal(1, reopened.GetInt("Yes"));
+        Assert.Equal(int.MinValue, reopened.GetInt("negative"));
+        Assert.Equal(0.6f, reopened.GetFloat("volume"));
+        Assert.False(reopened.HasKey("gone"));
+        Assert.Equal(7, reopened.GetInt("switched"));
+        Assert.Equal("fallback", reopened.GetString("switched", "fallback"));
+        Assert.Null(reopened.BrokenCopyPath);
+    }
+
+    [Fact]
+    public void DeleteAll_empties_the_file_too()
+    {
+        using (var store = new FileKeyValueStore(SettingsFile))
+        {
+            store.SetInt("a", 1);
+            store.SetString("b", "2");
+            store.Flush();
+            store.DeleteAll();
+        }
+        using var reopened = new FileKeyValueStore(SettingsFile);
+        Assert.False(reopened.HasKey("a"));
+        Assert.False(reopened.HasKey("b"));
+    }
+
+    [Fact]
+    public void Changes_reach_the_disk_without_a_flush()
+    {
+        using var store = new FileKeyValueStore(SettingsFile);
+        store.SetInt("coins", 41);
+        store.SetInt("coins", 42);
+
+        // The background writer gets a generous bound; it normally writes within milliseconds.
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (!store.IsSaved && DateTime.UtcNow < deadline) Thread.Sleep(5);
+
+        Assert.True(store.IsSaved);
+        using var reader = new FileKeyValueStore(_dir.File("settings.json"), TimeSpan.Zero);
+        Assert.Equal(42, reader.GetInt("coins"));
+    }
+
+    [Fact]
+    public void Flush_writes_at_once_and_leaves_no_temporary_file()
+    {
+        // A long delay keeps the background writer out of the way.
+        using var store = new FileKeyValueStore(SettingsFile, TimeSpan.FromSeconds(30));
+        store.SetString("k", "v");
+        Assert.False(store.IsSaved);
+
+        Assert.True(store.Flush());
+
+        Assert.True(store.IsSaved);
+        Assert.Contains("\"k\": \"v\"", File.ReadAllText(SettingsFile));
+        Assert.Equal(["settings.json"], Directory.GetFiles(_dir.Path).Select(Path.GetFileName));
+    }
+
+    public static TheoryData<string, string> BrokenFiles => new()
+    {
+        { "garbage", "not json at all" },
+        { "cut off mid-write", "{\"version\":1,\"strings\":{\"GameDb\":\"{\\\"coi" },
+        { "empty file", "" },
+        { "not an object", "[1,2,3]" },
+        { "no version", "{\"strings\":{}}" },
+        { "future version", "{\"version\":9,\"strings\":{}}" },
+        { "int that is text", "{\"version\":1,\"ints\":{\"coins\":\"12\"}}" },
+        { "int too large", "{\"version\":1,\"ints\":{\"coins\":99999999999}}" },
+        { "section not an object", "{\"version\":1,\"strings\":[]}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_file_is_kept_aside_and_the_store_starts_empty(string why, string content)
+    {
+        File.WriteAllText(SettingsFile, content);
+        using var log = new LogCapture();
+
+        using (var store = new FileKeyValueStore(SettingsFile))
+        {
+            Assert.False(store.HasKey("coins"), why);
+            Assert.NotNull(store.BrokenCopyPath);
+            Assert.Matches(@"settings\.json\.broken-\d{8}-\d{6}(-\d+)?$", store.BrokenCopyPath);
+            Assert.Equal(content, File.ReadAllText(store.BrokenCopyPath!));
+            Assert.Contains(log.Lines, l => l.Contains("settings.json") && l.Contains("broken-"));
+
+            store.SetInt("coins", 3);
+        }
+
+        // The next start reads the fresh file and leaves the kept copy alone.
+        using var reopened = new FileKeyValueStore(SettingsFile);
+        Assert.Equal(3, reopened.GetInt("coins"));
+        Assert.Null(reopened.BrokenCopyPath);
+        Assert.Single(Directory.GetFiles(_dir.Path, "settings.json.broken-*"));
+    }
+
+    [Fact]
+    public void Two_broken_starts_in_one_second_keep_both_copies()
+    {
+        File.WriteAllText(SettingsFile, "first");
+        using (new FileKeyValueStore(SettingsFile)) { }
+        File.WriteAllText(SettingsFile, "second");
+        using (new FileKeyValueStore(SettingsFile)) { }
+
+        var copies = Directory.GetFiles(_dir.Path, "settings.json.broken-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["first", "second"], copies);
+    }
+
+    [Fact]
+    public void A_failing_disk_is_reported_and_the_values_stay_in_memory()
+    {
+        // A file where the folder should be makes every write fail.
+        var blocker = _dir.File("blocked");
+        File.WriteAllText(blocker, "");
+        using var log = new LogCapture();
+        using var store = new FileKeyValueStore(Path.Combine(blocker, "settings.json"), TimeSpan.FromSeconds(30));
+
+        store.SetInt("coins", 5);
+
+        Assert.False(store.Flush());
+        Assert.False(store.Flush());
+        Assert.Equal(5, store.GetInt("coins"));
+        Assert.False(store.IsSaved);
+        Assert.Single(log.Lines, l => l.Contains("could not save"));
+    }
+
+    [Fact]
+    public void Non_finite_floats_are_refused()
+    {
+        using var store = new FileKeyValueStore(SettingsFile);
+        Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("f", float.NaN));
+        Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("f", float.PositiveInfinity));
+        Assert.False(store.HasKey("f"));
+    }
+
+    [Fact]
+    public void Concurrent_writers_lose_nothing()
+    {
+        using (var store = new FileKeyValueStore(SettingsFile, TimeSpan.FromMilliseconds(1)))
+        {
+            Parallel.For(0, 8, t =>
+            {
+                for (var i = 0; i < 200; i++)
+                {
+                    store.SetInt($"t{t}-{i}", i);
+                    store.SetString($"s{t}", $"{i}");
+                    if (i % 50 == 0) store.Flush();
+                }
+            });
+        }
+        using var reopened = new FileKeyValueStore(SettingsFile);
+        for (var t = 0; t < 8; t++)
+        {
+            Assert.Equal("199", reopened.GetString($"s{t}"));
+            for (var i = 0; i < 200; i++) Assert.Equal(i, reopened.GetInt($"t{t}-{i}", -1));
+        }
+    }
+}
