@@ -110,7 +110,7 @@ public static class RemoteConfigStore
         var written = lastWriteLocal ?? DateTime.MinValue;
         var hours = Math.Max(0, refreshHours);
         // An interval reaching past the end of the calendar is never due.
-        if (DateTime.MaxValue.Ticks - written.Ticks < TimeSpan.FromHours(hours).Ticks) return false;
+        if ((double)hours * TimeSpan.TicksPerHour > DateTime.MaxValue.Ticks - written.Ticks) return false;
         return nowLocal >= written.AddHours(hours);
     }
 
