@@ -16,7 +16,7 @@ internal sealed class RecordMember
         Type = field.FieldType;
         IsStatic = field.IsStatic;
         // Statics describe the class, not the stored instance; a stored value never overwrites them.
-        CanRead = !field.IsStatic && !field.IsInitOnly;
+        CanRead = !field.IsStatic && !field.IsInitOnly && !field.IsDefined(typeof(BuildValueAttribute), true);
         NotUploaded = field.IsDefined(typeof(NotUploadedAttribute), true);
     }
 
@@ -27,7 +27,7 @@ internal sealed class RecordMember
         Type = property.PropertyType;
         var getter = property.GetMethod!;
         IsStatic = getter.IsStatic;
-        CanRead = !IsStatic && property.SetMethod is { IsPublic: true };
+        CanRead = !IsStatic && property.SetMethod is { IsPublic: true } && !property.IsDefined(typeof(BuildValueAttribute), true);
         NotUploaded = property.IsDefined(typeof(NotUploadedAttribute), true);
     }
 
