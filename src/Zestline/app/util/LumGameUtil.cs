@@ -37,6 +37,21 @@ public static class LumGameUtil
     }
 
     /// <summary>
+    /// A screen point in the local coordinates of <paramref name="canvas"/>'s rectangle, as the main camera sees it.
+    /// Without a main camera the point is taken as already in world units.
+    /// </summary>
+    public static Vector2 ToCanvasPoint(Canvas canvas, Vector2 screenPoint)
+    {
+        var camera = canvas.World.MainCamera;
+        var world = camera != null ? camera.ScreenToWorldPoint(screenPoint) : screenPoint;
+        return canvas.WorldToCanvas(world);
+    }
+
+    /// <summary>Scales a full-screen picture to cover the world's screen (see the overload).</summary>
+    public static void ScaleSpriteToFitScreen(Rect spriteRect, GameObject gObj) =>
+        ScaleSpriteToFitScreen(spriteRect, gObj, gObj.World.Screen.Width, gObj.World.Screen.Height);
+
+    /// <summary>
     /// Scales a full-screen picture drawn for the 2436-unit-high reference canvas so that it covers a screen of the
     /// given size.
     /// </summary>
