@@ -1,0 +1,339 @@
+using System.Buffers;
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Unicode;
+
+namespace Zestline.App.Storage;
+
+/// <summary>
+/// The stored JSON form of plain records: one object per record, members in declaration order (statics included),
+/// lists as arrays, nested records as objects, absent references as null.
+/// Reading accepts members in any order, ignores unknown ones and keeps the constructor's value for every member the
+/// text leaves out or stores with the wrong shape (those are listed as problems instead of failing the whole read).
+/// </summary>
+public static class RecordJson
+{
+    /// <summary>Larger texts are refused outright; no record of the game comes near this.</summary>
+    public const int MaxTextLength = 16 * 1024 * 1024;
+
+    private const int MaxDepth = 64;
+
+    private static readonly JavaScriptEncoder s_encoder = JavaScriptEncoder.Create(UnicodeRanges.All);
+
+    public static string Write<T>(T record, RecordJsonOptions? options = null) where T : class =>
+        Write((object)record, typeof(T), options);
+
+    /// <summary>Writes <paramref name="record"/> laid out as <paramref name="type"/>.</summary>
+    /// <exception cref="NotSupportedException">A member has a type that has no stored form.</exception>
+    public static string Write(object record, Type type, RecordJsonOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        options ??= RecordJsonOptions.Compact;
+        var buffer = new ArrayBufferWriter<byte>(1024);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions
+               { Indented = options.Indented, Encoder = s_encoder, MaxDepth = MaxDepth }))
+        {
+            WriteRecord(w, record, RecordTypeModel.For(type).Shape, options);
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    public static RecordReadResult<T> Read<T>(string? text) where T : class, new() =>
+        Read(typeof(T), text).Cast<T>();
+
+    /// <summary>Reads a record of <paramref name="type"/> from stored text. Never throws for bad text.</summary>
+    public static RecordReadResult<object> Read(Type type, string? text)
+    {
+        var model = RecordTypeModel.For(type);
+        if (model.Kind != ValueKind.Record) throw new NotSupportedException($"{type.FullName} is not a record type");
+        if (string.IsNullOrWhiteSpace(text)) return RecordReadResult<object>.Failure("empty text");
+        if (text.Length > MaxTextLength) return RecordReadResult<object>.Failure($"text too large ({text.Length} characters)");
+
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = MaxDepth });
+        }
+        catch (JsonException e)
+        {
+            return RecordReadResult<object>.Failure(e.Message);
+        }
+
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                return RecordReadResult<object>.Failure($"expected an object, found {doc.RootElement.ValueKind}");
+            var problems = new ProblemList();
+            var record = model.Shape.Create();
+            FillRecord(record, model.Shape, doc.RootElement, type.Name, problems);
+            return RecordReadResult<object>.Success(record, problems.ToList());
+        }
+    }
+
+    // ---- writing ----
+
+    private static void WriteRecord(Utf8JsonWriter w, object record, RecordShape shape, RecordJsonOptions options)
+    {
+        w.WriteStartObject();
+        foreach (var m in shape.Members)
+        {
+            if (options.ForUpload && (m.NotUploaded || m.Model.Kind == ValueKind.DateTime)) continue;
+            w.WritePropertyName(m.Name);
+            WriteValue(w, m.GetValue(record), m.Model, options);
+        }
+        w.WriteEndObject();
+    }
+
+    private static void WriteValue(Utf8JsonWriter w, object? value, RecordTypeModel model, RecordJsonOptions options)
+    {
+        if (value == null)
+        {
+            w.WriteNullValue();
+            return;
+        }
+        switch (model.Kind)
+        {
+            case ValueKind.Boolean: w.WriteBooleanValue((bool)value); break;
+            case ValueKind.Byte: w.WriteNumberValue((byte)value); break;
+            case ValueKind.Int16: w.WriteNumberValue((short)value); break;
+            case ValueKind.Int32: w.WriteNumberValue((int)value); break;
+            case ValueKind.Int64: w.WriteNumberValue((long)value); break;
+            case ValueKind.Single: WriteFloating(w, (float)value); break;
+            case ValueKind.Double: WriteFloating(w, (double)value); break;
+            case ValueKind.String: w.WriteStringValue((string)value); break;
+            case ValueKind.Enum: w.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture)); break;
+            case ValueKind.DateTime:
+                w.WriteStringValue(((DateTime)value).ToString("O", CultureInfo.InvariantCulture));
+                break;
+            case ValueKind.List:
+            case ValueKind.Array:
+                w.WriteStartArray();
+                // A list of dates has no upload form either; it goes out empty rather than half-filled.
+                if (!(options.ForUpload && model.Element!.Kind == ValueKind.DateTime))
+                    foreach (var item in (IEnumerable)value) WriteValue(w, item, model.Element!, options);
+                w.WriteEndArray();
+                break;
+            case ValueKind.Record:
+                WriteRecord(w, value, model.Shape, options);
+                break;
+        }
+    }
+
+    // JSON has no NaN or infinities; they are written as the strings .NET parses back.
+    private static void WriteFloating(Utf8JsonWriter w, float f)
+    {
+        if (float.IsFinite(f)) w.WriteNumberValue(f);
+        else w.WriteStringValue(f.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static void WriteFloating(Utf8JsonWriter w, double d)
+    {
+        if (double.IsFinite(d)) w.WriteNumberValue(d);
+        else w.WriteStringValue(d.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // ---- reading ----
+
+    private static void FillRecord(object record, RecordShape shape, JsonElement obj, string path, ProblemList problems)
+    {
+        foreach (var prop in obj.EnumerateObject())
+        {
+            var m = shape.Find(prop.Name);
+            if (m == null || !m.CanRead) continue;
+            var memberPath = path + "." + m.Name;
+            var constructed = m.IsStatic ? null : m.GetValue(shape.Prototype);
+            if (TryReadValue(prop.Value, m.Model, constructed, memberPath, problems, out var value))
+                m.SetValue(record, value);
+        }
+    }
+
+    /// <summary>
+    /// Reads one value. On a wrong shape notes a problem and answers false, so the slot keeps what it had.
+    /// <paramref name="current"/> is the slot's constructor value: a null stored where the constructor gives an
+    /// object is refused (callers rely on those never being null), and an array keeps the constructor's length.
+    /// </summary>
+    private static bool TryReadValue(JsonElement e, RecordTypeModel model, object? current, string path,
+        ProblemList problems, out object? value)
+    {
+        value = null;
+        if (e.ValueKind == JsonValueKind.Null)
+        {
+            if (model.IsReference && current == null) return true;
+            problems.Add($"{path}: null where a {Describe(model)} is expected");
+            return false;
+        }
+
+        switch (model.Kind)
+        {
+            case ValueKind.Boolean:
+                if (e.ValueKind is JsonValueKind.True or JsonValueKind.False)
+                {
+                    value = e.GetBoolean();
+                    return true;
+                }
+                break;
+            case ValueKind.Byte:
+            case ValueKind.Int16:
+            case ValueKind.Int32:
+            case ValueKind.Int64:
+            case ValueKind.Enum:
+                if (TryReadInteger(e, model, out value)) return true;
+                break;
+            case ValueKind.Single:
+                if (TryReadFloating(e, out var d) && (double.IsNaN(d) || double.IsInfinity(d) || Math.Abs(d) <= float.MaxValue))
+                {
+                    value = (float)d;
+                    return true;
+                }
+                break;
+            case ValueKind.Double:
+                if (TryReadFloating(e, out var dd))
+                {
+                    value = dd;
+                    return true;
+                }
+                break;
+            case ValueKind.String:
+                if (e.ValueKind == JsonValueKind.String)
+                {
+                    value = e.GetString();
+                    return true;
+                }
+                break;
+            case ValueKind.DateTime:
+                if (e.ValueKind == JsonValueKind.String && DateTime.TryParse(e.GetString(), CultureInfo.InvariantCulture,
+                        DateTimeStyles.RoundtripKind, out var dt))
+                {
+                    value = dt;
+                    return true;
+                }
+                break;
+            case ValueKind.List:
+                if (e.ValueKind == JsonValueKind.Array)
+                {
+                    var list = (IList)Activator.CreateInstance(model.Type, e.GetArrayLength())!;
+                    var i = 0;
+                    foreach (var item in e.EnumerateArray())
+                        list.Add(ReadElement(item, model.Element!, $"{path}[{i++}]", problems));
+                    value = list;
+                    return true;
+                }
+                break;
+            case ValueKind.Array:
+                if (e.ValueKind == JsonValueKind.Array)
+                {
+                    value = ReadArray(e, model, current as Array, path, problems);
+                    return true;
+                }
+                break;
+            case ValueKind.Record:
+                if (e.ValueKind == JsonValueKind.Object)
+                {
+                    var record = model.Shape.Create();
+                    FillRecord(record, model.Shape, e, path, problems);
+                    value = record;
+                    return true;
+                }
+                break;
+        }
+        problems.Add($"{path}: {e.ValueKind} where a {Describe(model)} is expected");
+        return false;
+    }
+
+    /// <summary>A list or array element; a bad one becomes an empty element so later positions keep their index.</summary>
+    private static object? ReadElement(JsonElement item, RecordTypeModel element, string path, ProblemList problems)
+    {
+        if (item.ValueKind == JsonValueKind.Null && element.IsReference) return null;
+        return TryReadValue(item, element, null, path, problems, out var v) ? v : element.EmptyValue();
+    }
+
+    private static Array ReadArray(JsonElement e, RecordTypeModel model, Array? current, string path, ProblemList problems)
+    {
+        var stored = e.GetArrayLength();
+        var length = current?.Length ?? stored;
+        if (current != null && stored != length)
+            problems.Add($"{path}: {stored} entries where {length} are expected");
+        var array = Array.CreateInstance(model.Element!.Type, length);
+        var i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (i >= length) break;
+            array.SetValue(ReadElement(item, model.Element, $"{path}[{i}]", problems), i);
+            i++;
+        }
+        // Padding takes the constructor's values; records get fresh instances so nothing is shared with the prototype.
+        for (; i < length; i++)
+            array.SetValue(current != null && model.Element.Type.IsValueType ? current.GetValue(i) : model.Element.EmptyValue(), i);
+        return array;
+    }
+
+    private static bool TryReadInteger(JsonElement e, RecordTypeModel model, out object? value)
+    {
+        value = null;
+        long n;
+        if (e.ValueKind == JsonValueKind.Number)
+        {
+            if (!e.TryGetInt64(out n))
+            {
+                // 3.0 or 1e2 are integers written loosely; 3.5 is not.
+                if (!e.TryGetDouble(out var d) || d != Math.Floor(d) || d < long.MinValue || d > long.MaxValue) return false;
+                n = (long)d;
+            }
+        }
+        else if (model.Kind == ValueKind.Enum && e.ValueKind == JsonValueKind.String
+                 && Enum.TryParse(model.Type, e.GetString(), false, out var named) && Enum.IsDefined(model.Type, named!))
+        {
+            value = named;
+            return true;
+        }
+        else
+        {
+            return false;
+        }
+
+        switch (model.Kind)
+        {
+            case ValueKind.Byte when n is >= byte.MinValue and <= byte.MaxValue: value = (byte)n; return true;
+            case ValueKind.Int16 when n is >= short.MinValue and <= short.MaxValue: value = (short)n; return true;
+            case ValueKind.Int32 when n is >= int.MinValue and <= int.MaxValue: value = (int)n; return true;
+            case ValueKind.Int64: value = n; return true;
+            case ValueKind.Enum:
+                var underlying = Enum.GetUnderlyingType(model.Type);
+                try
+                {
+                    value = Enum.ToObject(model.Type, Convert.ChangeType(n, underlying, CultureInfo.InvariantCulture));
+                    return true;
+                }
+                catch (OverflowException)
+                {
+                    return false;
+                }
+            default: return false;
+        }
+    }
+
+    private static bool TryReadFloating(JsonElement e, out double d)
+    {
+        if (e.ValueKind == JsonValueKind.Number) return e.TryGetDouble(out d);
+        d = 0;
+        if (e.ValueKind != JsonValueKind.String) return false;
+        switch (e.GetString())
+        {
+            case "NaN": d = double.NaN; return true;
+            case "Infinity": d = double.PositiveInfinity; return true;
+            case "-Infinity": d = double.NegativeInfinity; return true;
+            default: return false;
+        }
+    }
+
+    private static string Describe(RecordTypeModel model) => model.Kind switch
+    {
+        ValueKind.List or ValueKind.Array => "list of " + Describe(model.Element!),
+        ValueKind.Record => model.Type.Name,
+        ValueKind.Enum => model.Type.Name,
+        _ => model.Kind.ToString().ToLowerInvariant(),
+    };
+}

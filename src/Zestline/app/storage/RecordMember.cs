@@ -1,0 +1,53 @@
+using System.Reflection;
+
+namespace Zestline.App.Storage;
+
+/// <summary>One stored member of a record: a public field (static ones too) or a public property.</summary>
+internal sealed class RecordMember
+{
+    private readonly FieldInfo? _field;
+    private readonly PropertyInfo? _property;
+    private RecordTypeModel? _model;
+
+    public RecordMember(FieldInfo field)
+    {
+        _field = field;
+        Name = field.Name;
+        Type = field.FieldType;
+        IsStatic = field.IsStatic;
+        // Statics describe the class, not the stored instance; a stored value never overwrites them.
+        CanRead = !field.IsStatic && !field.IsInitOnly && !field.IsDefined(typeof(BuildValueAttribute), true);
+        NotUploaded = field.IsDefined(typeof(NotUploadedAttribute), true);
+    }
+
+    public RecordMember(PropertyInfo property)
+    {
+        _property = property;
+        Name = property.Name;
+        Type = property.PropertyType;
+        var getter = property.GetMethod!;
+        IsStatic = getter.IsStatic;
+        CanRead = !IsStatic && property.SetMethod is { IsPublic: true } && !property.IsDefined(typeof(BuildValueAttribute), true);
+        NotUploaded = property.IsDefined(typeof(NotUploadedAttribute), true);
+    }
+
+    public string Name { get; }
+    public Type Type { get; }
+    public bool IsStatic { get; }
+
+    /// <summary>Whether reading stored text may set this member.</summary>
+    public bool CanRead { get; }
+
+    public bool NotUploaded { get; }
+
+    public RecordTypeModel Model => _model ??= RecordTypeModel.For(Type);
+
+    public object? GetValue(object record) =>
+        _field != null ? _field.GetValue(IsStatic ? null : record) : _property!.GetValue(IsStatic ? null : record);
+
+    public void SetValue(object record, object? value)
+    {
+        if (_field != null) _field.SetValue(record, value);
+        else _property!.SetValue(record, value);
+    }
+}

@@ -1,0 +1,114 @@
+using Zestline.App.Keys;
+using Zestline.Engine;
+
+namespace Zestline.Tests.Keys;
+
+public class LumKeySettingsTests
+{
+    private const string Secret = "Sk9f3QwErTy7uIoP1aSdFgHjKl0ZxCvB";
+
+    private static Func<string, string?> Env(params (string, string)[] vars)
+    {
+        var d = vars.ToDictionary(v => v.Item1, v => v.Item2);
+        return name => d.GetValueOrDefault(name);
+    }
+
+    [Theory]
+    [InlineData("/cfg/own", "/xdg", "/cfg/own")]
+    [InlineData("", "/xdg", "/xdg/zestline")]
+    [InlineData(null, null, "/home/ann/.config/zestline")]
+    public void Config_directory_precedence(string? own, string? xdg, string expected)
+    {
+        var env = Env(new[] { ("ZESTLINE_CONFIG_DIR", own), ("XDG_CONFIG_HOME", xdg) }
+            .Where(v => v.Item2 != null).Select(v => (v.Item1, v.Item2!)).ToArray());
+        Assert.Equal(expected, LumKeySettings.ConfigDirectory(env, "/home/ann"));
+    }
+
+    [Fact]
+    public void File_values_are_read_and_the_environment_wins()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("keys.json"),
+            "{ // local keys\n \"LumAnalyticsApiKey\": \"" + Secret + "\", \"IOSAppID\": \"1234567890\", \"LumGeoipUserID\": \"111111\", }");
+
+        var s = LumKeySettings.Load(dir.Path, Env(("ZESTLINE_KEY_LUMGEOIPUSERID", "222222")));
+
+        Assert.Equal(Secret, s.Get("LumAnalyticsApiKey"));
+        Assert.Equal("1234567890", s.Get("IOSAppID"));
+        Assert.Equal("222222", s.Get("LumGeoipUserID"));
+        Assert.Equal("", s.Get("LumAdAppLovinSDKKey"));
+        Assert.Equal(dir.File("keys.json"), s.SourceFile);
+    }
+
+    [Fact]
+    public void Nothing_given_means_empty_settings()
+    {
+        using var dir = new TempDirectory();
+        var s = LumKeySettings.Load(dir.Path, Env());
+
+        Assert.All(LumKeySettings.KnownNames(), n => Assert.False(s.Has(n)));
+        Assert.Null(s.SourceFile);
+    }
+
+    [Theory]
+    [InlineData("{\"LumAnalyticsApiKey\": \"" + Secret + "\", \"broken")]
+    [InlineData("[\"" + Secret + "\"]")]
+    [InlineData("{\"LumAnalyticsApiKey\": [\"" + Secret + "\"]}")]
+    public void A_bad_file_is_reported_without_its_contents(string content)
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("keys.json"), content);
+        var warnings = new List<string>();
+
+        var s = LumKeySettings.Load(dir.Path, Env(), warnings.Add);
+
+        Assert.False(s.Has("LumAnalyticsApiKey"));
+        Assert.NotEmpty(warnings);
+        Assert.All(warnings, w => Assert.DoesNotContain(Secret, w));
+    }
+
+    [Fact]
+    public void A_file_others_can_read_gets_a_warning()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempDirectory();
+        var path = dir.File("keys.json");
+        File.WriteAllText(path, "{\"LumServerApiKey\":\"" + Secret + "\"}");
+        var warnings = new List<string>();
+
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.OtherRead);
+        LumKeySettings.Load(dir.Path, Env(), warnings.Add);
+        Assert.Contains(warnings, w => w.Contains("other users"));
+
+        warnings.Clear();
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.True(LumKeySettings.Load(dir.Path, Env(), warnings.Add).Has("LumServerApiKey"));
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
+    public void Secrets_are_described_only_as_set_and_a_missing_one_is_reported_once()
+    {
+        var s = LumKeySettings.FromValues(new Dictionary<string, string>
+            { ["LumAnalyticsApiKey"] = Secret, ["LumAnalyticsUrl"] = "https://stats.example" });
+        var lines = new List<string>();
+
+        bool present, missing1, missing2;
+        using (EngineLog.AddSink((_, m) => lines.Add(m)))
+        {
+            present = s.Require("LumAnalyticsApiKey", "LumAnalytics");
+            missing1 = s.Require("LumGeoipLicenseKey", "LumGeoip");
+            missing2 = s.Require("LumGeoipLicenseKey", "LumGeoip");
+        }
+
+        Assert.Equal("set", s.Describe("LumAnalyticsApiKey"));
+        Assert.Equal("https://stats.example", s.Describe("LumAnalyticsUrl"));
+        Assert.Equal("NOT_YET_SET", s.Describe("LumGeoipUserID"));
+        Assert.True(present);
+        Assert.False(missing1);
+        Assert.False(missing2);
+        var line = Assert.Single(lines);
+        Assert.StartsWith("[LumGeoip] LumGeoipLicenseKey is not set", line);
+        Assert.Contains("ZESTLINE_KEY_LUMGEOIPLICENSEKEY", line);
+    }
+}
