@@ -1,0 +1,36 @@
+namespace Zestline.App.Audio;
+
+/// <summary>The names the game plays its sounds by.</summary>
+public static class ClipNames
+{
+    public const string Bgm = "BGM";
+    public const string Button = "Button";
+    public const string Fail = "Fail";
+    public const string Success = "Success";
+    public const string Shot = "Shot";
+    public const string CoinGet = "CoinGet";
+    public const string CoinSet = "CoinSet";
+    public const string CoinPlace = "CoinPlace";
+    public const string CoinFall = "CoinFall";
+    public const string Unlock = "Unlock";
+    public const string PhotoShot = "PhotoShot";
+    public const string EatFruit = "EatFruit";
+    public const string PokeWatermelon = "Poke_Watermelon";
+    public const string PokeOrange = "Poke_Orange";
+    public const string PokeMangosteen = "Poke_Mangosteen";
+    public const string PokeLemon = "Poke_Lemon";
+    public const string PokeKiwi = "Poke_Kiwi";
+    public const string PokeApple = "Poke_Apple";
+    public const string SplashClick = "SFX_click";
+    public const string SplashExplosion = "SFX_explosion";
+
+    public static readonly IReadOnlyList<string> Pokes =
+        [PokeWatermelon, PokeOrange, PokeMangosteen, PokeLemon, PokeKiwi, PokeApple];
+
+    /// <summary>Every clip; the music last, since it takes longest to make.</summary>
+    public static readonly IReadOnlyList<string> All =
+    [
+        Button, Fail, Success, Shot, CoinGet, CoinSet, CoinPlace, CoinFall, Unlock, PhotoShot, EatFruit,
+        PokeWatermelon, PokeOrange, PokeMangosteen, PokeLemon, PokeKiwi, PokeApple, SplashClick, SplashExplosion, Bgm,
+    ];
+}
