@@ -11,7 +11,7 @@ Directory.CreateDirectory(outDir);
 var inv = CultureInfo.InvariantCulture;
 var bank = new SoundBank();
 
-Console.WriteLine($"{"clip",-16} {"sec",6} {"peak dB",8} {"rms dB",7} {"crest",6} {"dc",9} {"centroid",9} {"main Hz",8} {"ms",6}");
+Console.WriteLine($"{"clip",-16} {"sec",6} {"peak dB",8} {"rms dB",7} {"loud dB",7} {"dc",9} {"centroid",9} {"main Hz",8} {"ms",6}  band share % (<150 / -600 / -2.5k / -8k / above)");
 var total = Stopwatch.StartNew();
 foreach (string name in SoundBank.Names)
 {
@@ -22,9 +22,9 @@ foreach (string name in SoundBank.Names)
     var stats = SignalStats.Measure(signal);
     double centroid = Spectrum.Centroid(signal, clip.SampleRate);
     double main = Spectrum.PeakFrequency(signal, clip.SampleRate, 40, 8000);
-    Console.WriteLine(string.Format(inv, "{0,-16} {1,6:F2} {2,8:F1} {3,7:F1} {4,6:F1} {5,9:E1} {6,9:F0} {7,8:F0} {8,6}",
-        name, clip.Length, stats.PeakDb, stats.RmsDb, stats.PeakDb - stats.RmsDb, stats.Dc, centroid, main,
-        watch.ElapsedMilliseconds));
+    Console.WriteLine(string.Format(inv, "{0,-16} {1,6:F2} {2,8:F1} {3,7:F1} {4,7:F1} {5,9:E1} {6,9:F0} {7,8:F0} {8,6}  {9}",
+        name, clip.Length, stats.PeakDb, stats.RmsDb, SignalStats.LoudestDb(signal, clip.SampleRate), stats.Dc, centroid,
+        main, watch.ElapsedMilliseconds, Analysis.BandShares(signal, clip.SampleRate)));
     WavFile.Write(Path.Combine(outDir, name + ".wav"), clip);
 }
 Console.WriteLine(string.Format(inv, "all rendered in {0} ms", total.ElapsedMilliseconds));

@@ -87,6 +87,9 @@ public static class BackgroundTune
         double gate = BarSeconds - 0.1;
         var output = ctx.RoomAt(start);
         int n = Math.Min(output.Length, Signal.Samples(env.Length(gate), sr));
+        var level = new float[n];
+        for (int i = 0; i < n; i++)
+            level[i] = (float)(0.05 * env.Level((double)i / sr, gate));
         foreach (int note in chord.Notes(55, 67))
         {
             double f = Pitch.ToFrequency(note);
@@ -94,10 +97,7 @@ public static class BackgroundTune
             var b = new Oscillator(Waveform.Triangle, sr, f / 1.0023, ctx.Noise.NextUnit());
             var soft = OnePole.LowPass(sr, 1400);
             for (int i = 0; i < n; i++)
-            {
-                double level = env.Level((double)i / sr, gate);
-                output[i] += soft.Process(a.Next() + b.Next()) * (float)(0.05 * level);
-            }
+                output[i] += soft.Process(a.Next() + b.Next()) * level[i];
         }
     }
 
@@ -124,7 +124,7 @@ public static class BackgroundTune
             for (int i = 0; i < n; i++)
             {
                 double level = env.Level((double)i / ctx.SampleRate, gate);
-                output[i] += (float)((sine.Next() * 0.8 + body.Next() * 0.25) * level * 0.3);
+                output[i] += (float)((sine.Next() * 0.8 + body.Next() * 0.3) * level * 0.1);
             }
         }
     }
@@ -146,11 +146,11 @@ public static class BackgroundTune
             if (pluck)
             {
                 var slice = output[..Math.Min(output.Length, Signal.Samples(0.9, ctx.SampleRate))];
-                pluckString.Pluck(slice, Pitch.ToFrequency(note), 0.7, 0.35, ctx.Noise, 0.07f * velocity);
+                pluckString.Pluck(slice, Pitch.ToFrequency(note), 0.7, 0.35, ctx.Noise, 0.1f * velocity);
             }
             else
             {
-                Marimba(ctx.SampleRate, output, note, 0.11f * velocity);
+                Marimba(ctx.SampleRate, output, note, 0.16f * velocity);
             }
         }
     }
@@ -165,12 +165,12 @@ public static class BackgroundTune
     private static void Drums(Context ctx, double start)
     {
         for (int beat = 0; beat < BeatsPerBar; beat += 2)
-            SoundLayers.Thump(ctx.DryAt(start + beat * BeatSeconds), ctx.SampleRate, 120, 50, 0.05, 0.35, 0.32f);
+            SoundLayers.Thump(ctx.DryAt(start + beat * BeatSeconds), ctx.SampleRate, 110, 52, 0.05, 0.3, 0.11f);
         for (int beat = 1; beat < BeatsPerBar; beat += 2)
         {
             var at = ctx.RoomAt(start + beat * BeatSeconds);
             new ModalBody(ctx.SampleRate, new Mode(820, 0.05, 1), new Mode(2260, 0.025, 0.4))
-                .Strike(at, Exciter.Pulse(ctx.SampleRate, 0.0005), 0.06f);
+                .Strike(at, Exciter.Pulse(ctx.SampleRate, 0.0005), 0.08f);
         }
         Shaker(ctx, start, offbeatsOnly: false);
     }
@@ -267,18 +267,18 @@ public static class BackgroundTune
             case LeadVoice.Pluck:
             {
                 var slice = output[..Math.Min(output.Length, Signal.Samples(length + 0.8, sr))];
-                new PluckString(sr).Pluck(slice, f, 1.2, 0.55, ctx.Noise, 0.13f * velocity);
+                new PluckString(sr).Pluck(slice, f, 1.2, 0.55, ctx.Noise, 0.2f * velocity);
                 break;
             }
             case LeadVoice.ElectricPiano:
             {
                 var slice = output[..Math.Min(output.Length, Signal.Samples(length + 1.2, sr))];
                 new FmBell(sr) { Ratio = 1, Index = 1.1, IndexT60 = 0.6, T60 = 1.8, Attack = 0.004 }
-                    .Ring(slice, f, 0.12f * velocity);
+                    .Ring(slice, f, 0.18f * velocity);
                 break;
             }
             case LeadVoice.Flute:
-                Flute(sr, output, f, length, 0.1f * velocity, ctx.Noise);
+                Flute(sr, output, f, length, 0.13f * velocity, ctx.Noise);
                 break;
         }
     }

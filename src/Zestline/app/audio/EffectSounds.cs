@@ -21,7 +21,7 @@ public static class EffectSounds
     {
         var b = new float[Signal.Samples(0.09, sr)];
         SoundLayers.Tick(b, sr, noise, 2000, 0.004, 0.6f);
-        new ModalBody(sr, new Mode(2300, 0.025, 1), new Mode(2300 * 2.3, 0.012, 0.4)).Strike(b, Exciter.Pulse(sr, 0.0003));
+        new ModalBody(sr, new Mode(2300, 0.05, 1), new Mode(2300 * 2.3, 0.02, 0.4), new Mode(1100, 0.04, 0.5)).Strike(b, Exciter.Pulse(sr, 0.0003));
         SoundLayers.Thump(b, sr, 400, 180, 0.01, 0.03, 0.4f);
         return b;
     }
@@ -65,7 +65,7 @@ public static class EffectSounds
 
     private static void Buzz(Span<float> output, int sr, double hz, double length)
     {
-        var low = new Biquad(FilterKind.LowPass, sr, 1100, 0.9);
+        var low = new Biquad(FilterKind.LowPass, sr, 1600, 0.9);
         var a = new Oscillator(Waveform.Saw, sr, hz);
         var c = new Oscillator(Waveform.Square, sr, hz * 1.007);
         var sub = new Oscillator(Waveform.Sine, sr, hz / 2);
@@ -78,7 +78,7 @@ public static class EffectSounds
             a.Frequency = hz * droop;
             c.Frequency = hz * 1.007 * droop;
             sub.Frequency = hz * droop / 2;
-            double y = 0.5 * a.Next() + 0.35 * c.Next() + 0.5 * sub.Next();
+            double y = 0.5 * a.Next() + 0.4 * c.Next() + 0.15 * sub.Next();
             output[i] += (float)(low.Process((float)y) * adsr.Level(t, length));
         }
     }
@@ -170,12 +170,12 @@ public static class EffectSounds
     {
         var b = new float[Signal.Samples(0.26, sr)];
         SoundLayers.Tick(b, sr, noise, 1500, 0.006, 0.8f);
-        new ModalBody(sr, new Mode(1900, 0.02, 1), new Mode(900, 0.03, 0.6)).Strike(b, Exciter.Pulse(sr, 0.0003), 0.7f);
+        new ModalBody(sr, new Mode(1900, 0.05, 1), new Mode(900, 0.06, 0.7)).Strike(b, Exciter.Pulse(sr, 0.0003), 0.7f);
         SoundLayers.ShapedNoise(SoundLayers.At(b, 0.01, sr)[..Signal.Samples(0.06, sr)], sr, noise, FilterKind.BandPass,
-            2, _ => 3200, t => Envelope.Swell(t, 0.01, 0.05), 0.25f);
+            2, _ => 3200, t => Envelope.Swell(t, 0.015, 0.05), 0.6f);
         var close = SoundLayers.At(b, 0.075, sr);
         SoundLayers.Tick(close, sr, noise, 1200, 0.007, 0.7f);
-        new ModalBody(sr, new Mode(1500, 0.025, 1), new Mode(700, 0.035, 0.6)).Strike(close, Exciter.Pulse(sr, 0.0004), 0.6f);
+        new ModalBody(sr, new Mode(1500, 0.05, 1), new Mode(700, 0.06, 0.7)).Strike(close, Exciter.Pulse(sr, 0.0004), 0.6f);
         return b;
     }
 

@@ -64,32 +64,35 @@ public sealed class SoundBank
         return name switch
         {
             ClipNames.Bgm => Mastering.Loop(name, BackgroundTune.Render(sr, Seed(name)), sr, 0.8f),
-            ClipNames.Button => Mastering.OneShot(name, EffectSounds.Button(sr, noise), sr, 0.6f),
-            ClipNames.Fail => Mastering.OneShot(name, EffectSounds.Fail(sr, noise), sr, 0.7f, fadeOut: 0.03),
-            ClipNames.Success => Mastering.OneShot(name, EffectSounds.Success(sr, noise), sr, 0.75f, drive: 1.3f, fadeOut: 0.2),
-            ClipNames.Shot => Mastering.OneShot(name, EffectSounds.Shot(sr, noise), sr, 0.6f, fadeOut: 0.02),
-            ClipNames.CoinGet => Mastering.OneShot(name, EffectSounds.CoinGet(sr, noise), sr, 0.7f, fadeOut: 0.1),
-            ClipNames.CoinSet => Mastering.OneShot(name, EffectSounds.CoinSet(sr, noise), sr, 0.6f, fadeOut: 0.06),
-            ClipNames.CoinPlace => Mastering.OneShot(name, EffectSounds.CoinPlace(sr, noise), sr, 0.55f, fadeOut: 0.05),
-            ClipNames.CoinFall => Mastering.OneShot(name, EffectSounds.CoinFall(sr, noise), sr, 0.65f, fadeOut: 0.05),
-            ClipNames.Unlock => Mastering.OneShot(name, EffectSounds.Unlock(sr, noise), sr, 0.75f, drive: 1.3f, fadeOut: 0.2),
-            ClipNames.PhotoShot => Mastering.OneShot(name, EffectSounds.PhotoShot(sr, noise), sr, 0.7f, drive: 1.4f, fadeOut: 0.03),
-            ClipNames.EatFruit => Mastering.OneShot(name, EffectSounds.EatFruit(sr, noise), sr, 0.7f, drive: 1.3f, fadeOut: 0.04),
+            ClipNames.Button => OneShot(name, EffectSounds.Button(sr, noise), -14),
+            ClipNames.Fail => OneShot(name, EffectSounds.Fail(sr, noise), -11, fadeOut: 0.03),
+            ClipNames.Success => OneShot(name, EffectSounds.Success(sr, noise), -10, fadeOut: 0.2),
+            ClipNames.Shot => OneShot(name, EffectSounds.Shot(sr, noise), -14, fadeOut: 0.02),
+            ClipNames.CoinGet => OneShot(name, EffectSounds.CoinGet(sr, noise), -10, fadeOut: 0.1),
+            ClipNames.CoinSet => OneShot(name, EffectSounds.CoinSet(sr, noise), -12, fadeOut: 0.06),
+            ClipNames.CoinPlace => OneShot(name, EffectSounds.CoinPlace(sr, noise), -13, fadeOut: 0.05),
+            ClipNames.CoinFall => OneShot(name, EffectSounds.CoinFall(sr, noise), -12, fadeOut: 0.05),
+            ClipNames.Unlock => OneShot(name, EffectSounds.Unlock(sr, noise), -10, fadeOut: 0.2),
+            ClipNames.PhotoShot => OneShot(name, EffectSounds.PhotoShot(sr, noise), -13, fadeOut: 0.03),
+            ClipNames.EatFruit => OneShot(name, EffectSounds.EatFruit(sr, noise), -12, fadeOut: 0.04),
             ClipNames.PokeWatermelon => Poke(name, FruitThuds.Watermelon, noise),
             ClipNames.PokeOrange => Poke(name, FruitThuds.Orange, noise),
             ClipNames.PokeMangosteen => Poke(name, FruitThuds.Mangosteen, noise),
             ClipNames.PokeLemon => Poke(name, FruitThuds.Lemon, noise),
             ClipNames.PokeKiwi => Poke(name, FruitThuds.Kiwi, noise),
             ClipNames.PokeApple => Poke(name, FruitThuds.Apple, noise),
-            ClipNames.SplashClick => Mastering.OneShot(name, EffectSounds.SplashClick(sr, noise), sr, 0.65f, fadeOut: 0.02),
-            ClipNames.SplashExplosion => Mastering.OneShot(name, EffectSounds.SplashExplosion(sr, noise), sr, 0.85f, drive: 1.5f, fadeOut: 0.3),
+            ClipNames.SplashClick => OneShot(name, EffectSounds.SplashClick(sr, noise), -14, fadeOut: 0.02),
+            ClipNames.SplashExplosion => OneShot(name, EffectSounds.SplashExplosion(sr, noise), -7, fadeOut: 0.3),
             _ => throw new KeyNotFoundException(name),
         };
     }
 
-    // The knife hit is the sound heard most: loud and punchy, but its spike is tamed so it sits with the music.
+    private AudioClip OneShot(string name, float[] signal, double loudnessDb, double fadeOut = 0.004) =>
+        Mastering.OneShot(name, signal, SampleRate, loudnessDb, fadeOut);
+
+    // The knife hit is the sound heard most: the loudest of the small sounds, so every throw lands.
     private AudioClip Poke(string name, FruitThud fruit, Noise noise) =>
-        Mastering.OneShot(name, fruit.Render(SampleRate, noise), SampleRate, 0.8f, drive: 1.4f, fadeOut: 0.04);
+        OneShot(name, fruit.Render(SampleRate, noise), -11, fadeOut: 0.04);
 
     /// <summary>FNV-1a of the name: stable across runs, unlike string hash codes.</summary>
     private static ulong Seed(string name)
