@@ -18,8 +18,11 @@ public static class Mastering
     /// <param name="loudnessDb">Target for <see cref="SignalStats.LoudestDb"/>. A clip too spiky to get there
     /// within the limiter's reach comes out quieter rather than distorted.</param>
     /// <param name="fadeOut">Seconds of fade at the end; the start gets a fraction of a millisecond, which keeps the attack.</param>
+    /// <exception cref="InvalidOperationException">The signal holds a NaN or infinity: a broken recipe, which must not
+    /// pass as a quiet clip.</exception>
     public static AudioClip OneShot(string name, float[] signal, int sampleRate, double loudnessDb, double fadeOut = 0.004)
     {
+        RequireFinite(name, signal);
         Signal.Apply(signal, OnePole.HighPass(sampleRate, DcCutoff));
         float peak = SignalStats.Measure(signal).Peak;
         if (peak > 0)
@@ -43,8 +46,16 @@ public static class Mastering
     {
         if (peak <= 0 || peak > Ceiling)
             throw new ArgumentOutOfRangeException(nameof(peak));
+        RequireFinite(name, loop);
         Signal.ApplyLooped(loop, OnePole.HighPass(sampleRate, DcCutoff), Signal.Samples(2, sampleRate));
         Signal.NormalizePeak(loop, peak);
         return new AudioClip(name, Pcm.ToInt16(loop), sampleRate);
+    }
+
+    private static void RequireFinite(string name, ReadOnlySpan<float> signal)
+    {
+        int bad = SignalStats.Measure(signal).NonFinite;
+        if (bad > 0)
+            throw new InvalidOperationException($"Sound '{name}' rendered {bad} samples that are not numbers.");
     }
 }

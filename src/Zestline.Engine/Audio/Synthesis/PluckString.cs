@@ -17,7 +17,10 @@ public sealed class PluckString
         int length = Math.Max(2, (int)Math.Floor(period - 0.6));
         double frac = period - 0.5 - length;
         double c = (1 - frac) / (1 + frac);
-        double loopGain = Math.Pow(10, -3.0 / (Math.Max(t60, 0.01) * frequency));
+        // The averaging filter alone loses cos(pi f / rate) of the fundamental each pass, which would kill high notes
+        // long before their T60; the loop gain makes up for it so every pitch rings for the time asked.
+        double perPass = Math.Pow(10, -3.0 / (Math.Max(t60, 0.01) * frequency));
+        double loopGain = Math.Min(0.99999, perPass / Math.Cos(Math.PI * frequency / _sampleRate));
 
         var line = new float[length];
         double smooth = Math.Clamp(1 - brightness, 0, 0.98);

@@ -33,4 +33,15 @@ public static class ClipNames
         Button, Fail, Success, Shot, CoinGet, CoinSet, CoinPlace, CoinFall, Unlock, PhotoShot, EatFruit,
         PokeWatermelon, PokeOrange, PokeMangosteen, PokeLemon, PokeKiwi, PokeApple, SplashClick, SplashExplosion, Bgm,
     ];
+
+    /// <summary>The knife-hit sound of the fruit at <paramref name="fruitOrder"/>; fruits without their own use the watermelon's.</summary>
+    public static string PokeForFruit(int fruitOrder) => fruitOrder switch
+    {
+        1 => PokeKiwi,
+        2 or 8 => PokeOrange,
+        3 or 11 or 12 => PokeApple,
+        4 or 7 => PokeMangosteen,
+        6 or 10 => PokeLemon,
+        _ => PokeWatermelon,
+    };
 }
