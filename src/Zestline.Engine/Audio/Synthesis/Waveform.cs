@@ -1,0 +1,9 @@
+namespace Zestline.Engine.Synthesis;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
