@@ -113,4 +113,76 @@ public static class ArtPath
         for (var i = 0; i < pts.Length; i++) pts[i] = points[i] + offset;
         return pts;
     }
+
+    /// <summary>
+    /// An open polyline thickened to a band of <paramref name="width"/> (offset along each point's averaged normal).
+    /// Meant for gentle curves: a bend tighter than half the width folds the band over itself.
+    /// </summary>
+    public static Vector2[] Stroke(IReadOnlyList<Vector2> points, float width)
+    {
+        var n = points.Count;
+        if (n < 2) return [.. points];
+        var pts = new Vector2[n * 2];
+        var h = width * 0.5f;
+        for (var i = 0; i < n; i++)
+        {
+            var prev = points[System.Math.Max(i - 1, 0)];
+            var next = points[System.Math.Min(i + 1, n - 1)];
+            var d = next - prev;
+            var nrm = d.LengthSquared() < 1e-12f ? Vector2.UnitY : Vector2.Normalize(new Vector2(-d.Y, d.X));
+            pts[i] = points[i] + nrm * h;
+            pts[pts.Length - 1 - i] = points[i] - nrm * h;
+        }
+        return pts;
+    }
+
+    /// <summary>A drop shape: round end at <paramref name="center"/>, pointed end <paramref name="length"/> away towards <paramref name="angleDegrees"/>.</summary>
+    public static Vector2[] Teardrop(Vector2 center, float length, float width, float angleDegrees, int segments = 20)
+    {
+        var pts = new Vector2[segments];
+        var (s, c) = MathF.SinCos(angleDegrees * MathUtil.Deg2Rad);
+        var r = width * 0.5f;
+        for (var i = 0; i < segments; i++)
+        {
+            var t = i / (float)segments * MathF.PI * 2;
+            // Half a circle at the blunt end, half a narrowing ellipse towards the tip.
+            var along = MathF.Cos(t);
+            var across = MathF.Sin(t) * r * (along >= 0 ? 1 - 0.55f * along : 1);
+            var x = along >= 0 ? along * (length - r) : along * r;
+            pts[i] = center + new Vector2(x * c - across * s, x * s + across * c);
+        }
+        return pts;
+    }
+
+    /// <summary>The point at <paramref name="radius"/> from <paramref name="center"/> towards <paramref name="degrees"/>.</summary>
+    public static Vector2 Polar(Vector2 center, float radius, float degrees)
+    {
+        var (s, c) = MathF.SinCos(degrees * MathUtil.Deg2Rad);
+        return center + new Vector2(c, s) * radius;
+    }
+
+    /// <summary>Every point mirrored across the vertical line x = <paramref name="axisX"/>, order reversed so the winding is kept.</summary>
+    public static Vector2[] MirrorX(IReadOnlyList<Vector2> points, float axisX)
+    {
+        var pts = new Vector2[points.Count];
+        for (var i = 0; i < pts.Length; i++)
+        {
+            var p = points[pts.Length - 1 - i];
+            pts[i] = new Vector2(2 * axisX - p.X, p.Y);
+        }
+        return pts;
+    }
+
+    /// <summary>Every point turned by <paramref name="degrees"/> about <paramref name="center"/>.</summary>
+    public static Vector2[] Rotate(IReadOnlyList<Vector2> points, Vector2 center, float degrees)
+    {
+        var (s, c) = MathF.SinCos(degrees * MathUtil.Deg2Rad);
+        var pts = new Vector2[points.Count];
+        for (var i = 0; i < pts.Length; i++)
+        {
+            var d = points[i] - center;
+            pts[i] = center + new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
+        }
+        return pts;
+    }
 }
