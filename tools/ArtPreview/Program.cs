@@ -7,16 +7,18 @@ using Zestline.Tools.ArtPreview;
 var outDir = args.Length > 0 ? args[0] : "art-preview";
 var cell = 220;
 var svg = false;
+var colliders = false;
 var prefixes = new List<string>();
 for (var i = 1; i < args.Length; i++)
 {
     if (args[i] == "--cell" && i + 1 < args.Length) cell = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
     else if (args[i] == "--svg") svg = true;
+    else if (args[i] == "--colliders") colliders = true;
     else prefixes.Add(args[i]);
 }
 Directory.CreateDirectory(outDir);
 var names = ArtLibrary.Names.Where(n => prefixes.Count == 0 || prefixes.Any(p => n.StartsWith(p, StringComparison.Ordinal))).ToList();
-var sprites = names.Select(ArtLibrary.Get).ToList();
+var sprites = names.Select(ArtLibrary.Get).Select(s => colliders ? WithColliders(s) : s).ToList();
 Console.WriteLine($"{sprites.Count} sprites");
 
 const int perSheet = 48;
@@ -44,6 +46,24 @@ for (var sheet = 0; sheet * perSheet < sprites.Count; sheet++)
 if (svg)
     for (var k = 0; k < sprites.Count; k++)
         File.WriteAllText(Path.Combine(outDir, $"sprite{k:000}.svg"), SvgWriter.ToSvg(sprites[k]));
+
+// Knife colliders drawn over the knife, blade in cyan and handle in magenta, to check they fit the picture.
+static Sprite WithColliders(Sprite s)
+{
+    var order = KnifeArt.Names.ToList().IndexOf(s.Name);
+    if (order < 0 || s.Art is null) return s;
+    var art = new SpriteArt();
+    foreach (var shape in s.Art.Shapes) art.Add(shape);
+    var c = KnifeArt.Colliders(order / KnifeArt.ColorCount);
+    void Outline(System.Numerics.Vector2[] poly, Color color)
+    {
+        for (var i = 0; i < poly.Length; i++)
+            art.Line(poly[i] * KnifeArt.PixelsPerUnit + KnifeArt.PivotPixels, poly[(i + 1) % poly.Length] * KnifeArt.PixelsPerUnit + KnifeArt.PivotPixels, 1.5f, color);
+    }
+    Outline(c.Blade, new Color(0, 1, 1, 1));
+    Outline(c.Handle, new Color(1, 0, 1, 1));
+    return new Sprite(s.Name, s.Width, s.Height, art, s.Pivot, s.PixelsPerUnit);
+}
 
 static void Checker(PixelImage img, int cell)
 {

@@ -45,6 +45,23 @@ public static class ArtLibrary
             Add(FruitArt.Names[order], () => FruitArt.Main(order));
             Add(FruitArt.ShadowName(order), () => FruitArt.Shadow(order));
         }
+        for (var i = 0; i < KnifeArt.Count; i++)
+        {
+            var order = i;
+            Add(KnifeArt.Names[order], () => KnifeArt.Knife(order));
+        }
+        for (var i = 0; i < KnifeArt.ModelCount; i++)
+        {
+            var model = i;
+            Add(KnifeArt.ShadowName(model), () => KnifeArt.Shadow(model));
+        }
+        for (var i = 0; i < WallArt.Count; i++)
+        {
+            var order = i;
+            Add(WallArt.Names[order], () => WallArt.Wall(order));
+        }
+        Add(WallArt.BossBackdropName, WallArt.BossBackdrop);
+        Add(WallArt.BlackBackdropName, WallArt.BlackBackdrop);
         return index;
     }
 }
