@@ -62,6 +62,11 @@ public static class ArtLibrary
         }
         Add(WallArt.BossBackdropName, WallArt.BossBackdrop);
         Add(WallArt.BlackBackdropName, WallArt.BlackBackdrop);
+        foreach (var name in EffectArt.Names)
+        {
+            var n = name;
+            Add(n, () => EffectArt.Get(n));
+        }
         return index;
     }
 }
