@@ -67,6 +67,11 @@ public static class ArtLibrary
             var n = name;
             Add(n, () => EffectArt.Get(n));
         }
+        foreach (var name in UiArt.Names)
+        {
+            var n = name;
+            Add(n, () => UiArt.Get(n));
+        }
         return index;
     }
 }
