@@ -125,4 +125,20 @@ public static class ArtGeometry
     /// <summary>Rectangle corners, counter-clockwise.</summary>
     public static Vector2[] RectPoints(Rect r) =>
         [new(r.XMin, r.YMin), new(r.XMax, r.YMin), new(r.XMax, r.YMax), new(r.XMin, r.YMax)];
+
+    /// <summary>
+    /// The art cut down to a rectangle, for patterns drawn past the edges so they tile without seams. Each contour is
+    /// clipped on its own, which keeps holes working because the window is convex.
+    /// </summary>
+    public static SpriteArt ClipToRect(SpriteArt art, Rect rect)
+    {
+        var window = RectPoints(rect);
+        var clipped = new SpriteArt();
+        foreach (var s in art.Shapes)
+        {
+            var contours = s.Contours.Select(c => ClipConvex(c, window)).Where(c => c.Length >= 3).ToArray();
+            if (contours.Length > 0) clipped.Contours(s.Paint, contours);
+        }
+        return clipped;
+    }
 }

@@ -140,7 +140,8 @@ public static class EffectArt
         const float w = 40, h = 160;
         var a = new SpriteArt();
         a.Polygon(Paint.Linear(new(0, h), Color.White, new(0, 0), Color.White.Alpha(0.2f)),
-            ArtPath.SmoothClosed([new(w / 2, h), new(w, h * 0.75f), new(w * 0.6f, 0), new(w * 0.4f, 0), new(0, h * 0.75f)], 6));
+            Join(ArtPath.CubicBezier(new(w * 0.4f, 0), new(0, h * 0.5f), new(0, h * 0.9f), new(w / 2, h)),
+                ArtPath.CubicBezier(new(w / 2, h), new(w, h * 0.9f), new(w, h * 0.5f), new(w * 0.6f, 0))[1..]));
         return new Sprite(BurstRay, w, h, a);
     }
 
@@ -180,7 +181,7 @@ public static class EffectArt
 
     private static Sprite TapHandSprite()
     {
-        const float w = 200, h = 240;
+        const float w = 210, h = 260;
         var a = new SpriteArt();
         var skin = Paint.Linear(new(40, 0), Hex("FFFFFF"), new(180, 0), Hex("E3E7EB"));
         var edge = Hex("37474F");

@@ -221,7 +221,7 @@ public static class FruitArt
     {
         a.Circle(C, R, Radial(R, Hex("D7CCA0"), Hex("A89A68")));
         for (var i = 0; i < 24; i++)
-            a.Line(ArtPath.Polar(C, R * 0.9f, i * 15), ArtPath.Polar(C, R, i * 15 + 8), 3, Hex("F2EAC8"));
+            a.Line(ArtPath.Polar(C, R * 0.9f, i * 15), ArtPath.Polar(C, R * 0.98f, i * 15 + 8), 3, Hex("F2EAC8"));
         a.Circle(C, R * 0.9f, Hex("A5D36A"));
         a.Circle(C, R * 0.86f, Radial(R * 0.86f, Hex("FFC078"), Hex("FF8F3A")));
         var cavity = new List<Vector2>();

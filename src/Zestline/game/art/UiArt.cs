@@ -164,7 +164,7 @@ public static class UiArt
         const float w = 300, h = 130;
         var a = new SpriteArt();
         a.RoundedRect(new Rect(0, -40, w, h + 40), 36, Paint.Linear(new(0, h), Color.White, new(0, 0), Hex("E3E9EE")));
-        return new Sprite(Tab, w, h, ClipToBox(a, w, h));
+        return new Sprite(Tab, w, h, ArtGeometry.ClipToRect(a, new Rect(0, 0, w, h)));
     }
 
     private static Sprite BadgeSprite(string name, Color color)
@@ -179,7 +179,7 @@ public static class UiArt
 
     private static Sprite BossBadgeSprite()
     {
-        const float w = 200, h = 110;
+        const float w = 200, h = 124;
         var a = new SpriteArt();
         a.RoundedRect(new Rect(0, 0, w, 74), 26, Hex("5E0B1F"));
         a.RoundedRect(new Rect(0, 6, w, 68), 26, Paint.Linear(new(0, 74), Hex("FF4D6A"), new(0, 0), Hex("B0122F")));
@@ -222,16 +222,6 @@ public static class UiArt
     }
 
     private static Vector2[] Contour(SpriteArt a) => a.Shapes[^1].Contours[0];
-
-    /// <summary>Keeps only what lies inside the sprite's box, for shapes drawn oversize to hide rounded corners.</summary>
-    private static SpriteArt ClipToBox(SpriteArt art, float w, float h)
-    {
-        var box = ArtGeometry.RectPoints(new Rect(0, 0, w, h));
-        var clipped = new SpriteArt();
-        foreach (var s in art.Shapes)
-            clipped.Contours(s.Paint, s.Contours.Select(c => ArtGeometry.ClipConvex(c, box)).Where(c => c.Length >= 3).ToArray());
-        return clipped;
-    }
 
     private const float S = 100;
     private static readonly Vector2 Mid = new(S / 2);

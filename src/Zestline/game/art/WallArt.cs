@@ -42,13 +42,13 @@ public static class WallArt
             case 7: Wool(a); break;
             case 8: GraphPaper(a); break;
             case 9: Dots(a, Hex("1565C0"), Hex("0D47A1"), Hex("42A5F5").Alpha(0.55f)); break;
-            case 10: Dots(a, Hex("E09A00"), Hex("B86E00"), Hex("FFD54F").Alpha(0.5f)); break;
+            case 10: Dots(a, Hex("C27C00"), Hex("8F5200"), Hex("FFD54F").Alpha(0.55f)); break;
             case 11: Triangles(a, Hex("C62828"), Hex("8E1616"), 11); break;
             case 12: Triangles(a, Hex("2E7D32"), Hex("174D1B"), 12); break;
             case 13: Newspaper(a); break;
             default: Crumpled(a); break;
         }
-        return new Sprite(Names[order], Width, Height, a);
+        return new Sprite(Names[order], Width, Height, ArtGeometry.ClipToRect(a, Full));
     }
 
     public static Sprite BossBackdrop()
@@ -63,7 +63,7 @@ public static class WallArt
             a.Polygon(Hex("FF5252").Alpha(0.07f), c, ArtPath.Polar(c, 2600, deg - 4), ArtPath.Polar(c, 2600, deg + 4));
         }
         a.Circle(Mid + new Vector2(0, 300), 520, Paint.Radial(Mid + new Vector2(0, 300), 520, Hex("FF1744").Alpha(0.25f), Hex("FF1744").Alpha(0)));
-        return new Sprite(BossBackdropName, Width, Height, a);
+        return new Sprite(BossBackdropName, Width, Height, ArtGeometry.ClipToRect(a, Full));
     }
 
     public static Sprite BlackBackdrop() => new(BlackBackdropName, Width, Height, new SpriteArt().Rect(Full, Color.Black));
@@ -120,7 +120,7 @@ public static class WallArt
 
     private static void Kraft(SpriteArt a)
     {
-        a.Rect(Full, Hex("A47148"));
+        a.Rect(Full, Hex("94633C"));
         var rnd = new ArtRandom(5);
         for (var i = 0; i < 600; i++)
         {
