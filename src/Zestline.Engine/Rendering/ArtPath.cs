@@ -136,7 +136,10 @@ public static class ArtPath
         return pts;
     }
 
-    /// <summary>A drop shape: round end at <paramref name="center"/>, pointed end <paramref name="length"/> away towards <paramref name="angleDegrees"/>.</summary>
+    /// <summary>
+    /// A drop <paramref name="length"/> long pointing towards <paramref name="angleDegrees"/>: the blunt end is a half
+    /// circle of <paramref name="width"/> centred on <paramref name="center"/>, the tip lies length − width / 2 beyond it.
+    /// </summary>
     public static Vector2[] Teardrop(Vector2 center, float length, float width, float angleDegrees, int segments = 20)
     {
         var pts = new Vector2[segments];
