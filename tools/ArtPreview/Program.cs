@@ -17,6 +17,21 @@ for (var i = 1; i < args.Length; i++)
     else prefixes.Add(args[i]);
 }
 Directory.CreateDirectory(outDir);
+if (prefixes.Count == 1 && prefixes[0] == "scene")
+{
+    // Three play screens side by side with different skins.
+    (int Wall, int Fruit, int Knife)[] setups = [(0, 0, 0), (1, 3, 10), (9, 7, 20), (13, 13, 29)];
+    const float k = 0.32f;
+    var sheetImg = new PixelImage((int)(WallArt.Width * k) * setups.Length, (int)(WallArt.Height * k));
+    for (var i = 0; i < setups.Length; i++)
+    {
+        var pic = ArtRasterizer.Render(SceneMock.Build(setups[i].Wall, setups[i].Fruit, setups[i].Knife), (int)(WallArt.Width * k), (int)(WallArt.Height * k), k);
+        Blit(sheetImg, pic, i * (int)(WallArt.Width * k), 0);
+    }
+    PngWriter.Write(Path.Combine(outDir, "scene.png"), sheetImg);
+    Console.WriteLine(Path.Combine(outDir, "scene.png"));
+    return;
+}
 var names = ArtLibrary.Names.Where(n => prefixes.Count == 0 || prefixes.Any(p => n.StartsWith(p, StringComparison.Ordinal))).ToList();
 var sprites = names.Select(ArtLibrary.Get).Select(s => colliders ? WithColliders(s) : s).ToList();
 Console.WriteLine($"{sprites.Count} sprites");
@@ -88,5 +103,6 @@ static void Blit(PixelImage dst, PixelImage src, int ox, int oy)
             var a = src.Rgba[si + 3] / 255f;
             for (var c = 0; c < 3; c++)
                 dst.Rgba[di + c] = (byte)(src.Rgba[si + c] * a + dst.Rgba[di + c] * (1 - a));
+            dst.Rgba[di + 3] = 255;
         }
 }

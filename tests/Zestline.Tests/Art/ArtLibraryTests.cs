@@ -44,6 +44,7 @@ public class ArtLibraryTests
         Assert.Equal(15, WallArt.Count);
 
         var expected = FruitArt.Names.Concat(Enumerable.Range(0, FruitArt.Count).Select(FruitArt.ShadowName))
+            .Concat(Enumerable.Range(0, FruitArt.BiteMaskCount).Select(FruitArt.BiteMaskName))
             .Concat(KnifeArt.Names).Concat(Enumerable.Range(0, KnifeArt.ModelCount).Select(KnifeArt.ShadowName))
             .Concat(WallArt.Names).Append(WallArt.BossBackdropName).Append(WallArt.BlackBackdropName)
             .Concat(EffectArt.Names).Concat(UiArt.Names).ToList();
@@ -81,6 +82,7 @@ public class ArtLibraryTests
     {
         { "fruit", FruitArt.Main, FruitArt.Count },
         { "fruit shadow", FruitArt.Shadow, FruitArt.Count },
+        { "bite mask", FruitArt.BiteMask, FruitArt.BiteMaskCount },
         { "knife", KnifeArt.Knife, KnifeArt.Count },
         { "knife shadow", KnifeArt.Shadow, KnifeArt.ModelCount },
         { "wall", WallArt.Wall, WallArt.Count },

@@ -37,6 +37,19 @@ public class FruitAndWallArtTests
         Assert.Equal(Center, b.Center);
     }
 
+    [Fact]
+    public void Bite_masks_eat_the_fruit_step_by_step_down_to_a_core()
+    {
+        var areas = Enumerable.Range(0, FruitArt.BiteMaskCount)
+            .Select(i => ArtGeometry.SignedArea(Assert.Single(FruitArt.BiteMask(i).Art!.Shapes).Contours[0])).ToList();
+        var whole = MathF.PI * FruitArt.BodyRadius * FruitArt.BodyRadius;
+
+        Assert.True(areas[0] < whole * 0.97f, "the first mask has no bite");
+        for (var i = 1; i < areas.Count; i++) Assert.True(areas[i] < areas[i - 1], $"mask {i} is not smaller than mask {i - 1}");
+        Assert.InRange(areas[^1], whole * 0.03f, whole * 0.3f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => FruitArt.BiteMask(FruitArt.BiteMaskCount));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -45,6 +45,11 @@ public static class ArtLibrary
             Add(FruitArt.Names[order], () => FruitArt.Main(order));
             Add(FruitArt.ShadowName(order), () => FruitArt.Shadow(order));
         }
+        for (var i = 0; i < FruitArt.BiteMaskCount; i++)
+        {
+            var step = i;
+            Add(FruitArt.BiteMaskName(step), () => FruitArt.BiteMask(step));
+        }
         for (var i = 0; i < KnifeArt.Count; i++)
         {
             var order = i;

@@ -13,7 +13,7 @@ namespace Zestline.Game.Art;
 public static class FruitArt
 {
     public const float Size = 480f;
-    public const float BodyRadius = 210f;
+    public const float BodyRadius = 225f;
 
     /// <summary>Sprite names; they double as the store's item names, so they are the catalogue skus.</summary>
     public static readonly IReadOnlyList<string> Names =
@@ -40,6 +40,44 @@ public static class FruitArt
         if ((uint)order >= (uint)Count) throw new ArgumentOutOfRangeException(nameof(order), order, "No such fruit");
         var art = new SpriteArt().Circle(C, R, ShadowInk);
         return new Sprite(ShadowName(order), Size, Size, art);
+    }
+
+    public const int BiteMaskCount = 9;
+
+    public static string BiteMaskName(int step) => "Bite Mask " + step;
+
+    /// <summary>
+    /// The fruit's outline after <paramref name="step"/> + 1 bites, in white, for masking the fruit picture while the
+    /// revive countdown eats it. Bites start at the upper right and work round and inwards; the last mask leaves a core.
+    /// </summary>
+    public static Sprite BiteMask(int step)
+    {
+        if ((uint)step >= BiteMaskCount) throw new ArgumentOutOfRangeException(nameof(step), step, "No such bite");
+        var bites = new List<(Vector2 Center, float Radius)>();
+        for (var j = 0; j <= step; j++)
+        {
+            var deg = 50 - j * 47f;
+            // Later bites reach further in, so the fruit shrinks to a core instead of ending as a thin ring.
+            var depth = 1.08f - 0.05f * j;
+            bites.Add((ArtPath.Polar(C, R * depth, deg), R * (0.36f + 0.02f * j)));
+        }
+        var outline = new Vector2[180];
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var dir = ArtPath.Polar(Vector2.Zero, 1, i * 2f);
+            var r = R;
+            foreach (var (c, b) in bites)
+            {
+                // Nearest crossing of the ray from the centre with the bite's circle.
+                var along = Vector2.Dot(dir, c - C);
+                var disc = along * along - (c - C).LengthSquared() + b * b;
+                if (disc < 0 || along + MathF.Sqrt(disc) <= 0) continue;
+                var t = along - MathF.Sqrt(disc);
+                if (t < r) r = MathF.Max(t, R * 0.12f);
+            }
+            outline[i] = C + dir * r;
+        }
+        return new Sprite(BiteMaskName(step), Size, Size, new SpriteArt().Polygon(Color.White, outline));
     }
 
     private static void Draw(int order, SpriteArt a)
