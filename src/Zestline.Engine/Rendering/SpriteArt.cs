@@ -55,6 +55,13 @@ public sealed class SpriteArt
         return Polygon(paint, pts.ToArray());
     }
 
+    /// <summary>A closed smooth shape through the control points (Catmull-Rom).</summary>
+    public SpriteArt SmoothPolygon(Paint paint, IReadOnlyList<Vector2> controls, int segmentsPerSpan = 8) =>
+        Polygon(paint, ArtPath.SmoothClosed(controls, segmentsPerSpan));
+
+    public SpriteArt Star(Vector2 center, float outerRadius, float innerRadius, int points, Paint paint, float rotationDegrees = 90) =>
+        Polygon(paint, ArtPath.Star(center, outerRadius, innerRadius, points, rotationDegrees));
+
     /// <summary>A straight stroke with square ends.</summary>
     public SpriteArt Line(Vector2 a, Vector2 b, float width, Paint paint)
     {
