@@ -4,6 +4,8 @@ namespace Zestline.Engine.Tests.Rendering;
 
 public class RasterizerTests
 {
+    private static readonly Color Blue = new(0, 0, 1);
+
     private static PixelImage Draw(float size, int pixels, Action<SpriteArt> build)
     {
         var art = new SpriteArt();
@@ -87,11 +89,11 @@ public class RasterizerTests
         // A bar along the sprite's top edge and a dot near its lower-left corner.
         var img = Draw(10, 10, a => a
             .Rect(new Rect(0, 8, 10, 2), Color.Red)
-            .Rect(new Rect(0, 0, 2, 2), Color.Blue));
+            .Rect(new Rect(0, 0, 2, 2), Blue));
         AssertColor(Color.Red, img.GetPixel(5, 0));
         AssertColor(Color.Red, img.GetPixel(5, 1));
         AssertColor(Color.Clear, img.GetPixel(5, 5));
-        AssertColor(Color.Blue, img.GetPixel(0, 9));
+        AssertColor(Blue, img.GetPixel(0, 9));
         AssertColor(Color.Clear, img.GetPixel(9, 9));
     }
 
@@ -99,7 +101,7 @@ public class RasterizerTests
     [InlineData(200, 1f)]
     [InlineData(400, 0.5f)]   // a sprite rasterised at half its size
     [InlineData(61, 1f)]      // an odd size off the pixel grid
-    public void A_circle_covers_pi_r_squared(int spritePixels, float scale)
+    public void A_filled_outline_covers_its_exact_area(int spritePixels, float scale)
     {
         var r = spritePixels * 0.4f;
         var sprite = new Sprite("disc", spritePixels, spritePixels, new SpriteArt().Circle(new Vector2(spritePixels / 2f), r, Color.White));
@@ -107,19 +109,24 @@ public class RasterizerTests
         Assert.Equal((int)MathF.Round(spritePixels * scale), img.Width);
         double area = 0;
         for (var i = 3; i < img.Rgba.Length; i += 4) area += img.Rgba[i] / 255.0;
-        var expected = MathF.PI * r * r * scale * scale;
-        Assert.InRange(area / expected, 0.99, 1.01);
+        // Against the flattened outline's exact area: the rasteriser, not the curve flattening, is under test here.
+        var outline = sprite.Art!.Shapes[0].Contours[0];
+        double polygon = 0;
+        for (int i = 0, j = outline.Length - 1; i < outline.Length; j = i++)
+            polygon += (double)outline[j].X * outline[i].Y - (double)outline[i].X * outline[j].Y;
+        var expected = System.Math.Abs(polygon) * 0.5 * scale * scale;
+        Assert.InRange(area / expected, 0.995, 1.005);
     }
 
     [Fact]
     public void Shapes_compose_over_earlier_ones_in_straight_alpha()
     {
         var img = Draw(10, 10, a => a
-            .Rect(new Rect(0, 0, 10, 10), Color.Blue)
+            .Rect(new Rect(0, 0, 10, 10), Blue)
             .Rect(new Rect(0, 0, 5, 10), new Color(1, 0, 0, 0.5f))
             .Circle(new Vector2(7.5f, 5), 1.3f, Color.White));
         AssertColor(new Color(0.5f, 0, 0.5f), img.GetPixel(2, 5));
-        AssertColor(Color.Blue, img.GetPixel(9, 0));
+        AssertColor(Blue, img.GetPixel(9, 0));
 
         // An anti-aliased edge over nothing keeps its colour and only loses alpha: no dark fringe.
         var disc = Draw(10, 10, a => a.Circle(new Vector2(5, 5), 3.3f, new Color(1, 0.5f, 0)));
