@@ -12,7 +12,7 @@ namespace Zestline.Desktop.Rendering;
 /// <summary>
 /// Draws a world's draw list straight into the window through one camera transform (world units, y up), which is
 /// much cheaper on software GL than drawing the reference-size canvas into a texture and scaling it. Every picture is
-/// a textured triangle list transformed on the CPU, so rotation, scale and flips of any element come for free. Masks
+/// a textured quad (or fan of them) transformed on the CPU, so rotation, scale and flips of any element come for free. Masks
 /// become scissor rectangles; materials switch GLSL programs.
 /// </summary>
 internal sealed unsafe class DesktopRenderer : IDisposable
@@ -136,11 +136,13 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         }
         var n = FillGeometry.Build(img.FillMethod, img.FillOrigin, img.FillClockwise, img.FillAmount, _fan);
         if (n < 3) return;
-        Begin(texId, img.Color, (n - 2) * 3);
+        Begin(texId, img.Color, (n - 2) * 4);
         for (var i = 1; i + 1 < n; i++)
         {
+            // Each fan triangle as a quad with its last corner doubled.
             FanVertex(m, rect, _fan[0]);
             FanVertex(m, rect, _fan[i]);
+            FanVertex(m, rect, _fan[i + 1]);
             FanVertex(m, rect, _fan[i + 1]);
         }
         End();
@@ -229,11 +231,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     /// <summary>A textured rect: (u0, vBottom) at its lower-left corner, (u1, vTop) at its upper-right.</summary>
     private static void Quad(uint texture, Color color, in Affine2D m, Rect r, float u0, float vBottom, float u1, float vTop)
     {
-        Begin(texture, color, 6);
+        Begin(texture, color, 4);
         Vertex(m, new Vector2(r.XMin, r.YMin), u0, vBottom);
         Vertex(m, new Vector2(r.XMax, r.YMin), u1, vBottom);
-        Vertex(m, new Vector2(r.XMax, r.YMax), u1, vTop);
-        Vertex(m, new Vector2(r.XMin, r.YMin), u0, vBottom);
         Vertex(m, new Vector2(r.XMax, r.YMax), u1, vTop);
         Vertex(m, new Vector2(r.XMin, r.YMax), u0, vTop);
         End();
@@ -241,9 +241,11 @@ internal sealed unsafe class DesktopRenderer : IDisposable
 
     private static void Begin(uint texture, Color color, int vertices)
     {
+        // Quads only, texture first: that is the order raylib's batch keeps its draw calls straight in. (A new draw
+        // call made for a texture change always starts as quads, and starting another mode resets its texture.)
         Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         var c = ToRl(color);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
     }
