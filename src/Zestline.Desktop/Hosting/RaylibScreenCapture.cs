@@ -50,8 +50,18 @@ internal sealed unsafe class RaylibScreenCapture : IScreenCapture
     public static bool SaveWindowPng(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            EngineLog.Error($"Screenshot folder for '{path}' cannot be made: {e.Message}");
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         try
         {
@@ -62,7 +72,7 @@ internal sealed unsafe class RaylibScreenCapture : IScreenCapture
                 var n = image.Width * image.Height * 4;
                 for (var i = 3; i < n; i += 4) p[i] = 255;
             }
-            return Raylib.ExportImage(image, Path.GetFullPath(path));
+            return Raylib.ExportImage(image, full);
         }
         finally
         {
