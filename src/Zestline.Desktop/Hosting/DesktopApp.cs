@@ -1,0 +1,139 @@
+using Raylib_cs;
+using Zestline.Desktop.Input;
+using Zestline.Desktop.Rendering;
+using Zestline.Desktop.Text;
+using Zestline.Engine;
+
+namespace Zestline.Desktop;
+
+/// <summary>
+/// The desktop game: one raylib window, the world ticked at a fixed 60 Hz whatever the monitor does, drawn once per
+/// frame, then its end-of-frame work (which may read the drawn frame) before the frame is shown.
+/// </summary>
+internal sealed class DesktopApp
+{
+    public const string Title = "Zestline";
+    public const float TickSeconds = 1f / 60f;
+    public const int MaxCatchUpTicks = 5;
+    public const string SettingsFileName = "desktop-settings.json";
+
+    private readonly DesktopOptions _options;
+
+    public DesktopApp(DesktopOptions options) => _options = options;
+
+    public int Run()
+    {
+        var dataDir = _options.ResolveDataDirectory();
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Zestline: cannot use data folder '{dataDir}': {e.Message}");
+            return 1;
+        }
+        using var logSink = EngineLog.AddSink(static (level, message) =>
+            (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine($"[{level}] {message}"));
+
+        // The window remembers its size here; the game's own settings store replaces this file when it is wired in.
+        var settings = new LocalSettingsFile(Path.Combine(dataDir, SettingsFileName));
+        var sizeMemory = new WindowSizeMemory(settings);
+        var (width, height) = sizeMemory.Load(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+        width = _options.Width ?? width;
+        height = _options.Height ?? height;
+        var screenshotMode = _options.ScreenshotPath != null;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        var window = new RaylibWindow(Title, width, height);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Zestline: the window could not be opened (no usable OpenGL 3.3 display?)");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(WindowSizeMemory.MinSize, WindowSizeMemory.MinSize);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
+        Raylib.SetTargetFPS(60);
+
+        var exitCode = 0;
+        var fonts = new FontLibrary(FontDiscovery.FindLatin(settings), FontDiscovery.FindCjk(settings));
+        var platform = new Platform
+        {
+            Settings = new MemoryKeyValueStore(),
+            Files = new AppFiles(dataDir),
+            Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
+            Http = new OfflineHttpClient(),
+            AudioDevice = new SilentAudioDevice(),
+            Window = window,
+            ScreenCapture = new RaylibScreenCapture(),
+        };
+        var world = new World(platform);
+        world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var renderer = new DesktopRenderer(world, fonts);
+        var input = new DesktopInput(NullInputSink.Instance);
+        try
+        {
+            GameScenes.Register(world);
+            world.Scenes.LoadScene(GameScenes.Splash);
+
+            var clock = new TickAccumulator(TickSeconds, MaxCatchUpTicks);
+            var ticksRun = 0;
+            var hadFocus = false;
+            while (true)
+            {
+                if (Raylib.WindowShouldClose() || world.QuitRequested) break;
+
+                window.Track();
+                world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (!screenshotMode)
+                {
+                    input.Poll(world.Screen.Height);
+                    if (input.FullscreenToggleRequested) window.ToggleFullscreen();
+                    // Without a window manager (Xvfb) focus never comes; only losing it once had pauses the game.
+                    var focused = Raylib.IsWindowFocused();
+                    hadFocus |= focused;
+                    world.SetPaused(Raylib.IsWindowMinimized() || (hadFocus && !focused));
+                }
+
+                var ticks = screenshotMode ? 1 : clock.Advance(Raylib.GetFrameTime());
+                for (var i = 0; i < ticks; i++)
+                {
+                    world.Tick(TickSeconds);
+                    ticksRun++;
+                    // Catch-up ticks finish their frame without drawing; the last one is drawn below.
+                    if (i + 1 < ticks) world.EndFrame();
+                }
+
+                Raylib.BeginDrawing();
+                renderer.Draw();
+                if (ticks > 0) world.EndFrame();
+                if (screenshotMode && ticksRun >= _options.Frames)
+                {
+                    var ok = RaylibScreenCapture.SaveWindowPng(_options.ScreenshotPath!);
+                    Raylib.EndDrawing();
+                    if (!ok)
+                    {
+                        Console.Error.WriteLine($"Zestline: could not write the screenshot '{_options.ScreenshotPath}'");
+                        exitCode = 1;
+                    }
+                    else Console.WriteLine($"Screenshot written to {Path.GetFullPath(_options.ScreenshotPath!)} after {ticksRun} ticks");
+                    break;
+                }
+                Raylib.EndDrawing();
+            }
+        }
+        finally
+        {
+            world.RaiseQuit();
+            var (w, h) = window.WindowedSize;
+            if (!screenshotMode && sizeMemory.Remember(w, h)) settings.Save();
+            renderer.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zestline.Desktop.Input;
+
+/// <summary>
+/// Reads raylib's mouse and keyboard once a frame and hands them to the game: the mouse is the finger, Space and
+/// Enter tap too, Escape is the back key, and typed characters pass through. The only place that talks to raylib's
+/// input, so wiring another input model means changing this file alone.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private static readonly (KeyboardKey Key, string Name)[] s_keys = BuildKeys();
+
+    private readonly PointerMerge _primary = new();
+    private bool _secondaryHeld;
+    private IDesktopInputSink _sink;
+
+    public DesktopInput(IDesktopInputSink sink) => _sink = sink;
+
+    public IDesktopInputSink Sink { get => _sink; set => _sink = value ?? NullInputSink.Instance; }
+
+    /// <summary>True in the frame F11 went down (the host toggles fullscreen; the game never sees it as a tap).</summary>
+    public bool FullscreenToggleRequested { get; private set; }
+
+    public void Poll(int screenHeight)
+    {
+        var m = Raylib.GetMousePosition();
+        var mouse = new Vector2(m.X, screenHeight - m.Y); // raylib is top-down, the game is bottom-up
+        var center = new Vector2(Raylib.GetScreenWidth() * 0.5f, screenHeight * 0.5f);
+        var tapKey = Raylib.IsKeyDown(KeyboardKey.Space) || Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);
+        var change = _primary.Update(Raylib.IsMouseButtonDown(MouseButton.Left), tapKey, mouse, Raylib.IsCursorOnScreen(), center);
+        _sink.SetPointer(_primary.Position);
+        if (change > 0) _sink.PressPointer(0);
+        else if (change < 0) _sink.ReleasePointer(0);
+
+        var right = Raylib.IsMouseButtonDown(MouseButton.Right);
+        if (right != _secondaryHeld)
+        {
+            _secondaryHeld = right;
+            if (right) _sink.PressPointer(1); else _sink.ReleasePointer(1);
+        }
+
+        FullscreenToggleRequested = Raylib.IsKeyPressed(KeyboardKey.F11);
+        foreach (var (key, name) in s_keys)
+        {
+            if (Raylib.IsKeyPressed(key)) _sink.PressKey(name);
+            if (Raylib.IsKeyReleased(key)) _sink.ReleaseKey(name);
+        }
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= 0xFFFF) _sink.TypeChar((char)c);
+            else foreach (var ch in char.ConvertFromUtf32(c)) _sink.TypeChar(ch);
+        }
+    }
+
+    private static (KeyboardKey, string)[] BuildKeys()
+    {
+        var keys = new List<(KeyboardKey, string)>();
+        for (var k = KeyboardKey.A; k <= KeyboardKey.Z; k++) keys.Add((k, k.ToString()));
+        for (var k = KeyboardKey.Zero; k <= KeyboardKey.Nine; k++) keys.Add((k, "D" + (k - KeyboardKey.Zero)));
+        for (var k = KeyboardKey.F1; k <= KeyboardKey.F12; k++) keys.Add((k, "F" + (k - KeyboardKey.F1 + 1)));
+        keys.AddRange([
+            (KeyboardKey.Space, "Space"), (KeyboardKey.Enter, "Enter"), (KeyboardKey.KpEnter, "Enter"),
+            (KeyboardKey.Escape, "Escape"), (KeyboardKey.Backspace, "Backspace"), (KeyboardKey.Tab, "Tab"),
+            (KeyboardKey.Delete, "Delete"), (KeyboardKey.Home, "Home"), (KeyboardKey.End, "End"),
+            (KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"), (KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right"),
+            (KeyboardKey.LeftShift, "LeftShift"), (KeyboardKey.RightShift, "RightShift"),
+            (KeyboardKey.LeftControl, "LeftControl"), (KeyboardKey.RightControl, "RightControl"),
+            (KeyboardKey.LeftAlt, "LeftAlt"), (KeyboardKey.RightAlt, "RightAlt"),
+            (KeyboardKey.LeftSuper, "LeftSuper"), (KeyboardKey.RightSuper, "RightSuper"),
+        ]);
+        return [.. keys];
+    }
+}

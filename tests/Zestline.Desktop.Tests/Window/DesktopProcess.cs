@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Zestline.Desktop.Tests.Window;
+
+/// <summary>Runs the built desktop executable as a separate process, the way a player starts it.</summary>
+internal static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    /// <summary>The desktop build next to this test build (same configuration), else the copy in the test folder.</summary>
+    public static string ExecutablePath()
+    {
+        var here = AppContext.BaseDirectory;
+        var config = here.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}") ? "Debug" : "Release";
+        for (var dir = new DirectoryInfo(here); dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Zestline.slnx"))) continue;
+            var built = Path.Combine(dir.FullName, "src", "Zestline.Desktop", "bin", config, "net10.0", "Zestline.Desktop.dll");
+            if (File.Exists(built)) return built;
+            break;
+        }
+        return Path.Combine(here, "Zestline.Desktop.dll");
+    }
+
+    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 120)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(ExecutablePath());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        environment?.Invoke(info.Environment);
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop game did not exit within {timeoutSeconds} s");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}

@@ -1,0 +1,77 @@
+namespace Zestline.Desktop.Tests.Window;
+
+public sealed class ExecutableTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("zestline-exe-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string DataDir => Path.Combine(_dir, "data");
+
+    [DisplayFact]
+    public void A_screenshot_run_writes_a_picture_of_the_first_scene()
+    {
+        var shot = Path.Combine(_dir, "shots", "first.png");
+        var run = DesktopProcess.Run(["--data-dir", DataDir, "--screenshot", shot, "--frames", "30"]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.True(File.Exists(shot), "no screenshot written");
+
+        var png = new PngFile(shot);
+        Assert.Equal((DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight), (png.Width, png.Height));
+        var background = png.Rgb(2, 2);
+        var colours = new HashSet<int>();
+        var differing = 0;
+        for (var y = 0; y < png.Height; y += 3)
+            for (var x = 0; x < png.Width; x += 3)
+            {
+                var c = png.Rgb(x, y);
+                colours.Add(c);
+                // The middle third of the screen holds the turning fruit and its knives.
+                if (y > png.Height / 3 && y < png.Height * 2 / 3 && PngFile.Distance(c, background) > 90) differing++;
+            }
+        Assert.True(colours.Count > 50, $"only {colours.Count} distinct colours: looks blank");
+        Assert.True(differing > 500, $"the middle of the screen looks like the background ({differing} differing samples)");
+        Assert.NotEqual(png.Rgb(png.Width / 2, png.Height * 2 / 5), background);
+    }
+
+    [DisplayFact]
+    public void The_window_opens_at_the_size_asked_for()
+    {
+        var shot = Path.Combine(_dir, "small.png");
+        var run = DesktopProcess.Run(["--data-dir", DataDir, "--screenshot", shot, "--frames", "1", "--width", "300", "--height", "650"]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var png = new PngFile(shot);
+        Assert.Equal((300, 650), (png.Width, png.Height));
+    }
+
+    [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        var blocker = Path.Combine(_dir, "file");
+        File.WriteAllText(blocker, "");
+        var run = DesktopProcess.Run(["--data-dir", DataDir, "--screenshot", Path.Combine(blocker, "x.png"), "--frames", "1"]);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("could not write the screenshot", run.Error);
+    }
+
+    [Fact]
+    public void Without_a_display_it_explains_how_to_run_and_exits_2()
+    {
+        var run = DesktopProcess.Run(["--data-dir", DataDir, "--screenshot", Path.Combine(_dir, "x.png"), "--frames", "1"], env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+        });
+        Assert.Equal(Program.NoDisplayExitCode, run.ExitCode);
+        Assert.Contains("xvfb-run", run.Error);
+        Assert.False(File.Exists(Path.Combine(_dir, "x.png")));
+    }
+
+    [Fact]
+    public void Wrong_arguments_print_the_usage_and_fail()
+    {
+        var run = DesktopProcess.Run(["--frames", "ten"]);
+        Assert.Equal(64, run.ExitCode);
+        Assert.Contains("Usage:", run.Error);
+    }
+}
