@@ -52,6 +52,13 @@ public sealed class LocalSettingsFile : IKeyValueStore
 
     public void SetInt(string key, int value) => _values[key] = JsonSerializer.SerializeToElement(value);
 
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) ? f : defaultValue;
+
+    public void SetFloat(string key, float value) => _values[key] = JsonSerializer.SerializeToElement(value);
+
+    public bool Flush() => Save();
+
     public void DeleteKey(string key) => _values.Remove(key);
 
     public void DeleteAll() => _values.Clear();
