@@ -177,6 +177,6 @@ public sealed class LumTuner : BasePlugin, ILumTuner
 
     private void UpdateNowSetLabel()
     {
-        if (nowSetText != null) nowSetText.text = NowSetLabel();
+        if (nowSetText != null) nowSetText.Content = NowSetLabel();
     }
 }
