@@ -346,7 +346,7 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
         }
         else
         {
-            yield return new WaitForSeconds(waitSecond);
+            yield return new WaitSeconds(waitSecond);
         }
         SaveBufferToDisk();
         isStartSave = false;
