@@ -15,7 +15,7 @@ public sealed class LumAd : BasePlugin, ILumAd
     private string interstitialAdUnitId = "";
     private string videoAdUnitId = "";
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var iPhone = LumPlatform.IsIOS;
         LumAdBannerUnitId = iPhone ? LumKey.LumAdIOSAdmobBannerID : LumKey.LumAdAndroidAdmobBannerID;

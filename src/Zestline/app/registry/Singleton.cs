@@ -39,7 +39,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         for (var i = 0; i < scene.RootCount; i++) scene.GetRoot(i).GetComponentsInChildren(into);
     }
 
-    protected internal override void OnDestroy() => applicationIsQuitting = true;
+    protected override void OnDestroy() => applicationIsQuitting = true;
 
     /// <summary>Forgets the instance and the quitting flag, for a fresh world in the same process (tests, reloads).</summary>
     public static void ResetForNewWorld()

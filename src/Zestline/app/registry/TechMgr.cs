@@ -158,7 +158,7 @@ public sealed class TechMgr : Singleton<TechMgr>
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         base.OnDestroy();
         if (_listening)

@@ -6,7 +6,7 @@ namespace Zestline.Services;
 /// <summary>Starts the whole system when the first scene wakes: the plugin registry, then the app manager.</summary>
 public sealed class LumRoot : Component
 {
-    protected internal override void Awake()
+    protected override void Awake()
     {
         TechMgr.Instance?.Init();
         GameMgr.Instance?.Init();

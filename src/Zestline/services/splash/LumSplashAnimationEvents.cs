@@ -19,7 +19,7 @@ public sealed class LumSplashAnimationEvents : Component
     private readonly WaitEndOfFrame _waitForEndOfFrame = WaitEndOfFrame.Instance;
     private readonly WaitSeconds _waitOneSecond = new(1f);
 
-    protected internal override void Start() => StartSequence(nameof(Begin));
+    protected override void Start() => StartSequence(nameof(Begin));
 
     private IEnumerator Begin()
     {

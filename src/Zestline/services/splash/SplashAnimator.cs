@@ -30,9 +30,9 @@ public sealed class SplashAnimator : Component
         if (name == "animation") animation = value;
     }
 
-    protected internal override void Start() => Pose?.Invoke(0f);
+    protected override void Start() => Pose?.Invoke(0f);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (animation != 1 || speed == 0f) return;
         time += World.Time.DeltaTime * speed;

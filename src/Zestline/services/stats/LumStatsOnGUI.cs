@@ -29,7 +29,7 @@ public sealed class LumStatsOnGUI : Component
 
     private LumStats? Stats => GetComponent<LumStats>();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_label != null) { _label.GameObject.SetActive(true); return; }
         var canvasObject = GameObject.CreateUiChild("LumStats Overlay");
@@ -45,7 +45,7 @@ public sealed class LumStatsOnGUI : Component
         _label.Color = textColor;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_label != null) _label.GameObject.SetActive(false);
     }
@@ -76,7 +76,7 @@ public sealed class LumStatsOnGUI : Component
         _nextMemoryRefresh = (float)World.Time.RealtimeSinceStartup + 1f;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var stats = Stats;
         if (stats == null || _label == null) return;
