@@ -1,0 +1,3 @@
+namespace Zestline.App;
+
+public delegate void LumAdDelegateFail(string failStr);

@@ -1,0 +1,422 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Globalization;
+using Zestline.App.Records;
+using Zestline.App.Storage;
+using Zestline.Engine;
+
+namespace Zestline.App;
+
+/// <summary>
+/// The persistence plugin. Records live in a cache keyed by class name for the whole run; callers change the live
+/// record and ask for a save. On the desktop a release build keeps each record as one entry of the stored settings;
+/// a development build writes one file per record under "Datastores/" instead.
+/// </summary>
+public sealed class LumDatastore : BasePlugin, ILumDatastore
+{
+    public const string DsFolder = "Datastores";
+    public const string RecoveredFolder = "Recovered";
+    private const string DelayedSaveSequence = nameof(SaveBufferAfter);
+
+    public readonly OrderedDictionary<string, object> datamodels = new();
+    public readonly OrderedDictionary<string, object> waitToSaveDataModels = new();
+
+    public double m_maxDiskAccessTimeInMs;
+    public string? m_maxDiskAccessModelName;
+    public bool m_maxDiskAccessIsWrite = true;
+    public int GameDbSaveCount, GameDbLoadCount, AnalyticsAutoDbSaveCount, AnalyticsAutoDbLoadCount, StatsDbSaveCount, StatsDbLoadCount;
+    public int saveDataLastTimeInSeconds = 30;
+    public int saveDataIntervalTimeInSeconds = 60;
+    public bool isStartSave;
+    public int m_writeToDiskCount;
+
+    private readonly Stopwatch _stopwatch = new();
+    private GameDb? _gameDb;
+
+    public Action? OnFailedToDeserializeDB { get; set; }
+
+    public GameDb GameDb => _gameDb ?? throw new InvalidOperationException("The datastore has not been initialised");
+
+    /// <summary>The persistent-data folder of the records' files (development builds).</summary>
+    public string DsDirectory => Path.Combine(World.Platform.Files.PersistentDataPath, DsFolder);
+
+    public string DsFilepathFormat => Path.Combine(DsDirectory, LumKey.LumDatastoreSaveAsXml ? "{0}.xml" : "{0}.json");
+
+    /// <summary>Development builds keep one file per record; release builds use the stored settings.</summary>
+    private static bool UsesFiles => LumKey.IsDevMode;
+
+    private IKeyValueStore Settings => World.Platform.Settings;
+
+    public override void Init() => _gameDb = GetModel<GameDb>();
+
+    public T GetModel<T>() where T : class, new()
+    {
+        var name = typeof(T).Name;
+        if (datamodels.TryGetValue(name, out var cached)) return (T)cached;
+        return LoadModelFromDisk<T>(name);
+    }
+
+    public void SaveGameDbToDiskIfOk() => SaveModelToDisk(_gameDb, 0f);
+
+    public void SaveModelToDisk<T>() where T : class => SaveModelToDisk<T>(-1f);
+
+    public void SaveModelToDisk<T>(float second) where T : class
+    {
+        if (datamodels.TryGetValue(typeof(T).Name, out var record)) SaveModelToDisk(record, second);
+    }
+
+    public void SaveAllModelsToDisk()
+    {
+        foreach (var record in datamodels.Values.ToArray()) SaveDataModelToDisk(record);
+    }
+
+    public void SaveAllModelsToDisk(float second)
+    {
+        foreach (var record in datamodels.Values.ToArray()) SaveModelToDisk(record, second);
+    }
+
+    public void SaveModelToBuffer(object record)
+    {
+        var key = record.GetType().FullName!;
+        if (waitToSaveDataModels.TryAdd(key, record))
+        {
+            if (m_logEnabled && LumKey.EnableLumDatastoreCountLog) EngineLog.Info("WaitingSaveArea add: " + record.GetType().Name);
+        }
+        else if (m_logEnabled && LumKey.EnableLumDatastoreCountLog)
+        {
+            EngineLog.Info("Already exist model: " + record.GetType().Name + " in WaitingSaveArea");
+        }
+    }
+
+    public void SaveBufferToDisk()
+    {
+        var buffered = waitToSaveDataModels.Values.ToArray();
+        waitToSaveDataModels.Clear();
+        foreach (var record in buffered) SaveDataModelToDisk(record);
+    }
+
+    public void OverwriteModelToDisk<T>(T record) where T : class
+    {
+        var name = typeof(T).Name;
+        if (!datamodels.ContainsKey(name)) return;
+        datamodels[name] = record;
+        if (record is GameDb db) _gameDb = db;
+        SaveDataModelToDisk(record);
+    }
+
+    public string? __ReadModelFromDiskAsXmlString<T>() where T : class
+    {
+        var path = string.Format(CultureInfo.InvariantCulture, DsFilepathFormat, typeof(T).Name);
+        return File.Exists(path) ? ReadFileOrNull(path) : null;
+    }
+
+    public string? _ReadAllModelsFromDiskAsXmlString()
+    {
+        if (!Directory.Exists(DsDirectory)) return null;
+        if (UsesFiles)
+        {
+            var texts = Directory.GetFiles(DsDirectory).Order(StringComparer.Ordinal).Select(ReadFileOrNull).Where(t => t != null);
+            return string.Join("\n\n\n", texts);
+        }
+        var dump = new System.Text.StringBuilder();
+        foreach (var name in datamodels.Keys) dump.Append(Settings.GetString(name)).Append("\n\n\n");
+        return dump.ToString();
+    }
+
+    public void __DeleteAllModelsFromDisk()
+    {
+        try
+        {
+            if (Directory.Exists(DsDirectory)) Directory.Delete(DsDirectory, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error("[LumDatastore] __DeleteAllModelsFromDisk() :: Unable to delete " + DsFolder + ", error=" + e.Message);
+        }
+        datamodels.Clear();
+        waitToSaveDataModels.Clear();
+        Settings.DeleteAll();
+        Settings.Flush();
+        Init();
+    }
+
+    public void __DeleteModelFromDisk<T>() where T : class
+    {
+        var name = typeof(T).Name;
+        var path = string.Format(CultureInfo.InvariantCulture, DsFilepathFormat, name);
+        try
+        {
+            if (Directory.Exists(DsDirectory) && File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error("[LumDatastore] __DeleteModelFromDisk() :: Unable to delete " + name + ", error=" + e.Message);
+        }
+        datamodels.Remove(name);
+    }
+
+    public void _PrintModelFromCache<T>() where T : class
+    {
+        var name = typeof(T).Name;
+        if (datamodels.TryGetValue(name, out var record)) LumTechUtil.ConvertObjectToXmlString<T>(record, name, true);
+    }
+
+    public void _PrintAllData()
+    {
+        EngineLog.Info("[LumDatastore] All Data on disk:\n\n" + _ReadAllModelsFromDiskAsXmlString() + "\n\n");
+        TechMgr.Backdoor.SetStatus("Data printed on log. See log.");
+    }
+
+    public void _DeleteAllData()
+    {
+        __DeleteAllModelsFromDisk();
+        TechMgr.Backdoor.SetStatus("[LumDatastore] All data reset. Please restart app.");
+    }
+
+    public void _DeleteAllDataAndInitGameMgr()
+    {
+        __DeleteAllModelsFromDisk();
+        GameMgr.Instance?.Init();
+        TechMgr.Backdoor.SetStatus("[LumDatastore] All data reset. Init GameMgr.");
+    }
+
+    public override void _OnApplicationPause(bool pauseStatus)
+    {
+        if (!pauseStatus) return;
+        SaveAllModelsToDisk();
+        // Leaving the app is the moment a kill becomes likely: put everything on disk now, not at the next interval.
+        Settings.Flush();
+        if (!m_logEnabled) return;
+        if (m_writeToDiskCount > 50)
+        {
+            EngineLog.Info(string.Format(CultureInfo.InvariantCulture,
+                "[LumDatastore] Session WriteToDiskCount = [ {0} ] times\n(If this number is too large, write to disk might be called too many times.)\n\nLongest disk Access: Time=[ {1:0}ms ], Model=[ {2} ], Access=[ {3} ]\n",
+                m_writeToDiskCount, m_maxDiskAccessTimeInMs, m_maxDiskAccessModelName, m_maxDiskAccessIsWrite ? "write" : "read"));
+        }
+        m_writeToDiskCount = 0;
+    }
+
+    public override void _RegisterBackdoor()
+    {
+        var backdoor = TechMgr.Backdoor;
+        backdoor.AddTitle("[ LumDatastore ]");
+        backdoor.AddButton("Enable/Disable Logs", () =>
+        {
+            LogEnabled = !LogEnabled;
+            backdoor.SetStatus("Datastore Log Enabled = " + (LogEnabled ? "True" : "False"));
+        });
+        backdoor.AddButton("Save all models to disk", SaveAllModelsToDisk);
+        backdoor.AddButton("Print all Db", _PrintAllData);
+        backdoor.AddSpacing();
+        backdoor.AddButton("Reset all Data", _DeleteAllDataAndInitGameMgr);
+    }
+
+    // ---- loading ----
+
+    private T LoadModelFromDisk<T>(string name) where T : class, new()
+    {
+        if (m_logEnabled) _stopwatch.Restart();
+        if (LumKey.EnableLumDatastoreCountLog)
+            EngineLog.Info("Load Log: " + name + ", Count: " + CountAccess(name, write: false).ToString(CultureInfo.InvariantCulture));
+
+        T? record = null;
+        var text = ReadStoredText(name, out var present);
+        if (present)
+        {
+            if (text == null)
+            {
+                EngineLog.Error("Failed to deserialize DB. Cannot decrypt. Error:\n" + "the stored text of " + name + " could not be read");
+            }
+            else
+            {
+                var result = LumKey.LumDatastoreSaveAsXml ? RecordXml.Read<T>(text) : RecordJson.Read<T>(text);
+                if (!result.Ok)
+                {
+                    EngineLog.Error("Failed to deserialize DB. Probably db XML contains type that cannot be cast to type in Model.\nCheck if you have changed your data type for your db schema. Error:\n" + result.Error);
+                    KeepUnreadableCopy(name, text);
+                }
+                else
+                {
+                    record = result.Record;
+                    if (result.HasProblems)
+                    {
+                        EngineLog.Warning("[LumDatastore] " + name + ": stored values of the wrong type were reset to their defaults: " + result.ProblemSummary);
+                        KeepUnreadableCopy(name, text);
+                    }
+                }
+            }
+            if (record == null)
+            {
+                record = new T();
+                OnFailedToDeserializeDB?.Invoke();
+            }
+        }
+        else
+        {
+            record = new T();
+            if (LumKey.IsDevMode)
+            {
+                try
+                {
+                    RecordXml.Write(record);
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Error("[LumDatastore] LoadModelFromDisk() :: Unable to serialize model [ " + name + " ], error=" + e.Message);
+                }
+            }
+        }
+
+        datamodels[name] = record;
+        if (m_logEnabled) NoteAccessTime(name, write: false);
+        return record;
+    }
+
+    private string? ReadStoredText(string name, out bool present)
+    {
+        if (UsesFiles)
+        {
+            var path = string.Format(CultureInfo.InvariantCulture, DsFilepathFormat, name);
+            present = File.Exists(path);
+            return present ? ReadFileOrNull(path) : null;
+        }
+        present = Settings.HasKey(name);
+        return present ? Settings.GetString(name) : null;
+    }
+
+    private static string? ReadFileOrNull(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error("[LumDatastore] Unable to read " + path + ", error=" + e.Message);
+            return null;
+        }
+    }
+
+    // The next save would overwrite text we could not read; keep it, dated, so a player's progress can be rescued.
+    private void KeepUnreadableCopy(string name, string text)
+    {
+        var stamp = World.Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var relative = Path.Combine(RecoveredFolder, name + "-" + stamp + (LumKey.LumDatastoreSaveAsXml ? ".xml" : ".json"));
+        if (World.Platform.Files.WriteText(relative, text))
+            EngineLog.Warning("[LumDatastore] The unreadable stored text of " + name + " was kept as " + World.Platform.Files.GetPath(relative));
+        else
+            EngineLog.Error("[LumDatastore] The unreadable stored text of " + name + " could not be kept");
+    }
+
+    // ---- saving ----
+
+    private void SaveModelToDisk(object? record, float waitSecond)
+    {
+        if (record == null)
+        {
+            if (m_logEnabled) EngineLog.Info("[LumDatastore] SaveDataModelToDisk() - datamodel is null");
+            return;
+        }
+        if (waitSecond == 0f)
+        {
+            SaveDataModelToDisk(record);
+            return;
+        }
+        SaveModelToBuffer(record);
+        if (waitSecond < 0f)
+        {
+            StopSequence(DelayedSaveSequence);
+            StartSequence(DelayedSaveSequence, waitSecond);
+        }
+        else if (!isStartSave)
+        {
+            StartSequence(DelayedSaveSequence, waitSecond);
+        }
+    }
+
+    private IEnumerator SaveBufferAfter(float waitSecond)
+    {
+        isStartSave = true;
+        if (m_logEnabled && LumKey.EnableLumDatastoreCountLog)
+            EngineLog.Info("Start waiting to save: " + waitSecond.ToString(CultureInfo.InvariantCulture) + " second");
+        if (waitSecond < 0f)
+        {
+            yield return WaitFor.EndOfFrame;
+            yield return WaitFor.EndOfFrame;
+        }
+        else
+        {
+            yield return new WaitSeconds(waitSecond);
+        }
+        SaveBufferToDisk();
+        isStartSave = false;
+    }
+
+    private void SaveDataModelToDisk(object? record)
+    {
+        if (record == null)
+        {
+            if (m_logEnabled) EngineLog.Info("[LumDatastore] SaveDataModelToDisk() - datamodel is null");
+            return;
+        }
+        var type = record.GetType();
+        var name = type.Name;
+        if (m_logEnabled) _stopwatch.Restart();
+        if (LumKey.EnableLumDatastoreCountLog)
+            EngineLog.Info("Save Log: " + name + ", Count: " + CountAccess(name, write: true).ToString(CultureInfo.InvariantCulture));
+
+        World.Platform.Files.EnsureDirectory(DsFolder);
+        try
+        {
+            var text = LumKey.LumDatastoreSaveAsXml ? RecordXml.Write(record, type) : RecordJson.Write(record, type);
+            if (UsesFiles)
+            {
+                if (!World.Platform.Files.WriteText(Path.Combine(DsFolder, name + (LumKey.LumDatastoreSaveAsXml ? ".xml" : ".json")), text))
+                {
+                    EngineLog.Error("[LumDatastore] SaveModelToDisk() :: Unable to write model [ " + name + " ]");
+                    return;
+                }
+            }
+            else
+            {
+                Settings.SetString(name, text);
+                var appTime = AppTime;
+                if (appTime - saveDataLastTimeInSeconds > saveDataIntervalTimeInSeconds)
+                {
+                    saveDataLastTimeInSeconds = (int)appTime;
+                    Settings.Flush();
+                }
+                if (m_logEnabled) EngineLog.Info("--- SetString Succed ---  StringLength = " + text.Length.ToString(CultureInfo.InvariantCulture));
+            }
+            m_writeToDiskCount++;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("[LumDatastore] SaveModelToDisk() :: Unable to serialize model [ " + name + " ], error=" + e.Message);
+        }
+        if (m_logEnabled) NoteAccessTime(name, write: true);
+    }
+
+    private static float AppTime => TechMgr.IsStarted && TechMgr.Stats.db != null ? TechMgr.Stats.AppTimeInSeconds : 0f;
+
+    private int CountAccess(string name, bool write)
+    {
+        switch (name)
+        {
+            case "GameDb": return write ? ++GameDbSaveCount : ++GameDbLoadCount;
+            case "AnalyticsAutoDB": return write ? ++AnalyticsAutoDbSaveCount : ++AnalyticsAutoDbLoadCount;
+            case "LumStatsDb": return write ? ++StatsDbSaveCount : ++StatsDbLoadCount;
+            default: return 0;
+        }
+    }
+
+    private void NoteAccessTime(string name, bool write)
+    {
+        _stopwatch.Stop();
+        var ms = _stopwatch.Elapsed.TotalMilliseconds;
+        if (ms <= m_maxDiskAccessTimeInMs) return;
+        m_maxDiskAccessTimeInMs = ms;
+        m_maxDiskAccessModelName = name;
+        m_maxDiskAccessIsWrite = write;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Collections;
+using Zestline.App.Records;
+using Zestline.Engine;
+using Zestline.Services;
+
+namespace Zestline.App;
+
+/// <summary>
+/// The game's app-level manager: wires the game to the service plugins, gives a new save record its first-run
+/// values, applies the sound switches and keeps the cross-sell log.
+/// </summary>
+public sealed class GameMgr : Singleton<GameMgr>
+{
+    public Audios? Audios;
+    public Component? Scenes;
+    public bool isCrossSellEnd;
+
+    public void Init()
+    {
+        Audios ??= GetComponent<Audios>() ?? GameObject.AddComponent<Audios>();
+        Audios.Init();
+
+        var tuner = TechMgr.Tuner;
+        tuner.OnTunerLoadedDelegate -= OnTunerLoadedDelegate;
+        tuner.OnTunerLoadedDelegate += OnTunerLoadedDelegate;
+        var crossSell = TechMgr.CrossSell;
+        crossSell.onAdPopupDelegate -= OnAdPopupDelegate;
+        crossSell.onAdPopupDelegate += OnAdPopupDelegate;
+        crossSell.onCrossButtonClickedDelegate -= OnCrossButtonClickedDelegate;
+        crossSell.onCrossButtonClickedDelegate += OnCrossButtonClickedDelegate;
+        crossSell.onTickButtonClickedDelegate -= OnTickButtonClickedDelegate;
+        crossSell.onTickButtonClickedDelegate += OnTickButtonClickedDelegate;
+        crossSell.onAppInstalledDelegate -= OnAppInstalledDelegate;
+        crossSell.onAppInstalledDelegate += OnAppInstalledDelegate;
+
+        var db = TechMgr.Datastore.GameDb;
+        if (db.ShareShowFailCount == -1)
+        {
+            var global = LumTuner.globalParam;
+            db.ShareShowFailCount = global.ShareShowFromFailCount;
+            db.SkipPriceCoins = global.SkipBasePriceCoins;
+            db.GiftRewardCoins = global.GiftBaseRewardCoins;
+        }
+
+        Audios.EnabledBgm(db.enableBgm);
+        Audios.EnabledSfx(db.enableSfx);
+
+        DetectCountry();
+    }
+
+    public void DetectCountry() => TechMgr.Geoip.DetectCountry((_, _, _, _) => { });
+
+    /// <summary>Shows the cross-sell ad when one is ready; ends by itself after 2 s when none is shown.</summary>
+    public IEnumerator ShowCrossSell()
+    {
+        if (!LumPlatform.HasInternetReachability || !TechMgr.Datastore.GameDb.enableAds) yield break;
+        World.Tweens.DelayedCall(2f, () => isCrossSellEnd = true).SetOwner(GameObject);
+        TechMgr.CrossSell.ShowFullAd();
+        isCrossSellEnd = false;
+        yield return new WaitUntil(() => isCrossSellEnd);
+    }
+
+    public void OnTunerLoadedDelegate()
+    {
+        TechMgr.NativeHelper.ShowAlert("tuner load completed", "tuner load completed", "ok", null);
+    }
+
+    public void OnAdPopupDelegate(string sku)
+    {
+        World.Tweens.Kill(GameObject);
+        TechMgr.Datastore.GameDb.crossSellSessionList.Add(new CrossSellSession
+        {
+            appSku = sku,
+            onAppTime = (int)TechMgr.Stats.AppTimeInSeconds,
+            onAppSession = TechMgr.Datastore.GameDb.appOpenCount,
+            isSelectYes = false,
+            isInstall = false,
+        });
+    }
+
+    public void OnAppInstalledDelegate(List<CsApp> apps)
+    {
+        var sessions = TechMgr.Datastore.GameDb.crossSellSessionList;
+        if (sessions.Count > 0) sessions[^1].isInstall = true;
+    }
+
+    public void OnCrossButtonClickedDelegate(string sku) => isCrossSellEnd = true;
+
+    public void OnTickButtonClickedDelegate(string sku)
+    {
+        isCrossSellEnd = true;
+        var sessions = TechMgr.Datastore.GameDb.crossSellSessionList;
+        if (sessions.Count > 0) sessions[^1].isSelectYes = true;
+    }
+
+    /// <summary>The manager's developer-panel section; its game buttons join when the game scene publishes its model.</summary>
+    public void OnBackdoorAuthorizedDelegate()
+    {
+        var backdoor = TechMgr.Backdoor;
+        backdoor.AddTitle("[ GameMgr ]");
+        backdoor.AddButton("Reset all Game Data & Reload", () =>
+        {
+            Audios?.StopBgm();
+            TechMgr.Datastore.__DeleteAllModelsFromDisk();
+            Init();
+            backdoor.SetStatus("[LumDatastore] All data reset. Init GameMgr.");
+            World.Quit();
+        });
+        backdoor.AddButton("Enable Ads", () =>
+        {
+            TechMgr.Datastore.GameDb.enableAds = true;
+            TechMgr.Ad.LoadBanner();
+            TechMgr.Ad.LoadInterstitial();
+        });
+        backdoor.AddButton("Unlock All Stage", () =>
+            TechMgr.Datastore.GameDb.highestStageOrderStay = LumTuner.globalParam.stageMaxNum - 1);
+        backdoor.AddButton("Unlock All Item", () =>
+        {
+            var db = TechMgr.Datastore.GameDb;
+            SetAll(db.isSoldFruitFrame);
+            SetAll(db.isSoldKnifeFrame);
+            SetAll(db.isSoldWallFrame);
+            SetAll(db.bossRewardUnlockList);
+        });
+    }
+
+    private static void SetAll(List<bool>? flags)
+    {
+        if (flags == null) return;
+        for (var i = 0; i < flags.Count; i++) flags[i] = true;
+    }
+}

@@ -1,0 +1,181 @@
+using Zestline.Engine;
+using Zestline.Services;
+
+namespace Zestline.App;
+
+/// <summary>
+/// The plugin registry: creates every service plugin in a fixed order, initialises the core ones at once and the
+/// optional ones behind their build keys, and is the one component that hears about background and foreground.
+/// </summary>
+public sealed class TechMgr : Singleton<TechMgr>
+{
+    public static string EngineVersion = "10.7.2";
+    public static string EngineVersionString = "LumEngine-v" + EngineVersion;
+
+    public List<BasePlugin> Plugins = new();
+
+    private static LumNativeHelper? _nativeHelper;
+    private static LumBackdoor? _backdoor;
+    private static LumDatastore? _datastore;
+    private static LumRemote? _remote;
+    private static LumAd? _ad;
+    private static LumStats? _stats;
+    private static LumCloudData? _cloudData;
+    private static LumCrossSell? _crossSell;
+    private static LumGeoip? _geoip;
+    private static LumPromotion? _promotion;
+    private static LumAnalytics? _analytics;
+    private static LumTuner? _Tuner;
+    private static LumCrashlytics? _crashlytics;
+
+    public static LumNativeHelper NativeHelper => _nativeHelper ?? throw NotStarted();
+    public static LumBackdoor Backdoor => _backdoor ?? throw NotStarted();
+    public static LumDatastore Datastore => _datastore ?? throw NotStarted();
+    public static LumRemote Remote => _remote ?? throw NotStarted();
+    public static LumAd Ad => _ad ?? throw NotStarted();
+    public static LumStats Stats => _stats ?? throw NotStarted();
+    public static LumCloudData CloudData => _cloudData ?? throw NotStarted();
+    public static LumCrossSell CrossSell => _crossSell ?? throw NotStarted();
+    public static LumGeoip Geoip => _geoip ?? throw NotStarted();
+    public static LumPromotion Promotion => _promotion ?? throw NotStarted();
+    public static LumAnalytics Analytics => _analytics ?? throw NotStarted();
+    public static LumTuner Tuner => _Tuner ?? throw NotStarted();
+    public static LumCrashlytics Crashlytics => _crashlytics ?? throw NotStarted();
+
+    /// <summary>True once <see cref="Init"/> has created the plugins.</summary>
+    public static bool IsStarted => _datastore != null;
+
+    private bool _listening;
+
+    public void Init()
+    {
+        LumKey.SetPlatformValues();
+
+        Plugins = new List<BasePlugin>();
+        _Tuner = AddPlugin<LumTuner>(false);
+        _datastore = AddPlugin<LumDatastore>(true);
+        _stats = AddPlugin<LumStats>(true);
+        _remote = AddPlugin<LumRemote>(true);
+        _analytics = AddPlugin<LumAnalytics>(false);
+        _backdoor = AddPlugin<LumBackdoor>(true);
+        _nativeHelper = AddPlugin<LumNativeHelper>(true);
+        _ad = AddPlugin<LumAd>(false);
+        _crashlytics = AddPlugin<LumCrashlytics>(false);
+        _cloudData = AddPlugin<LumCloudData>(false);
+        _crossSell = AddPlugin<LumCrossSell>(false);
+        _geoip = AddPlugin<LumGeoip>(false);
+        _promotion = AddPlugin<LumPromotion>(false);
+
+        foreach (var plugin in Plugins)
+        {
+            plugin.LogEnabled = LumKey.EnableTechLogs;
+            if (plugin.IsCorePlugin) InitPlugin(plugin);
+        }
+
+        if (LumKey.EnableAllTech)
+        {
+            if (LumKey.EnableLumAd) InitPlugin(_ad);
+            if (LumKey.EnableLumCloudData) InitPlugin(_cloudData);
+            if (LumKey.EnableLumCrossSell) InitPlugin(_crossSell);
+            if (LumKey.EnableLumGeoip) InitPlugin(_geoip);
+            if (LumKey.EnableLumPromotion) InitPlugin(_promotion);
+            if (LumKey.EnableLumAnalytics) InitPlugin(_analytics);
+            if (LumKey.EnableLumTuner) InitPlugin(_Tuner);
+            if (LumKey.EnableLumCrashlytics) InitPlugin(_crashlytics);
+        }
+
+        _backdoor.SetKnobPosition(BackdoorKnobPosition.TopRight);
+        _backdoor.SetKnobTextColor(new Color(0f, 0f, 0f, 1f));
+        var gameMgr = GameMgr.Instance;
+        if (gameMgr != null) _backdoor.onBackdoorAuthorizedDelegate += gameMgr.OnBackdoorAuthorizedDelegate;
+        _backdoor.onBackdoorAuthorizedDelegate += LumBackdoor_PopulateBackdoorButtons;
+
+        if (!_listening)
+        {
+            _listening = true;
+            World.ApplicationPause += OnApplicationPause;
+            World.ApplicationQuit += OnApplicationQuit;
+        }
+    }
+
+    public T AddPlugin<T>(bool isCorePlugin) where T : BasePlugin, new()
+    {
+        var go = GameObject.CreateChild("~" + typeof(T).Name);
+        var plugin = go.AddComponent<T>();
+        plugin.IsCorePlugin = isCorePlugin;
+        Plugins.Add(plugin);
+        return plugin;
+    }
+
+    public void InitPlugin(BasePlugin plugin)
+    {
+        try
+        {
+            plugin.Init();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error(string.Format("Exception caught({0}): {1}", plugin.GetType().Name, e));
+        }
+    }
+
+    public void LumBackdoor_PopulateBackdoorButtons()
+    {
+        foreach (var plugin in Plugins) plugin._RegisterBackdoor();
+    }
+
+    private void OnApplicationPause(bool pauseStatus)
+    {
+        if (!IsStarted) return;
+        Dispatch(_stats!, pauseStatus);
+        Dispatch(_cloudData!, pauseStatus);
+        Dispatch(_nativeHelper!, pauseStatus);
+        foreach (var plugin in Plugins)
+        {
+            if (plugin == _stats || plugin == _analytics || plugin == _datastore || plugin == _cloudData || plugin == _nativeHelper) continue;
+            Dispatch(plugin, pauseStatus);
+        }
+        Dispatch(_analytics!, pauseStatus);
+        Dispatch(_datastore!, pauseStatus);
+    }
+
+    // Closing the window is the desktop's way of leaving the app: treat it as going to the background so every
+    // plugin stores what it holds, unless the app already is in the background.
+    private void OnApplicationQuit()
+    {
+        if (!World.IsPaused) OnApplicationPause(true);
+    }
+
+    private static void Dispatch(BasePlugin plugin, bool pauseStatus)
+    {
+        try
+        {
+            plugin._OnApplicationPause(pauseStatus);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error(string.Format("Exception caught({0}): {1}", plugin.GetType().Name, e));
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_listening)
+        {
+            World.ApplicationPause -= OnApplicationPause;
+            World.ApplicationQuit -= OnApplicationQuit;
+        }
+    }
+
+    /// <summary>Forgets every plugin slot, for a fresh world in the same process.</summary>
+    public static void ResetStatics()
+    {
+        _nativeHelper = null; _backdoor = null; _datastore = null; _remote = null; _ad = null; _stats = null;
+        _cloudData = null; _crossSell = null; _geoip = null; _promotion = null; _analytics = null; _Tuner = null;
+        _crashlytics = null;
+        ResetForNewWorld();
+    }
+
+    private static InvalidOperationException NotStarted() => new("The plugin registry has not been started");
+}

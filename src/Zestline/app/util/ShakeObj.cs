@@ -1,0 +1,12 @@
+using System.Numerics;
+using Zestline.Engine;
+
+namespace Zestline.App;
+
+/// <summary>One running shake: the object, where it stood before, and the sequence moving it.</summary>
+public sealed class ShakeObj
+{
+    public GameObject gameObject = null!;
+    public Vector3 originalPosition;
+    public Sequence? sequence;
+}

@@ -1,0 +1,3 @@
+namespace Zestline.Services;
+
+public delegate void OnAlertDismissedDelegate(int buttonIndex);

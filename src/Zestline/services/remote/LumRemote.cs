@@ -1,0 +1,160 @@
+using System.Globalization;
+using Zestline.App;
+using Zestline.App.Storage;
+using Zestline.Engine;
+
+namespace Zestline.Services;
+
+/// <summary>
+/// Holds the remote configuration: the saved "LumRemote/RemoteConfig.xml" when there is one, otherwise the defaults.
+/// It tests at start and on each return to the foreground whether the saved file is older than the refresh interval;
+/// nothing here fetches a newer one.
+/// </summary>
+public sealed class LumRemote : BasePlugin, ILumRemote
+{
+    public const string ConfigSourceLocal = "local";
+    public const string ConfigSourceStaging = "staging";
+    public const string ConfigSourceLive = "live";
+    public const string RemoteConfigKeyPrefix = "cc_";
+    public const string ConfigFile = "LumRemote/RemoteConfig.xml";
+
+    public RemoteConfig? m_config;
+    public string m_key = "";
+    public bool m_initCompleted;
+    public int m_downloadConfigOnlyAfterXHours = 4;
+    public bool m_isDownloading;
+
+    private static readonly RemoteConfig s_defaults = new();
+
+    public OnRemoteConfigRefreshedDelegate? onRemoteConfigRefreshedDelegate { get; set; }
+
+    RemoteConfig ILumRemote.Config => m_config ?? s_defaults;
+
+    /// <summary>The configuration in use; the defaults until the plugin has started.</summary>
+    public static RemoteConfig Config => (TechMgr.IsStarted ? TechMgr.Remote.m_config : null) ?? s_defaults;
+
+    public override void Init()
+    {
+        m_initCompleted = false;
+        m_key = LumKey.LumRemoteSku;
+        m_config = LoadConfigFromDiskOrCreateNew();
+        m_downloadConfigOnlyAfterXHours = LumKey.IsDevMode ? 0 : m_config.LumRemoteConfigRefreshRateInHours;
+        m_initCompleted = true;
+        DownloadLiveConfigIfNeeded();
+    }
+
+    private RemoteConfig LoadConfigFromDiskOrCreateNew()
+    {
+        var text = World.Platform.Files.ReadText(ConfigFile);
+        var loaded = DeserializeXmlToObject(text);
+        if (loaded != null) return loaded;
+        var config = new RemoteConfig();
+        if (m_logEnabled)
+        {
+            EngineLog.Info(string.Format(CultureInfo.InvariantCulture,
+                "[LumRemote] :: Config not downloaded yet.\nSKU: [ {0} ], VERSION: [ {1}-v{2} ], InReview=[ ", m_key, config.ConfigSource, config.ConfigVersion) +
+                (config.InReview ? "True" : "False") + " ]\n\n");
+        }
+        return config;
+    }
+
+    private static RemoteConfig? DeserializeXmlToObject(string? text)
+    {
+        if (text == null) return null;
+        var result = RecordXml.Read<RemoteConfig>(text);
+        if (result.Ok)
+        {
+            if (result.HasProblems) EngineLog.Warning("[LumRemote] :: values of the saved config were left at their defaults: " + result.ProblemSummary);
+            return result.Record;
+        }
+        EngineLog.Error("[LumRemote] :: DeserializeXmlToObject() - exception: " + result.Error +
+                        "\n\nFailed to serialize this xml:\n==========\n" + text + "\n==========\n");
+        return null;
+    }
+
+    public bool DownloadLiveConfigIfNeeded()
+    {
+        if (!LumKey.EnableAllTech) return false;
+        if (!m_initCompleted)
+        {
+            EngineLog.Warning("[LumRemote] :: Please call TechMgr.Remote.init() first before using.");
+            return false;
+        }
+        try
+        {
+            var written = World.Platform.Files.GetLastWriteTime(ConfigFile) ?? DateTime.MinValue;
+            return World.Clock.Now >= written.AddHours(m_downloadConfigOnlyAfterXHours);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("[LumRemote] :: Exception caught: " + e.Message);
+            return false;
+        }
+    }
+
+    public override void _OnApplicationPause(bool pauseStatus)
+    {
+        if (!pauseStatus) DownloadLiveConfigIfNeeded();
+    }
+
+    private void LoadLocal()
+    {
+        m_config = new RemoteConfig();
+        if (m_logEnabled)
+        {
+            EngineLog.Info(string.Format(CultureInfo.InvariantCulture,
+                "[LumRemote] :: Local Remote Config read from disk: Version: [ {0}-v{1} ], InReview=[ ", m_config.ConfigSource, m_config.ConfigVersion) +
+                (m_config.InReview ? "True" : "False") + " ]\n");
+        }
+    }
+
+    public override void _RegisterBackdoor()
+    {
+        var backdoor = TechMgr.Backdoor;
+        backdoor.AddTitle("[ LumRemoteConfig ]");
+        backdoor.AddButton("Enable/Disable Logs", () =>
+        {
+            LogEnabled = !LogEnabled;
+            backdoor.SetStatus("Remote Log Enabled = " + (LogEnabled ? "True" : "False"));
+        });
+        backdoor.AddButton("Load Local", () => Guarded(() =>
+        {
+            LoadLocal();
+            backdoor.SetStatus("Config loaded from disk.");
+        }));
+        backdoor.AddSpacing();
+        backdoor.AddButton("Copy Remote Config for Upload", () => Guarded(() =>
+        {
+            var xml = LumTechUtil.ConvertObjectToXmlString<RemoteConfig>(new RemoteConfig(), null!, false);
+            EngineLog.Info(string.Format(CultureInfo.InvariantCulture,
+                "[LumRemote] Copy and Paste following Remote Config XML to LumServer AddConfig:\n==================================\n{0}\n\n==================================\n\n", xml));
+            backdoor.SetStatus("Copy and Paste to LumServer.");
+        }));
+        backdoor.AddButton("Print Current Remote Config", () => Guarded(() =>
+        {
+            EngineLog.Info(LumTechUtil.ConvertObjectToXmlString<RemoteConfig>(Config, null!, false));
+            backdoor.SetStatus("See log for remote config.");
+        }));
+        backdoor.AddSpacing();
+        backdoor.AddButton("Reset Data", () =>
+        {
+            World.Platform.Files.DeleteDirectory("LumRemote");
+            LoadLocal();
+            if (m_logEnabled) EngineLog.Info("[LumRemote] :: ClearData() :: Completed!");
+            backdoor.SetStatus("LumRemote Data Reset!");
+        });
+        backdoor.AddSpacing();
+    }
+
+    private static void Guarded(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("[LumRemote] :: Exception caught: " + e.Message);
+        }
+    }
+}

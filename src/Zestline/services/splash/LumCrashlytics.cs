@@ -1,0 +1,9 @@
+using Zestline.App;
+
+namespace Zestline.Services;
+
+/// <summary>The crash-reporting slot of the registry. It is initialised behind its build key and reports nothing.</summary>
+public sealed class LumCrashlytics : BasePlugin
+{
+    public override void Init() { }
+}

@@ -1,0 +1,3 @@
+namespace Zestline.Services;
+
+public delegate void OnEverySecondDelegate(int appTimeInSecond);

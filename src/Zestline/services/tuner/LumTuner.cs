@@ -1,0 +1,182 @@
+using System.Collections;
+using System.Globalization;
+using Zestline.App;
+using Zestline.App.Records;
+using Zestline.App.Storage;
+using Zestline.Engine;
+
+namespace Zestline.Services;
+
+/// <summary>
+/// Owns the tuning parameters: reads the built-in document, keeps one parameter set per install (drawn at random on
+/// the first start) and answers the game's reads from it. The developer panel can fetch a document from a spreadsheet
+/// cell and step through the sets.
+/// </summary>
+public sealed class LumTuner : BasePlugin, ILumTuner
+{
+    public const string ResourceName = "TunerDB.json";
+
+    public int tunerSelectedSetOrder;
+    public string range = "B6";
+    public string url = "";
+    public string jsonStr = "";
+    public Spreadsheet? spreadsheet;
+    public Text? nowSetText;
+
+    public TunerDB? TunerDB { get; set; }
+    public ABSet? selectedABSet { get; set; }
+    public string spreadsheetId { get; set; } = "";
+    public LumTunerDelegate? OnTunerLoadedDelegate { get; set; }
+    public LumTunerDelegate? OnSetSwitchDelegate { get; set; }
+
+    private string apiKey => LumKey.LumTunerApiKey;
+
+    // Readers that run before the tuner is up, or with a document that holds no set, get the records' defaults.
+    private static readonly GlobalParameters s_defaultGlobal = new();
+    private static readonly List<StageParameters> s_noStages = new();
+
+    /// <summary>The game-wide parameters of the selected set.</summary>
+    public static GlobalParameters globalParam =>
+        (TechMgr.IsStarted ? TechMgr.Tuner.selectedABSet?.GlobalParameters : null) ?? s_defaultGlobal;
+
+    /// <summary>The per-stage parameters of the selected set, by stage order.</summary>
+    public static List<StageParameters> stageParam =>
+        (TechMgr.IsStarted ? TechMgr.Tuner.selectedABSet?.StageParameters : null) ?? s_noStages;
+
+    public override void Init()
+    {
+        TunerDB = ReadBuiltInDocument(World.Platform.Resources);
+        tunerSelectedSetOrder = StoredSetOrder();
+        var sets = TunerDB.ABSet.Count;
+        if (sets > 0 && tunerSelectedSetOrder >= sets)
+        {
+            // An update removed the stored set; the game needs one, so start the install over on the first set.
+            EngineLog.Warning("[LumTuner] Stored set order " + tunerSelectedSetOrder.ToString(CultureInfo.InvariantCulture) + " is beyond the " +
+                              sets.ToString(CultureInfo.InvariantCulture) + " sets of the document; set 0 is used");
+            tunerSelectedSetOrder = 0;
+        }
+        SelectSet(tunerSelectedSetOrder);
+        spreadsheetId = LumKey.LumTunerSpreadsheetId;
+    }
+
+    /// <summary>Reads the built-in document; a missing or unreadable one logs and leaves an empty document.</summary>
+    public static TunerDB ReadBuiltInDocument(ResourceLibrary resources)
+    {
+        var text = resources.ReadText(ResourceName);
+        if (text == null)
+        {
+            EngineLog.Error("[LumTuner] The built-in tuning document " + ResourceName + " is missing; default parameters are used");
+            return new TunerDB();
+        }
+        var result = RecordJson.Read<TunerDB>(text);
+        if (!result.Ok)
+        {
+            EngineLog.Error("[LumTuner] The built-in tuning document cannot be read (" + result.Error + "); default parameters are used");
+            return new TunerDB();
+        }
+        if (result.HasProblems) EngineLog.Warning("[LumTuner] Values of the tuning document were left at their defaults: " + result.ProblemSummary);
+        if (result.Record!.ABSet.Count == 0) EngineLog.Error("[LumTuner] The tuning document holds no parameter set; default parameters are used");
+        return result.Record;
+    }
+
+    private int StoredSetOrder()
+    {
+        if (!LumKey.EnableLumAnalytics) return tunerSelectedSetOrder;
+        return TechMgr.Datastore.GetModel<AnalyticsAutoDB>().tunerSelectedSetOrder;
+    }
+
+    public void SelectSet(int setOrder)
+    {
+        var sets = TunerDB?.ABSet ?? new List<ABSet>();
+        if (setOrder >= sets.Count)
+        {
+            EngineLog.Info("SelectSet : Out of range.");
+            return;
+        }
+        if (setOrder < 0) setOrder = Random.Shared.Next(sets.Count);
+        selectedABSet = sets[setOrder];
+        StoreInAnalytics(setOrder);
+        tunerSelectedSetOrder = setOrder;
+    }
+
+    public void SwitchSet(bool isNext)
+    {
+        var sets = TunerDB?.ABSet ?? new List<ABSet>();
+        if (sets.Count == 0) return;
+        var order = StoredSetOrder();
+        if (isNext) order = order < sets.Count - 1 ? order + 1 : 0;
+        else order = order >= 1 ? order - 1 : sets.Count - 1;
+        // A stored order from an older document may lie beyond this one.
+        order = Math.Clamp(order, 0, sets.Count - 1);
+        tunerSelectedSetOrder = order;
+        selectedABSet = sets[order];
+        StoreInAnalytics(order);
+        OnSetSwitchDelegate?.Invoke();
+    }
+
+    private void StoreInAnalytics(int order)
+    {
+        if (!LumKey.EnableLumAnalytics || selectedABSet == null) return;
+        var analytics = TechMgr.Datastore.GetModel<AnalyticsAutoDB>();
+        analytics.tunerSelectedSetOrder = order;
+        analytics.tunerSelectedDifficultyLevel = selectedABSet.difficultyLevel;
+    }
+
+    public void GetSheetValue()
+    {
+        if (string.IsNullOrEmpty(apiKey) || string.IsNullOrEmpty(spreadsheetId) || string.IsNullOrEmpty(LumKey.LumTunerSpreadsheetHost))
+        {
+            EngineLog.Warning("[LumTuner] GetSheetValue :: the spreadsheet key, host or document id is not set; nothing is sent");
+            return;
+        }
+        url = "https://" + LumKey.LumTunerSpreadsheetHost + string.Format(CultureInfo.InvariantCulture,
+            "/v4/spreadsheets/{0}/values/{1}?key={2}", spreadsheetId, range, apiKey);
+        StartSequence(nameof(GetSheetValueRequest));
+    }
+
+    private IEnumerator GetSheetValueRequest()
+    {
+        var request = World.Platform.Http.Get(url);
+        yield return request;
+        if (!string.IsNullOrEmpty(request.Error))
+        {
+            EngineLog.Warning("[LumTuner] GetSheetValue :: request failed: " + request.Error);
+            yield break;
+        }
+        var text = request.Text ?? "";
+        jsonStr = text.Replace("\n", "", StringComparison.Ordinal).Replace(" ", "", StringComparison.Ordinal)
+            .Replace("[[", "", StringComparison.Ordinal).Replace("]]", "", StringComparison.Ordinal);
+        var sheet = RecordJson.Read<Spreadsheet>(jsonStr);
+        if (!sheet.Ok)
+        {
+            EngineLog.Warning("[LumTuner] GetSheetValue :: the answer is not a spreadsheet value: " + sheet.Error);
+            yield break;
+        }
+        spreadsheet = sheet.Record;
+        var document = RecordJson.Read<TunerDB>(spreadsheet!.values);
+        if (!document.Ok)
+        {
+            EngineLog.Warning("[LumTuner] GetSheetValue :: the cell does not hold a tuning document: " + document.Error);
+            yield break;
+        }
+        TunerDB = document.Record;
+        OnTunerLoadedDelegate?.Invoke();
+    }
+
+    public override void _RegisterBackdoor()
+    {
+        var backdoor = TechMgr.Backdoor;
+        backdoor.AddTitle("[ LumTuner ]");
+        nowSetText = backdoor.AddButtonAndGetText(NowSetLabel(), () => { });
+        backdoor.AddButton("Get Sheet Value", GetSheetValue);
+        backdoor.AddButton("Next Set", () => { SwitchSet(true); UpdateNowSetLabel(); });
+        backdoor.AddButton("Prev Set", () => { SwitchSet(false); UpdateNowSetLabel(); });
+    }
+
+    private string NowSetLabel() => "Now Set: " + selectedABSet?.name + ", Lv: " + selectedABSet?.difficultyLevel;
+
+    private void UpdateNowSetLabel()
+    {
+        if (nowSetText != null) nowSetText.Content = NowSetLabel();
+    }
+}
