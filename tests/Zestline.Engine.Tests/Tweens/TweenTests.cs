@@ -246,7 +246,7 @@ public class TweenTests : IDisposable
     [Fact]
     public void Kill_by_owner_cancels_tweens_and_delayed_calls_without_completing_them()
     {
-        var model = new object();
+        var model = "model"; // an id works as well as an object
         var knife = NewTransform("knife");
         var other = NewTransform("other");
         var fired = new List<string>();
@@ -257,7 +257,7 @@ public class TweenTests : IDisposable
         _host.Step(30);
         var owned = other.LocalPosition.X;
 
-        Assert.Equal(2, Tweens.Kill(model));
+        Assert.Equal(2, Tweens.Kill(new string("model".AsSpan())));
         Assert.Equal(1, Tweens.Kill(knife)); // by target
         Assert.False(Tweens.IsTweening(model));
         Assert.False(Tweens.IsTweening(knife));
