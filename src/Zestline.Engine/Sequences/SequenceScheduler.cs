@@ -80,7 +80,8 @@ public sealed class SequenceScheduler
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
         {
-            throw e.InnerException;
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
+            throw;
         }
         return StartRoutine(owner, name, routine);
     }

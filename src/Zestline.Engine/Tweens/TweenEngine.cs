@@ -118,7 +118,8 @@ public sealed class TweenEngine
         return false;
     }
 
-    private static bool Matches(TweenState s, object owner) => ReferenceEquals(s.Owner, owner) || ReferenceEquals(s.Target, owner);
+    // Owners compare by value so a string or number can serve as a group id; targets are always the very object.
+    private static bool Matches(TweenState s, object owner) => Equals(s.Owner, owner) || ReferenceEquals(s.Target, owner);
 
     internal void Tick(float scaledDelta, float unscaledDelta)
     {

@@ -229,9 +229,24 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Zero_length_tweens_land_on_the_next_tick_and_zero_length_timers_fire_once_a_tick()
+    {
+        var t = NewTransform();
+        var done = 0;
+        var fires = 0;
+        t.TweenLocalMoveX(3f, 0f).OnComplete(() => done++);
+        Tweens.DelayedCall(0f, () => fires++).SetLoops(-1);
+        _host.Step();
+        Assert.Equal(3f, t.LocalPosition.X);
+        Assert.Equal(1, done);
+        _host.Step(4);
+        Assert.Equal(5, fires);
+    }
+
+    [Fact]
     public void Kill_by_owner_cancels_tweens_and_delayed_calls_without_completing_them()
     {
-        var model = new object();
+        var model = "model"; // an id works as well as an object
         var knife = NewTransform("knife");
         var other = NewTransform("other");
         var fired = new List<string>();
@@ -242,7 +257,7 @@ public class TweenTests : IDisposable
         _host.Step(30);
         var owned = other.LocalPosition.X;
 
-        Assert.Equal(2, Tweens.Kill(model));
+        Assert.Equal(2, Tweens.Kill(new string("model".AsSpan())));
         Assert.Equal(1, Tweens.Kill(knife)); // by target
         Assert.False(Tweens.IsTweening(model));
         Assert.False(Tweens.IsTweening(knife));
