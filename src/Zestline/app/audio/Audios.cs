@@ -83,7 +83,7 @@ public sealed class Audios : Component
         source.Pitch = pitch;
         source.Volume = volume;
         source.Loop = loop;
-        source.Pan = pan;
+        source.PanStereo = pan;
         if (m_sfxEnabled) source.Play();
     }
 

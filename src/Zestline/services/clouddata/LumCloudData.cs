@@ -10,34 +10,34 @@ public sealed class LumCloudData : BasePlugin, ILumCloudData
 {
     public const string TechNotEnable = "TechNotEnable";
 
-    private static bool Enabled => LumKey.EnableAllTech && LumKey.EnableLumCloudData;
+    private static bool IsOn => LumKey.EnableAllTech && LumKey.EnableLumCloudData;
 
     public override void Init() { }
 
     public void PutUserData(string key, string data, PutUserDataDelegate onPutUserDataComplete)
     {
-        if (!Enabled) { onPutUserDataComplete(TechNotEnable); return; }
+        if (!IsOn) { onPutUserDataComplete(TechNotEnable); return; }
         LogUnavailable(nameof(PutUserData));
         onPutUserDataComplete("HttpFail");
     }
 
     public void GetUserData(string key, GetUserDataDelegate onGetUserDataComplete)
     {
-        if (!Enabled) { onGetUserDataComplete(TechNotEnable, ""); return; }
+        if (!IsOn) { onGetUserDataComplete(TechNotEnable, ""); return; }
         LogUnavailable(nameof(GetUserData));
         onGetUserDataComplete("HttpFail", "");
     }
 
     public void PutMultipleUserData(Dictionary<string, string> data, PutMultipleUserDataDelegate onPutMultipleUserDataComplete)
     {
-        if (!Enabled) { onPutMultipleUserDataComplete(TechNotEnable); return; }
+        if (!IsOn) { onPutMultipleUserDataComplete(TechNotEnable); return; }
         LogUnavailable(nameof(PutMultipleUserData));
         onPutMultipleUserDataComplete("HttpFail");
     }
 
     public void GetMultipleUserData(List<string> keys, GetMultipleUserDataDelegate onGetMultipleUserDataComplete)
     {
-        if (!Enabled)
+        if (!IsOn)
         {
             Log("LumCloudData.GetMultipleUserData() LumKey.EnableAllTech or LumKey.EnableLumCloudData false");
             return;

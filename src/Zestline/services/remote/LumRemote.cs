@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zestline.App;
-using Zestline.App.Storage;
 using Zestline.Engine;
 
 namespace Zestline.Services;
@@ -16,7 +15,6 @@ public sealed class LumRemote : BasePlugin, ILumRemote
     public const string ConfigSourceStaging = "staging";
     public const string ConfigSourceLive = "live";
     public const string RemoteConfigKeyPrefix = "cc_";
-    public const string ConfigFile = "LumRemote/RemoteConfig.xml";
 
     public RemoteConfig? m_config;
     public string m_key = "";
@@ -45,31 +43,9 @@ public sealed class LumRemote : BasePlugin, ILumRemote
 
     private RemoteConfig LoadConfigFromDiskOrCreateNew()
     {
-        var text = World.Platform.Files.ReadText(ConfigFile);
-        var loaded = DeserializeXmlToObject(text);
-        if (loaded != null) return loaded;
-        var config = new RemoteConfig();
-        if (m_logEnabled)
-        {
-            EngineLog.Info(string.Format(CultureInfo.InvariantCulture,
-                "[LumRemote] :: Config not downloaded yet.\nSKU: [ {0} ], VERSION: [ {1}-v{2} ], InReview=[ ", m_key, config.ConfigSource, config.ConfigVersion) +
-                (config.InReview ? "True" : "False") + " ]\n\n");
-        }
+        var config = RemoteConfigStore.LoadOrDefaults(World.Platform.Files.PersistentDataPath, out var fromFile, EngineLog.Error);
+        if (!fromFile && m_logEnabled) EngineLog.Info(RemoteConfigStore.NotDownloadedMessage(m_key, config));
         return config;
-    }
-
-    private static RemoteConfig? DeserializeXmlToObject(string? text)
-    {
-        if (text == null) return null;
-        var result = RecordXml.Read<RemoteConfig>(text);
-        if (result.Ok)
-        {
-            if (result.HasProblems) EngineLog.Warning("[LumRemote] :: values of the saved config were left at their defaults: " + result.ProblemSummary);
-            return result.Record;
-        }
-        EngineLog.Error("[LumRemote] :: DeserializeXmlToObject() - exception: " + result.Error +
-                        "\n\nFailed to serialize this xml:\n==========\n" + text + "\n==========\n");
-        return null;
     }
 
     public bool DownloadLiveConfigIfNeeded()
@@ -80,16 +56,10 @@ public sealed class LumRemote : BasePlugin, ILumRemote
             EngineLog.Warning("[LumRemote] :: Please call TechMgr.Remote.init() first before using.");
             return false;
         }
-        try
-        {
-            var written = World.Platform.Files.GetLastWriteTime(ConfigFile) ?? DateTime.MinValue;
-            return World.Clock.Now >= written.AddHours(m_downloadConfigOnlyAfterXHours);
-        }
-        catch (Exception e)
-        {
-            EngineLog.Error("[LumRemote] :: Exception caught: " + e.Message);
-            return false;
-        }
+        var due = RemoteConfigStore.IsDue(RemoteConfigStore.FilePath(World.Platform.Files.PersistentDataPath), World.Clock.Now,
+            m_downloadConfigOnlyAfterXHours, out var error);
+        if (error != null) EngineLog.Error(error);
+        return due;
     }
 
     public override void _OnApplicationPause(bool pauseStatus)
@@ -100,12 +70,7 @@ public sealed class LumRemote : BasePlugin, ILumRemote
     private void LoadLocal()
     {
         m_config = new RemoteConfig();
-        if (m_logEnabled)
-        {
-            EngineLog.Info(string.Format(CultureInfo.InvariantCulture,
-                "[LumRemote] :: Local Remote Config read from disk: Version: [ {0}-v{1} ], InReview=[ ", m_config.ConfigSource, m_config.ConfigVersion) +
-                (m_config.InReview ? "True" : "False") + " ]\n");
-        }
+        if (m_logEnabled) EngineLog.Info(RemoteConfigStore.LocalLoadedMessage(m_config));
     }
 
     public override void _RegisterBackdoor()
@@ -138,7 +103,7 @@ public sealed class LumRemote : BasePlugin, ILumRemote
         backdoor.AddSpacing();
         backdoor.AddButton("Reset Data", () =>
         {
-            World.Platform.Files.DeleteDirectory("LumRemote");
+            RemoteConfigStore.Reset(World.Platform.Files.PersistentDataPath);
             LoadLocal();
             if (m_logEnabled) EngineLog.Info("[LumRemote] :: ClearData() :: Completed!");
             backdoor.SetStatus("LumRemote Data Reset!");

@@ -1,0 +1,7 @@
+namespace Zestline.Services;
+
+/// <summary>The player's country, asked once per install of the country web service.</summary>
+public interface ILumGeoip
+{
+    void DetectCountry(OnCountryDetect onCountryDetect);
+}
