@@ -1,30 +1,92 @@
 namespace Zestline.Engine;
 
-/// <summary>One request in flight. When <see cref="IsDone"/>, either <see cref="Error"/> is set or the body is there.</summary>
+/// <summary>
+/// One HTTP request and, once <see cref="IsDone"/>, its answer. A step sequence can wait on it (it is an
+/// <see cref="IAsyncOperation"/>). It completes on the main thread, exactly once, in one of three ways: an answer with a
+/// success status (<see cref="Error"/> null), an answer with an error status (<see cref="IsHttpError"/>; the body is
+/// still there), or no answer at all (<see cref="IsNetworkError"/>: no connection, timeout, aborted; status 0).
+/// </summary>
 public sealed class HttpRequest : IAsyncOperation
 {
-    public HttpRequest(string method, string url) { Method = method; Url = url; }
+    private static readonly IReadOnlyDictionary<string, string> s_none = new Dictionary<string, string>();
+    private string? _text;
+
+    public HttpRequest(string method, string url, IReadOnlyDictionary<string, string>? headers = null,
+        IReadOnlyDictionary<string, string>? form = null)
+    {
+        Method = method;
+        Url = url;
+        Headers = headers ?? s_none;
+        Form = form;
+    }
 
     public string Method { get; }
     public string Url { get; }
-    public bool IsDone { get; private set; }
-    public int StatusCode { get; private set; }
-    public byte[] Bytes { get; private set; } = [];
-    public string Text => System.Text.Encoding.UTF8.GetString(Bytes);
+    public IReadOnlyDictionary<string, string> Headers { get; }
 
-    /// <summary>The transport or HTTP error, or null on success.</summary>
+    /// <summary>The form fields of a form POST, or null.</summary>
+    public IReadOnlyDictionary<string, string>? Form { get; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>The HTTP status, or 0 when no answer came.</summary>
+    public int StatusCode { get; private set; }
+
+    public byte[] Bytes { get; private set; } = [];
+
+    /// <summary>The body as UTF-8 text.</summary>
+    public string Text => _text ??= System.Text.Encoding.UTF8.GetString(Bytes);
+
+    /// <summary>What went wrong (transport error or "HTTP 404 Not Found"), or null on success.</summary>
     public string? Error { get; private set; }
 
+    public bool IsNetworkError => IsDone && StatusCode == 0;
+    public bool IsHttpError => IsDone && StatusCode != 0 && Error != null;
+    public bool IsSuccess => IsDone && Error == null;
+
+    /// <summary>True once <see cref="Abort"/> was called before the answer came.</summary>
+    public bool IsAborted { get; private set; }
+
+    /// <summary>Raised once on the main thread when the request completes.</summary>
     public event Action<HttpRequest>? Completed;
 
-    /// <summary>Called by the client on the main thread.</summary>
-    public void Complete(int statusCode, byte[] body, string? error)
+    internal CancellationTokenSource? Cancellation { get; set; }
+
+    /// <summary>Gives up waiting: the request completes at once with the error "aborted" and a late answer is dropped.</summary>
+    public void Abort()
+    {
+        if (IsDone) return;
+        IsAborted = true;
+        try { Cancellation?.Cancel(); }
+        catch (ObjectDisposedException) { }
+        Fail("aborted");
+    }
+
+    /// <summary>Completes with an answer. Clients call this on the main thread; a second completion is ignored.</summary>
+    public void Complete(int statusCode, byte[] body, string? reason = null)
     {
         if (IsDone) return;
         StatusCode = statusCode;
         Bytes = body;
+        Error = statusCode is >= 200 and < 300 ? null : $"HTTP {statusCode}{(string.IsNullOrEmpty(reason) ? "" : " " + reason)}";
+        Finish();
+    }
+
+    /// <summary>Completes without an answer (transport error, timeout). Clients call this on the main thread.</summary>
+    public void Fail(string error)
+    {
+        if (IsDone) return;
+        StatusCode = 0;
+        Bytes = [];
         Error = error;
+        Finish();
+    }
+
+    private void Finish()
+    {
         IsDone = true;
         Completed?.Invoke(this);
     }
+
+    public override string ToString() => $"{Method} {Url}";
 }

@@ -1,18 +1,23 @@
 namespace Zestline.Engine;
 
-/// <summary>An HTTP client that sends nothing: every request completes on the spot with a transport error.</summary>
-public sealed class OfflineHttpClient : IHttpClient
+/// <summary>An HTTP client that sends nothing: every request fails with a transport error at the next tick.</summary>
+public sealed class OfflineHttpClient : IHttpClient, IWorldBound
 {
     public const string OfflineError = "offline: network access is switched off";
+    private World? _world;
 
-    public HttpRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null) => Fail("GET", url);
+    public void AttachTo(World world) => _world = world;
 
-    public HttpRequest PostForm(string url, IReadOnlyDictionary<string, string> form, IReadOnlyDictionary<string, string>? headers = null) => Fail("POST", url);
+    public HttpRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null) =>
+        Fail(new HttpRequest("GET", url, headers));
 
-    private static HttpRequest Fail(string method, string url)
+    public HttpRequest PostForm(string url, IReadOnlyDictionary<string, string> form, IReadOnlyDictionary<string, string>? headers = null) =>
+        Fail(new HttpRequest("POST", url, headers, form));
+
+    private HttpRequest Fail(HttpRequest request)
     {
-        var r = new HttpRequest(method, url);
-        r.Complete(0, [], OfflineError);
-        return r;
+        if (_world != null) _world.Post(() => request.Fail(OfflineError));
+        else request.Fail(OfflineError);
+        return request;
     }
 }
