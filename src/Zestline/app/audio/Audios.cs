@@ -1,4 +1,4 @@
-using Zestline.App.Records;
+using Zestline.App.Audio;
 using Zestline.Engine;
 
 namespace Zestline.App;
@@ -25,15 +25,38 @@ public sealed class Audios : Component
     /// <summary>The hit sound of the fruit in use.</summary>
     public AudioClip? Poke => PokeFor(TechMgr.IsStarted ? TechMgr.Datastore.GameDb.nowFruitOrder : 0);
 
-    public AudioClip? PokeFor(int nowFruitOrder) => nowFruitOrder switch
+    public AudioClip? PokeFor(int nowFruitOrder) => ClipNames.PokeForFruit(nowFruitOrder) switch
     {
-        1 => Poke_Kiwi,
-        2 or 8 => Poke_Orange,
-        3 or 11 or 12 => Poke_Apple,
-        4 or 7 => Poke_Mangosteen,
-        6 or 10 => Poke_Lemon,
+        ClipNames.PokeKiwi => Poke_Kiwi,
+        ClipNames.PokeOrange => Poke_Orange,
+        ClipNames.PokeApple => Poke_Apple,
+        ClipNames.PokeMangosteen => Poke_Mangosteen,
+        ClipNames.PokeLemon => Poke_Lemon,
         _ => Poke_Watermelon,
     };
+
+    /// <summary>Takes every clip from the sound bank by its name.</summary>
+    public void AssignClips(SoundBank bank)
+    {
+        BGM = bank.Get(ClipNames.Bgm);
+        Button = bank.Get(ClipNames.Button);
+        Fail = bank.Get(ClipNames.Fail);
+        Success = bank.Get(ClipNames.Success);
+        Shot = bank.Get(ClipNames.Shot);
+        CoinGet = bank.Get(ClipNames.CoinGet);
+        CoinSet = bank.Get(ClipNames.CoinSet);
+        CoinPlace = bank.Get(ClipNames.CoinPlace);
+        CoinFall = bank.Get(ClipNames.CoinFall);
+        Unlock = bank.Get(ClipNames.Unlock);
+        PhotoShot = bank.Get(ClipNames.PhotoShot);
+        EatFruit = bank.Get(ClipNames.EatFruit);
+        Poke_Watermelon = bank.Get(ClipNames.PokeWatermelon);
+        Poke_Orange = bank.Get(ClipNames.PokeOrange);
+        Poke_Mangosteen = bank.Get(ClipNames.PokeMangosteen);
+        Poke_Lemon = bank.Get(ClipNames.PokeLemon);
+        Poke_Kiwi = bank.Get(ClipNames.PokeKiwi);
+        Poke_Apple = bank.Get(ClipNames.PokeApple);
+    }
 
     public void Init()
     {

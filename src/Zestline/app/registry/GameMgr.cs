@@ -53,12 +53,14 @@ public sealed class GameMgr : Singleton<GameMgr>
     /// <summary>Shows the cross-sell ad when one is ready; ends by itself after 2 s when none is shown.</summary>
     public IEnumerator ShowCrossSell()
     {
-        if (!LumPlatform.HasInternetReachability || !TechMgr.Datastore.GameDb.enableAds) yield break;
+        if (!HasInternetReachability || !TechMgr.Datastore.GameDb.enableAds) yield break;
         World.Tweens.DelayedCall(2f, () => isCrossSellEnd = true).SetOwner(GameObject);
         TechMgr.CrossSell.ShowFullAd();
         isCrossSellEnd = false;
         yield return new WaitUntil(() => isCrossSellEnd);
     }
+
+    private static bool HasInternetReachability => System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
 
     public void OnTunerLoadedDelegate()
     {

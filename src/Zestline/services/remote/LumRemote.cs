@@ -97,7 +97,7 @@ public sealed class LumRemote : BasePlugin, ILumRemote
         }));
         backdoor.AddButton("Print Current Remote Config", () => Guarded(() =>
         {
-            EngineLog.Info(LumTechUtil.ConvertObjectToXmlString<RemoteConfig>(Config, null!, false));
+            EngineLog.Info(LumTechUtil.ConvertObjectToXmlString<RemoteConfig>(Config, null, false) ?? "");
             backdoor.SetStatus("See log for remote config.");
         }));
         backdoor.AddSpacing();

@@ -29,7 +29,7 @@ public sealed class LumTuner : BasePlugin, ILumTuner
     public LumTunerDelegate? OnTunerLoadedDelegate { get; set; }
     public LumTunerDelegate? OnSetSwitchDelegate { get; set; }
 
-    private string apiKey => LumKey.LumTunerApiKey;
+    private string apiKey => LumKey.TunerSpreadsheetApiKey;
 
     // Readers that run before the tuner is up, or with a document that holds no set, get the records' defaults.
     private static readonly GlobalParameters s_defaultGlobal = new();
@@ -56,13 +56,13 @@ public sealed class LumTuner : BasePlugin, ILumTuner
             tunerSelectedSetOrder = 0;
         }
         SelectSet(tunerSelectedSetOrder);
-        spreadsheetId = LumKey.LumTunerSpreadsheetId;
+        spreadsheetId = LumKey.TunerSpreadsheetId;
     }
 
     /// <summary>Reads the built-in document; a missing or unreadable one logs and leaves an empty document.</summary>
     public static TunerDB ReadBuiltInDocument(ResourceLibrary resources)
     {
-        var text = resources.ReadText(ResourceName);
+        var text = resources.LoadText(ResourceName);
         if (text == null)
         {
             EngineLog.Error("[LumTuner] The built-in tuning document " + ResourceName + " is missing; default parameters are used");
@@ -124,12 +124,12 @@ public sealed class LumTuner : BasePlugin, ILumTuner
 
     public void GetSheetValue()
     {
-        if (string.IsNullOrEmpty(apiKey) || string.IsNullOrEmpty(spreadsheetId) || string.IsNullOrEmpty(LumKey.LumTunerSpreadsheetHost))
+        if (string.IsNullOrEmpty(apiKey) || string.IsNullOrEmpty(spreadsheetId) || string.IsNullOrEmpty(LumKey.TunerSpreadsheetHost))
         {
             EngineLog.Warning("[LumTuner] GetSheetValue :: the spreadsheet key, host or document id is not set; nothing is sent");
             return;
         }
-        url = "https://" + LumKey.LumTunerSpreadsheetHost + string.Format(CultureInfo.InvariantCulture,
+        url = "https://" + LumKey.TunerSpreadsheetHost + string.Format(CultureInfo.InvariantCulture,
             "/v4/spreadsheets/{0}/values/{1}?key={2}", spreadsheetId, range, apiKey);
         StartSequence(nameof(GetSheetValueRequest));
     }
