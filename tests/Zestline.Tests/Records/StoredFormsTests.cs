@@ -27,6 +27,9 @@ public class StoredFormsTests
 
         var xml = RecordXml.Write(record, type);
         Assert.StartsWith("<" + type.Name, xml);
+        var fromXml = RecordXml.Read(type, xml);
+        Assert.True(fromXml.Ok, fromXml.Error);
+        Assert.Equal(json, RecordJson.Write(fromXml.Record!, type));
         Assert.NotNull(typeof(LumTechUtil).GetMethod(nameof(LumTechUtil.ConvertObjectToXmlString))!
             .MakeGenericMethod(type).Invoke(null, new[] { record, null, false }));
     }

@@ -114,4 +114,14 @@ public class RecordJsonKindsTests
     {
         Assert.Throws<NotSupportedException>(() => RecordJson.Write(new Holder()));
     }
+
+    [Fact]
+    public void A_record_held_as_object_is_written_as_its_own_class()
+    {
+        object held = new Sample { count = 9 };
+
+        Assert.Contains("\"count\":9", RecordJson.Write(held));
+        var plainObject = held.GetType().BaseType!;
+        Assert.Throws<NotSupportedException>(() => RecordJson.Write(held, plainObject));
+    }
 }

@@ -27,7 +27,6 @@ public class RecordXmlTests
 
     [Theory]
     [InlineData("")]
-    [InlineData("<GameDb><coinHoldCount>lots</coinHoldCount></GameDb>")]
     [InlineData("<GameDb><coinHoldCount>3</coinHoldCount>")]
     [InlineData("<SomethingElse/>")]
     [InlineData("<!DOCTYPE GameDb [<!ENTITY x \"y\">]><GameDb><coinHoldCount>3</coinHoldCount></GameDb>")]
@@ -36,6 +35,50 @@ public class RecordXmlTests
         var result = RecordXml.Read<GameDb>(text);
         Assert.False(result.Ok);
         Assert.NotNull(result.Error);
+    }
+
+    [Fact]
+    public void Stored_lists_replace_the_constructor_lists_and_absent_ones_stay_absent()
+    {
+        var p = new App.Records.GlobalParameters { BossShowInStageNumList = { 120 } };
+        var back = RecordXml.Read<App.Records.GlobalParameters>(RecordXml.Write(p)).Record!;
+        Assert.Equal(9, back.stageRandomList.Count);
+        Assert.Equal(11, back.BossShowInStageNumList.Count);
+        Assert.Equal(new[] { 0f }, RecordXml.Read<StageParameters>(RecordXml.Write(new StageParameters())).Record!.angleList);
+
+        var db = RecordXml.Read<GameDb>(RecordXml.Write(new GameDb())).Record!;
+        Assert.Null(db.isSoldFruitFrame);
+        Assert.Equal(15, db.bossRewardUnlockList.Count);
+    }
+
+    [Fact]
+    public void A_wrong_value_keeps_its_default_and_is_reported()
+    {
+        var result = RecordXml.Read<GameDb>(
+            "<GameDb><coinHoldCount>lots</coinHoldCount><enableBgm>false</enableBgm><noticeTimer><int>1</int><int>x</int></noticeTimer></GameDb>");
+
+        Assert.True(result.Ok);
+        Assert.Equal(0, result.Record!.coinHoldCount);
+        Assert.False(result.Record.enableBgm);
+        Assert.Equal(new[] { 1, 0 }, result.Record.noticeTimer);
+        Assert.Equal(2, result.Problems.Count);
+        Assert.StartsWith("GameDb.coinHoldCount:", result.Problems[0]);
+    }
+
+    [Fact]
+    public void Text_written_by_the_standard_serialiser_reads_the_same()
+    {
+        var db = new GameDb { coinHoldCount = 8, isSoldKnifeFrame = new List<bool> { false, true }, giftKnifePoke = 2.5f };
+        db.stageDataList.Add(new StageData { shotCountWhenFailList = { 3, 1 } });
+        db.crossSellSessionList.Add(new CrossSellSession { appSku = "hop" });
+        using var w = new StringWriter();
+        RecordXml.SerializerFor(typeof(GameDb)).Serialize(w, db);
+
+        var back = RecordXml.Read<GameDb>(w.ToString());
+
+        Assert.False(back.HasProblems, back.ProblemSummary);
+        Assert.Equal(RecordJson.Write(db), RecordJson.Write(back.Record!));
+        Assert.Equal(RecordJson.Write(db), RecordJson.Write(RecordXml.Read<GameDb>(RecordXml.Write(db)).Record!));
     }
 
     [Fact]

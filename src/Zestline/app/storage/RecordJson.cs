@@ -23,8 +23,12 @@ public static class RecordJson
 
     private static readonly JavaScriptEncoder s_encoder = JavaScriptEncoder.Create(UnicodeRanges.All);
 
-    public static string Write<T>(T record, RecordJsonOptions? options = null) where T : class =>
-        Write((object)record, typeof(T), options);
+    /// <summary>Writes <paramref name="record"/> laid out as its own class (not the static type it is held as).</summary>
+    public static string Write<T>(T record, RecordJsonOptions? options = null) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        return Write(record, record.GetType(), options);
+    }
 
     /// <summary>Writes <paramref name="record"/> laid out as <paramref name="type"/>.</summary>
     /// <exception cref="NotSupportedException">A member has a type that has no stored form.</exception>

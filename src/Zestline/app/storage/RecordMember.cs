@@ -16,6 +16,7 @@ internal sealed class RecordMember
         Type = field.FieldType;
         IsStatic = field.IsStatic;
         // Statics describe the class, not the stored instance; a stored value never overwrites them.
+        IsSettable = !field.IsInitOnly;
         CanRead = !field.IsStatic && !field.IsInitOnly && !field.IsDefined(typeof(BuildValueAttribute), true);
         NotUploaded = field.IsDefined(typeof(NotUploadedAttribute), true);
     }
@@ -27,7 +28,8 @@ internal sealed class RecordMember
         Type = property.PropertyType;
         var getter = property.GetMethod!;
         IsStatic = getter.IsStatic;
-        CanRead = !IsStatic && property.SetMethod is { IsPublic: true } && !property.IsDefined(typeof(BuildValueAttribute), true);
+        IsSettable = property.SetMethod is { IsPublic: true };
+        CanRead = !IsStatic && IsSettable && !property.IsDefined(typeof(BuildValueAttribute), true);
         NotUploaded = property.IsDefined(typeof(NotUploadedAttribute), true);
     }
 
@@ -37,6 +39,9 @@ internal sealed class RecordMember
 
     /// <summary>Whether reading stored text may set this member.</summary>
     public bool CanRead { get; }
+
+    /// <summary>A field that is not read-only, or a property with a public setter.</summary>
+    public bool IsSettable { get; }
 
     public bool NotUploaded { get; }
 

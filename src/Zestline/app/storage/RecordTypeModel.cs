@@ -57,7 +57,7 @@ internal sealed class RecordTypeModel
             return new(type, ValueKind.Array, For(type.GetElementType()!));
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             return new(type, ValueKind.List, For(type.GetGenericArguments()[0]));
-        if (type.IsClass && !type.IsAbstract && !typeof(IEnumerable).IsAssignableFrom(type) && !typeof(Delegate).IsAssignableFrom(type)
+        if (type.IsClass && type != typeof(object) && !type.IsAbstract && !typeof(IEnumerable).IsAssignableFrom(type) && !typeof(Delegate).IsAssignableFrom(type)
             && type.GetConstructor(Type.EmptyTypes) != null)
             return new(type, ValueKind.Record, null);
         throw new NotSupportedException($"Type {type.FullName} cannot be stored in a record");

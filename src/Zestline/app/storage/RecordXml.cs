@@ -1,15 +1,24 @@
+using System.Collections;
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Xml;
+using System.Xml.Linq;
 using System.Xml.Serialization;
 
 namespace Zestline.App.Storage;
 
 /// <summary>
-/// The XML form of records: the standard serialisation of public fields under a root element named after the class.
-/// Used for the remote configuration file, the cross-sell configuration and record dumps in the log.
+/// The XML form of records: a root element named after the class and one child element per public instance field
+/// (and settable property) in declaration order, its value as text in the invariant culture; list entries are child
+/// elements named after their type as the standard serialiser names them ("int", "boolean", the class name). An
+/// absent (null) reference has no element.
+/// Reading follows the JSON rules: any order, unknown elements ignored, missing ones and wrongly typed ones keep the
+/// constructor's value (the latter listed as problems), and a stored list replaces the constructor's list.
 /// </summary>
 public static class RecordXml
 {
+    private static readonly XNamespace s_xsi = "http://www.w3.org/2001/XMLSchema-instance";
+
     private static readonly ConcurrentDictionary<Type, XmlSerializer> s_serializers = new();
 
     private static readonly XmlReaderSettings s_readerSettings = new()
@@ -20,44 +29,276 @@ public static class RecordXml
         MaxCharactersInDocument = RecordJson.MaxTextLength,
     };
 
-    /// <summary>Serialises <paramref name="record"/> as an indented XML document without the declaration line.</summary>
-    /// <exception cref="InvalidOperationException">The type cannot be serialised as XML.</exception>
-    public static string Write<T>(T record) where T : class => Write(record, typeof(T));
+    /// <summary>Writes <paramref name="record"/> as an indented XML document without a declaration line.</summary>
+    /// <exception cref="NotSupportedException">A member has a type that has no stored form.</exception>
+    public static string Write<T>(T record) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        return Write(record, record.GetType());
+    }
 
     public static string Write(object record, Type type)
     {
+        ArgumentNullException.ThrowIfNull(record);
+        var model = RecordTypeModel.For(type);
+        if (model.Kind != ValueKind.Record) throw new NotSupportedException($"{type.FullName} is not a record type");
+        var root = new XElement(type.Name);
+        FillElement(root, record, model.Shape);
         var settings = new XmlWriterSettings { Indent = true, OmitXmlDeclaration = true };
-        using var text = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
-        using (var writer = XmlWriter.Create(text, settings))
-        {
-            SerializerFor(type).Serialize(writer, record);
-        }
+        using var text = new StringWriter(CultureInfo.InvariantCulture);
+        using (var writer = XmlWriter.Create(text, settings)) root.WriteTo(writer);
         return text.ToString();
     }
 
-    /// <summary>Reads a record; elements the text leaves out keep the constructor's values. Never throws for bad text.</summary>
-    public static RecordReadResult<T> Read<T>(string? text) where T : class, new()
+    public static RecordReadResult<T> Read<T>(string? text) where T : class, new() => Read(typeof(T), text).Cast<T>();
+
+    /// <summary>Reads a record of <paramref name="type"/>. Never throws for bad text.</summary>
+    public static RecordReadResult<object> Read(Type type, string? text)
     {
-        if (string.IsNullOrWhiteSpace(text)) return RecordReadResult<T>.Failure("empty text");
-        if (text.Length > RecordJson.MaxTextLength) return RecordReadResult<T>.Failure($"text too large ({text.Length} characters)");
+        var model = RecordTypeModel.For(type);
+        if (model.Kind != ValueKind.Record) throw new NotSupportedException($"{type.FullName} is not a record type");
+        if (string.IsNullOrWhiteSpace(text)) return RecordReadResult<object>.Failure("empty text");
+        if (text.Length > RecordJson.MaxTextLength)
+            return RecordReadResult<object>.Failure($"text too large ({text.Length} characters)");
+
+        XElement root;
         try
         {
             using var reader = XmlReader.Create(new StringReader(text), s_readerSettings);
-            return SerializerFor(typeof(T)).Deserialize(reader) is T record
-                ? RecordReadResult<T>.Success(record, null)
-                : RecordReadResult<T>.Failure("the text holds no record");
-        }
-        catch (InvalidOperationException e)
-        {
-            // The serializer wraps the actual cause (bad number, unknown root, broken markup).
-            var cause = e.InnerException != null ? e.Message + " " + e.InnerException.Message : e.Message;
-            return RecordReadResult<T>.Failure(cause);
+            root = XDocument.Load(reader).Root!;
         }
         catch (XmlException e)
         {
-            return RecordReadResult<T>.Failure(e.Message);
+            return RecordReadResult<object>.Failure(e.Message);
+        }
+        if (root.Name.LocalName != type.Name)
+            return RecordReadResult<object>.Failure($"root element <{root.Name.LocalName}> where <{type.Name}> is expected");
+
+        var problems = new ProblemList();
+        var record = model.Shape.Create();
+        FillRecord(record, model.Shape, root, type.Name, problems);
+        return RecordReadResult<object>.Success(record, problems.ToList());
+    }
+
+    /// <summary>The standard serialiser of a type, shared (building one is slow).</summary>
+    internal static XmlSerializer SerializerFor(Type type) => s_serializers.GetOrAdd(type, t => new XmlSerializer(t));
+
+    // ---- writing ----
+
+    private static void FillElement(XElement element, object record, RecordShape shape)
+    {
+        foreach (var m in shape.Members)
+        {
+            if (m.IsStatic || !m.IsSettable) continue;
+            var value = m.GetValue(record);
+            if (value == null) continue;
+            var child = new XElement(m.Name);
+            WriteValue(child, value, m.Model);
+            element.Add(child);
         }
     }
 
-    internal static XmlSerializer SerializerFor(Type type) => s_serializers.GetOrAdd(type, t => new XmlSerializer(t));
+    private static void WriteValue(XElement element, object? value, RecordTypeModel model)
+    {
+        if (value == null)
+        {
+            element.SetAttributeValue(s_xsi + "nil", "true");
+            return;
+        }
+        switch (model.Kind)
+        {
+            case ValueKind.List:
+            case ValueKind.Array:
+                var itemName = ItemName(model.Element!);
+                foreach (var item in (IEnumerable)value)
+                {
+                    var child = new XElement(itemName);
+                    WriteValue(child, item, model.Element!);
+                    element.Add(child);
+                }
+                break;
+            case ValueKind.Record:
+                FillElement(element, value, model.Shape);
+                break;
+            default:
+                element.Value = ScalarText(value, model);
+                break;
+        }
+    }
+
+    private static string ScalarText(object value, RecordTypeModel model) => model.Kind switch
+    {
+        ValueKind.Boolean => XmlConvert.ToString((bool)value),
+        ValueKind.Byte => XmlConvert.ToString((byte)value),
+        ValueKind.Int16 => XmlConvert.ToString((short)value),
+        ValueKind.Int32 => XmlConvert.ToString((int)value),
+        ValueKind.Int64 => XmlConvert.ToString((long)value),
+        ValueKind.Single => XmlConvert.ToString((float)value),
+        ValueKind.Double => XmlConvert.ToString((double)value),
+        ValueKind.DateTime => XmlConvert.ToString((DateTime)value, XmlDateTimeSerializationMode.RoundtripKind),
+        ValueKind.Enum => Enum.IsDefined(model.Type, value)
+            ? value.ToString()!
+            : Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture),
+        _ => (string)value,
+    };
+
+    private static string ItemName(RecordTypeModel model) => model.Kind switch
+    {
+        ValueKind.Boolean => "boolean",
+        ValueKind.Byte => "unsignedByte",
+        ValueKind.Int16 => "short",
+        ValueKind.Int32 => "int",
+        ValueKind.Int64 => "long",
+        ValueKind.Single => "float",
+        ValueKind.Double => "double",
+        ValueKind.String => "string",
+        ValueKind.DateTime => "dateTime",
+        ValueKind.List or ValueKind.Array => "ArrayOf" + Capitalised(ItemName(model.Element!)),
+        _ => model.Type.Name,
+    };
+
+    private static string Capitalised(string s) => char.ToUpperInvariant(s[0]) + s[1..];
+
+    // ---- reading ----
+
+    private static void FillRecord(object record, RecordShape shape, XElement element, string path, ProblemList problems)
+    {
+        foreach (var child in element.Elements())
+        {
+            var m = shape.Find(child.Name.LocalName);
+            if (m == null || !m.CanRead) continue;
+            var constructed = m.GetValue(shape.Prototype);
+            if (TryReadValue(child, m.Model, constructed, path + "." + m.Name, problems, out var value))
+                m.SetValue(record, value);
+        }
+    }
+
+    private static bool TryReadValue(XElement e, RecordTypeModel model, object? constructed, string path,
+        ProblemList problems, out object? value)
+    {
+        value = null;
+        if ((string?)e.Attribute(s_xsi + "nil") == "true")
+        {
+            if (model.IsReference && constructed == null) return true;
+            problems.Add($"{path}: nil where a value is expected");
+            return false;
+        }
+        switch (model.Kind)
+        {
+            case ValueKind.List:
+            {
+                var list = (IList)Activator.CreateInstance(model.Type)!;
+                var i = 0;
+                foreach (var item in e.Elements()) list.Add(ReadItem(item, model.Element!, $"{path}[{i++}]", problems));
+                value = list;
+                return true;
+            }
+            case ValueKind.Array:
+            {
+                var items = e.Elements().ToList();
+                var current = constructed as Array;
+                var length = current?.Length ?? items.Count;
+                if (current != null && items.Count != length)
+                    problems.Add($"{path}: {items.Count} entries where {length} are expected");
+                var array = Array.CreateInstance(model.Element!.Type, length);
+                for (var i = 0; i < length; i++)
+                {
+                    var v = i < items.Count ? ReadItem(items[i], model.Element, $"{path}[{i}]", problems)
+                        : current != null && model.Element.Type.IsValueType ? current.GetValue(i) : model.Element.EmptyValue();
+                    array.SetValue(v, i);
+                }
+                value = array;
+                return true;
+            }
+            case ValueKind.Record:
+            {
+                var record = model.Shape.Create();
+                FillRecord(record, model.Shape, e, path, problems);
+                value = record;
+                return true;
+            }
+            default:
+                if (TryParseScalar(e.Value, model, out value)) return true;
+                problems.Add($"{path}: \"{Shorten(e.Value)}\" is not a {model.Kind.ToString().ToLowerInvariant()}");
+                return false;
+        }
+    }
+
+    private static object? ReadItem(XElement item, RecordTypeModel element, string path, ProblemList problems)
+    {
+        if ((string?)item.Attribute(s_xsi + "nil") == "true" && element.IsReference) return null;
+        return TryReadValue(item, element, null, path, problems, out var v) ? v : element.EmptyValue();
+    }
+
+    private static bool TryParseScalar(string text, RecordTypeModel model, out object? value)
+    {
+        value = null;
+        var t = text.Trim();
+        const NumberStyles integer = NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
+        var inv = CultureInfo.InvariantCulture;
+        switch (model.Kind)
+        {
+            case ValueKind.String: value = text; return true;
+            case ValueKind.Boolean:
+                switch (t)
+                {
+                    case "true" or "1": value = true; return true;
+                    case "false" or "0": value = false; return true;
+                    default: return false;
+                }
+            case ValueKind.Byte when byte.TryParse(t, integer, inv, out var b): value = b; return true;
+            case ValueKind.Int16 when short.TryParse(t, integer, inv, out var s): value = s; return true;
+            case ValueKind.Int32 when int.TryParse(t, integer, inv, out var i): value = i; return true;
+            case ValueKind.Int64 when long.TryParse(t, integer, inv, out var l): value = l; return true;
+            case ValueKind.Single when TryParseFloating(t, out var f) && (!double.IsFinite(f) || Math.Abs(f) <= float.MaxValue):
+                value = (float)f;
+                return true;
+            case ValueKind.Double when TryParseFloating(t, out var d): value = d; return true;
+            case ValueKind.DateTime:
+                try
+                {
+                    value = XmlConvert.ToDateTime(t, XmlDateTimeSerializationMode.RoundtripKind);
+                    return true;
+                }
+                catch (FormatException)
+                {
+                    return false;
+                }
+            case ValueKind.Enum:
+                if (Enum.TryParse(model.Type, t, false, out var named) && Enum.IsDefined(model.Type, named!)
+                    && !char.IsDigit(t[0]) && t[0] != '-')
+                {
+                    value = named;
+                    return true;
+                }
+                if (long.TryParse(t, integer, inv, out var n))
+                {
+                    try
+                    {
+                        value = Enum.ToObject(model.Type, Convert.ChangeType(n, Enum.GetUnderlyingType(model.Type), inv));
+                        return true;
+                    }
+                    catch (OverflowException)
+                    {
+                        return false;
+                    }
+                }
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    private static bool TryParseFloating(string t, out double d)
+    {
+        switch (t)
+        {
+            case "INF": d = double.PositiveInfinity; return true;
+            case "-INF": d = double.NegativeInfinity; return true;
+            case "NaN": d = double.NaN; return true;
+            default: return double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out d);
+        }
+    }
+
+    private static string Shorten(string s) => s.Length > 40 ? s[..40] + "…" : s;
 }

@@ -27,9 +27,10 @@ public static class RemoteConfigStore
         error = null;
         if (text == null) return null;
         var result = RecordXml.Read<RemoteConfig>(text);
-        if (result.Ok) return result.Record;
+        // A configuration with a wrong value is not trusted in part: all of it gives way to the defaults.
+        if (result.Ok && !result.HasProblems) return result.Record;
         var shown = text.Length > MaxLoggedText ? text[..MaxLoggedText] + "…" : text;
-        error = "[LumRemote] :: DeserializeXmlToObject() - exception: " + result.Error
+        error = "[LumRemote] :: DeserializeXmlToObject() - exception: " + (result.Error ?? result.ProblemSummary)
             + "\n\nFailed to serialize this xml:\n==========\n" + shown + "\n==========\n";
         return null;
     }

@@ -1,0 +1,63 @@
+using Zestline.App.Storage;
+using Zestline.Engine;
+
+namespace Zestline.App.Records;
+
+/// <summary>The rules the tuning numbers imply: which record a stage uses, boss stages, a stage's coins.</summary>
+public static class TuningRules
+{
+    /// <summary>Pre-stuck knives that count towards a stage's coins at most.</summary>
+    private const int MaxCoinKnives = 6;
+
+    /// <summary>
+    /// Appends the stage templates behind the <paramref name="stages"/> the document defines: stage N + 100 i + j
+    /// becomes a copy of stage <c>stageRandomList[i][j]</c>. A template naming a stage the document does not define
+    /// uses that order modulo N instead (logged), so the list always reaches its full length.
+    /// </summary>
+    public static void AppendStageTemplates(List<StageParameters> stages, GlobalParameters global)
+    {
+        var defined = stages.Count;
+        if (defined == 0) return;
+        var misses = 0;
+        foreach (var template in global.stageRandomList)
+        {
+            if (template == null) continue;
+            foreach (var order in template)
+            {
+                var source = order;
+                if (source < 0 || source >= defined)
+                {
+                    misses++;
+                    source = ((order % defined) + defined) % defined;
+                }
+                stages.Add(RecordCopy.Deep(stages[source]));
+            }
+        }
+        if (misses > 0)
+            EngineLog.Warning($"[LumTuner] {misses} stage templates name stages beyond the {defined} defined; they wrap around.");
+    }
+
+    /// <summary>Position of the stage in the boss list (boss i), or −1 for an ordinary stage.</summary>
+    public static int BossIndexOf(GlobalParameters global, int stageOrder) =>
+        global.BossShowInStageNumList.IndexOf(stageOrder + 1);
+
+    public static bool IsBossStage(GlobalParameters global, int stageOrder) => BossIndexOf(global, stageOrder) >= 0;
+
+    /// <summary>Coins placed on a stage the first time it is laid out.</summary>
+    public static int CoinCount(StageParameters stage)
+    {
+        var k = Math.Min(Math.Min(stage.staticKnifeCount, MaxCoinKnives), stage.knifeLeft);
+        if (k < 0) return 0;
+        return k < 3 ? 3 * k : k == 3 ? 6 : k;
+    }
+
+    /// <summary>Knives the fruit has room for at a given size.</summary>
+    public static int RoomFor(float targetSize) => (int)MathF.Floor(targetSize * 18f);
+
+    /// <summary>The entry for a counter; past the end of the list its last entry serves. 0 for an empty list.</summary>
+    public static int AtOrLast(IReadOnlyList<int> list, int index)
+    {
+        if (list.Count == 0) return 0;
+        return list[Math.Clamp(index, 0, list.Count - 1)];
+    }
+}
