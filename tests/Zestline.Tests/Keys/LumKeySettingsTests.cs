@@ -1,4 +1,4 @@
-using Zestline.App.Keys;
+using Zestline.Services.Keys;
 using Zestline.Engine;
 
 namespace Zestline.Tests.Keys;

@@ -1,4 +1,4 @@
-using Zestline.App.Keys;
+using Zestline.Services.Keys;
 using Zestline.Services.Remote;
 
 namespace Zestline.Tests.Keys;

@@ -40,8 +40,8 @@ public class RecordXmlTests
     [Fact]
     public void Stored_lists_replace_the_constructor_lists_and_absent_ones_stay_absent()
     {
-        var p = new App.Records.GlobalParameters { BossShowInStageNumList = { 120 } };
-        var back = RecordXml.Read<App.Records.GlobalParameters>(RecordXml.Write(p)).Record!;
+        var p = new GlobalParameters { BossShowInStageNumList = { 120 } };
+        var back = RecordXml.Read<GlobalParameters>(RecordXml.Write(p)).Record!;
         Assert.Equal(9, back.stageRandomList.Count);
         Assert.Equal(11, back.BossShowInStageNumList.Count);
         Assert.Equal(new[] { 0f }, RecordXml.Read<StageParameters>(RecordXml.Write(new StageParameters())).Record!.angleList);
@@ -94,7 +94,7 @@ public class RecordXmlTests
         Assert.StartsWith("<StageData", text);
         Assert.Contains("<failCount>2</failCount>", text);
         var line = Assert.Single(lines);
-        Assert.Equal("LumUtil.DumpObjectAsXml :: Printing Content for [ (Zestline.App.Records.StageData) stage 3 ] = \n\n" + text + "\n\n", line);
+        Assert.Equal("LumUtil.DumpObjectAsXml :: Printing Content for [ (Zestline.Game.Records.StageData) stage 3 ] = \n\n" + text + "\n\n", line);
     }
 
     public sealed class NotXml

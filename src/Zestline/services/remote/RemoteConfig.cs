@@ -1,4 +1,4 @@
-using Zestline.App.Keys;
+using Zestline.Services.Keys;
 
 namespace Zestline.Services.Remote;
 

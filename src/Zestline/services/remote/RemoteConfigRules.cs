@@ -1,5 +1,5 @@
 using System.Globalization;
-using Zestline.App.Keys;
+using Zestline.Services.Keys;
 
 namespace Zestline.Services.Remote;
 

@@ -1,4 +1,4 @@
-namespace Zestline.App.Records;
+namespace Zestline.Services;
 
 /// <summary>The saved usage statistics: app time, sessions, active days and the analytics sampling draw.</summary>
 public sealed class LumStatsDb

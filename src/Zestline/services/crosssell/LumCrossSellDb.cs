@@ -1,7 +1,7 @@
 using System.Xml.Serialization;
 using Zestline.App.Storage;
 
-namespace Zestline.App.Records;
+namespace Zestline.Services;
 
 /// <summary>The saved cross-sell state: every promoted game merged so far and the player's answers.</summary>
 public sealed class LumCrossSellDb

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 using System.Xml.Serialization;
 using Zestline.Engine;
 
-namespace Zestline.App.Records;
+namespace Zestline.Store;
 
 /// <summary>
 /// A store item: one entry of the tuning catalogues and of the store view's live lists. The three scene references

@@ -1,4 +1,4 @@
-namespace Zestline.App.Records;
+namespace Zestline.Game.Records;
 
 /// <summary>The player's own progress on one stage, kept in the save record.</summary>
 public sealed class StageData

@@ -1,7 +1,7 @@
 using Zestline.App.Storage;
 using Zestline.Engine;
 
-namespace Zestline.App.Records;
+namespace Zestline.Game.Records;
 
 /// <summary>The rules the tuning numbers imply: which record a stage uses, boss stages, a stage's coins.</summary>
 public static class TuningRules

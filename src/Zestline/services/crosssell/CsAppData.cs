@@ -1,4 +1,4 @@
-namespace Zestline.App.Records;
+namespace Zestline.Services;
 
 /// <summary>The saved state of one promoted game.</summary>
 public sealed class CsAppData

@@ -1,4 +1,4 @@
-namespace Zestline.App.Records;
+namespace Zestline.Game.Records;
 
 /// <summary>
 /// Game-wide tuning: stage count and order, boss stages, economy, ad pacing and the default store catalogues.

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Zestline.Engine;
 
-namespace Zestline.App.Keys;
+namespace Zestline.Services.Keys;
 
 /// <summary>
 /// Build settings that are not compiled in: account keys, store identifiers, server addresses. They come from

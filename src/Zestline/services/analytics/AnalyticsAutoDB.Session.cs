@@ -1,6 +1,6 @@
 using Zestline.App.Storage;
 
-namespace Zestline.App.Records;
+namespace Zestline.Services;
 
 public sealed partial class AnalyticsAutoDB
 {

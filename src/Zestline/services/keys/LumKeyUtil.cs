@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Zestline.App.Keys;
+namespace Zestline.Services.Keys;
 
 /// <summary>The readable summary of the build's identity, written to the log from the developer panel.</summary>
 public static class LumKeyUtil

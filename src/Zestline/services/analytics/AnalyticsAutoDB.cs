@@ -1,6 +1,6 @@
 using Zestline.App.Storage;
 
-namespace Zestline.App.Records;
+namespace Zestline.Services;
 
 /// <summary>
 /// The analytics half the service layer fills itself: install identity, platform, usage counters, sessions and

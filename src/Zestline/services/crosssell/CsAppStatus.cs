@@ -1,4 +1,4 @@
-namespace Zestline.App.Records;
+namespace Zestline.Services;
 
 /// <summary>Where a promoted game stands in the cross-sell rotation.</summary>
 public enum CsAppStatus

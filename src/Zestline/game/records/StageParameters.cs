@@ -1,4 +1,4 @@
-namespace Zestline.App.Records;
+namespace Zestline.Game.Records;
 
 /// <summary>Tuning of one stage: how the fruit turns, the knives, and the stage's special rules.</summary>
 public sealed class StageParameters

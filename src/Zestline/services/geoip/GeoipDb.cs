@@ -1,4 +1,4 @@
-namespace Zestline.App.Records;
+namespace Zestline.Services;
 
 /// <summary>The last detected country of the install.</summary>
 public sealed partial class GeoipDb

@@ -1,4 +1,4 @@
-namespace Zestline.App.Records;
+namespace Zestline.Services;
 
 /// <summary>
 /// The game's half of the analytics upload, in memory only. <see cref="FillFrom"/> points it at the save record's

@@ -1,4 +1,4 @@
-namespace Zestline.App.Records;
+namespace Zestline.Services;
 
 public sealed partial class GeoipDb
 {

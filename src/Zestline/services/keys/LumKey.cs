@@ -1,7 +1,7 @@
 using Zestline.App.Util;
 using Zestline.Services.Remote;
 
-namespace Zestline.App.Keys;
+namespace Zestline.Services.Keys;
 
 /// <summary>
 /// What a build fixes: the game's identity, the switches and endpoints of its services. Only

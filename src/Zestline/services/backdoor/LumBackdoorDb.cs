@@ -1,6 +1,6 @@
 using Zestline.App.Storage;
 
-namespace Zestline.App.Records;
+namespace Zestline.Services;
 
 /// <summary>The developer panel's saved state.</summary>
 public sealed class LumBackdoorDb
