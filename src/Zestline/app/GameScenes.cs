@@ -1,4 +1,6 @@
 using Zestline.Engine;
+using Zestline.Game;
+using Zestline.Services;
 
 namespace Zestline;
 
@@ -10,6 +12,7 @@ public static class GameScenes
 
     public static void Register(World world)
     {
-        world.Scenes.Register(Splash, "Splash", PlaceholderScene.Build);
+        world.Scenes.Register(Splash, "Splash", SplashScene.Build);
+        world.Scenes.Register(Game, "Game", GameSceneBuilder.Build);
     }
 }
