@@ -22,6 +22,7 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene)
     {
+        KeepAppManager(scene.World);
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>().BackgroundColor = PlainWallColor;
 
@@ -57,6 +58,17 @@ public static class GameSceneBuilder
         game.MainCanvas = mainCanvas;
         game.StoreCanvas = storeCanvas;
         game.TopCanvas = topCanvas;
+    }
+
+    /// <summary>
+    /// The app manager (with the audio) is made in the first scene, which goes when this one takes over; the game
+    /// keeps playing its sounds through it, so it moves to the objects that outlive scene changes.
+    /// </summary>
+    private static void KeepAppManager(World world)
+    {
+        var manager = world.FindObjectOfType<App.GameMgr>(includeInactive: true);
+        if (manager != null && manager.GameObject.Scene != world.Scenes.Persistent && manager.Transform.Parent == null)
+            world.Scenes.DontDestroyOnLoad(manager.GameObject);
     }
 
     private static GameObject MakeCanvas(Scene scene, string name, int order)
@@ -273,7 +285,8 @@ public static class GameSceneBuilder
         var spark = ArtLibrary.Get(EffectArt.Sparkle);
         for (var i = 0; i < 4; i++)
         {
-            var part = group.CreateChild("Poke " + i);
+            // The sparks ride on the lines, so they show and hide with them.
+            var part = (i < 2 ? group : effect.lineObjArray[i - 2]).CreateChild("Poke " + i);
             var sr = part.AddComponent<SpriteRenderer>();
             sr.SortingOrder = SortOrders.Effect;
             if (i < 2)
@@ -287,8 +300,8 @@ public static class GameSceneBuilder
             {
                 sr.Sprite = spark;
                 sr.Color = new Color(1, 1, 1, 0.85f);
-                part.Transform.LocalPosition = new Vector3(i == 2 ? -0.35f : 0.35f, 0.1f, 0);
-                part.Transform.LocalScale = new Vector3(0.35f, 0.35f, 1);
+                part.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
+                part.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1);
             }
             effect.lineObjArray[i] = part;
         }
@@ -374,10 +387,10 @@ public static class GameSceneBuilder
 
         // Knives left, lower left: a column of knives and the count.
         var left = baseCanvas.CreateUiChild("Left Count");
-        Place((RectTransform)left.Transform, new Vector2(0, 0), new Vector2(120, 260), new Vector2(180, 640));
+        Place((RectTransform)left.Transform, new Vector2(0, 0), new Vector2(110, 560), new Vector2(180, 640));
         var column = left.AddComponent<KnifeColumn>();
         column.Build(left);
-        var count = Label(left, "Left Count Text", "0", 135, Color.White, new Vector2(0.5f, 0), new Vector2(0, -40), new Vector2(200, 150));
+        var count = Label(left, "Left Count Text", "0", 135, Color.White, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(200, 150));
         count.Bold = true;
         view.leftCount = left;
         view.themedSoftGraphics.Add(count);
@@ -426,8 +439,7 @@ public static class GameSceneBuilder
         Place((RectTransform)holder.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 820), new Vector2(400, 200));
 
         clocks.rotateObj = Dial(holder, "Rotate Clock", ClockArt.Pie, Vector2.Zero);
-        Rim(clocks.rotateObj);
-        Icon(clocks.rotateObj, UiArt.IconReverse);
+        Icon(Rim(clocks.rotateObj), UiArt.IconReverse);
         clocks.rotateTextObj = Caption(clocks.rotateObj, "Rotate Text", "反转 Reverse", new Vector2(0, -105), view);
         clocks.leftTextObj = Caption(holder, "Left Text", "← 向左转 Left", new Vector2(-250, 0), view);
         clocks.rightTextObj = Caption(holder, "Right Text", "向右转 Right →", new Vector2(250, 0), view);
@@ -436,16 +448,16 @@ public static class GameSceneBuilder
         ((RectTransform)speed.Transform).SizeDelta = new Vector2(ClockArt.Size, ClockArt.Size);
         clocks.speedBaseObj = Dial(speed, "Speed Base", ClockArt.BackPie, Vector2.Zero);
         clocks.speedObj = Dial(speed, "Speed Front", ClockArt.Pie, Vector2.Zero);
-        var speedRim = Rim(speed);
-        Icon(speedRim, UiArt.IconSpeed);
+        Icon(Rim(clocks.speedBaseObj), UiArt.IconSpeed);
+        Icon(Rim(clocks.speedObj), UiArt.IconSpeed);
         clocks.fastTextObj = Caption(holder, "Fast Text", "加速! Fast", new Vector2(0, -105), view);
 
         var speed2 = holder.CreateUiChild("Speed Clock 2");
         Place((RectTransform)speed2.Transform, new Vector2(0.5f, 0.5f), new Vector2(80, 0), new Vector2(ClockArt.Size, ClockArt.Size));
         clocks.speedBaseObj2 = Dial(speed2, "Speed Base 2", ClockArt.BackPie, Vector2.Zero);
         clocks.speedObj2 = Dial(speed2, "Speed Front 2", ClockArt.Pie, Vector2.Zero);
-        var speedRim2 = Rim(speed2);
-        Icon(speedRim2, UiArt.IconSpeed);
+        Icon(Rim(clocks.speedBaseObj2), UiArt.IconSpeed);
+        Icon(Rim(clocks.speedObj2), UiArt.IconSpeed);
 
         foreach (var o in new[] { clocks.rotateObj, clocks.speedObj, clocks.speedBaseObj, clocks.speedObj2, clocks.speedBaseObj2,
                      clocks.fastTextObj, clocks.leftTextObj, clocks.rightTextObj })

@@ -9,10 +9,10 @@ namespace Zestline.Game;
 public sealed class KnifeColumn : Component
 {
     public const int MaxIcons = 16;
-    private const float Spacing = 38f;
+    private const float Spacing = 30f;
 
-    private static readonly Color Ready = Color.White;
-    private static readonly Color Thrown = new(0, 0, 0, 0.35f);
+    private static readonly Color Ready = new(1, 1, 1, 0.95f);
+    private static readonly Color Thrown = new(0, 0, 0, 0.3f);
 
     public Image[] icons = Array.Empty<Image>();
 
@@ -22,15 +22,15 @@ public sealed class KnifeColumn : Component
     public void Build(GameObject holder)
     {
         icons = new Image[MaxIcons];
-        var sprite = ArtLibrary.Get(UiArt.IconKnife);
+        var sprite = ArtLibrary.Get(KnifeArt.Names[0]);
         for (var i = 0; i < MaxIcons; i++)
         {
             var go = holder.CreateUiChild("Knife Icon " + i);
             var rt = (RectTransform)go.Transform;
             rt.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
-            rt.AnchoredPosition = new Vector2(0, 110 + i * Spacing);
-            rt.SizeDelta = new Vector2(44, 44);
-            rt.LocalRotationZ = 45f;
+            rt.AnchoredPosition = new Vector2(0, 170 + i * Spacing);
+            rt.SizeDelta = new Vector2(26, 78);
+            rt.LocalRotationZ = -45f;
             var image = go.AddComponent<Image>();
             image.Sprite = sprite;
             image.PreserveAspect = true;
