@@ -2,7 +2,8 @@ namespace Zestline.Tools.StageDesign;
 
 /// <summary>
 /// The stage table: a header line naming the columns, then one row per stage, cells separated by spaces.
-/// Lines starting with '#' and blank lines are ignored; whatever follows the last column is the row's note.
+/// Lines starting with '#' and blank lines are ignored; whatever follows the last column is the row's note
+/// (the header may end with the word note to say so).
 /// </summary>
 public sealed class StageTable
 {
@@ -48,6 +49,8 @@ public sealed class StageTable
     private static List<string> ReadHeader(string[] tokens, string fileName, int lineNo)
     {
         var header = new List<string>();
+        // A last "note" names the free text; it is no column of its own.
+        if (tokens.Length > 0 && tokens[^1] == "note") tokens = tokens[..^1];
         foreach (var t in tokens)
         {
             if (!Columns.Contains(t)) throw new DesignException(fileName, lineNo, $"unknown column '{t}'");

@@ -20,32 +20,38 @@ public static class TunerWriter
 
     public static string Write(TunerDB document, IReadOnlyList<int> stageMaxNums)
     {
-        var buffer = new ArrayBufferWriter<byte>(256 * 1024);
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = s_encoder, NewLine = "\n" }))
+        var sb = new StringBuilder(256 * 1024);
+        sb.Append("{\n");
+        sb.Append("  \"tunerVersion\": ").Append(Text(document.tunerVersion)).Append(",\n");
+        sb.Append("  \"tunerName\": ").Append(Text(document.tunerName)).Append(",\n");
+        sb.Append("  \"ABSet\": [\n");
+        for (var i = 0; i < document.ABSet.Count; i++)
         {
-            w.WriteStartObject();
-            w.WriteString("tunerVersion", document.tunerVersion);
-            w.WriteString("tunerName", document.tunerName);
-            w.WriteStartArray("ABSet");
-            for (var i = 0; i < document.ABSet.Count; i++)
+            var set = document.ABSet[i];
+            sb.Append("    {\n");
+            sb.Append("      \"name\": ").Append(Text(set.name)).Append(",\n");
+            sb.Append("      \"difficultyLevel\": ").Append(Text(set.difficultyLevel)).Append(",\n");
+            sb.Append("      \"description\": ").Append(Text(set.description)).Append(",\n");
+            sb.Append("      \"GlobalParameters\": {\"stageMaxNum\": ").Append(stageMaxNums[i]).Append("},\n");
+            sb.Append("      \"StageParameters\": [\n");
+            for (var s = 0; s < set.StageParameters.Count; s++)
             {
-                var set = document.ABSet[i];
-                w.WriteStartObject();
-                w.WriteString("name", set.name);
-                w.WriteString("difficultyLevel", set.difficultyLevel);
-                w.WriteString("description", set.description);
-                w.WriteStartObject("GlobalParameters");
-                w.WriteNumber("stageMaxNum", stageMaxNums[i]);
-                w.WriteEndObject();
-                w.WriteStartArray("StageParameters");
-                foreach (var stage in set.StageParameters) w.WriteRawValue(Stage(stage));
-                w.WriteEndArray();
-                w.WriteEndObject();
+                sb.Append("        ").Append(Stage(set.StageParameters[s]));
+                sb.Append(s + 1 < set.StageParameters.Count ? ",\n" : "\n");
             }
-            w.WriteEndArray();
-            w.WriteEndObject();
+            sb.Append("      ]\n");
+            sb.Append(i + 1 < document.ABSet.Count ? "    },\n" : "    }\n");
         }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n";
+        sb.Append("  ]\n}\n");
+        return sb.ToString();
+    }
+
+    private static string Text(string value)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = s_encoder }))
+            w.WriteStringValue(value);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     private static string Stage(StageParameters stage)
