@@ -66,7 +66,7 @@ public sealed class SetsFile
             sets.Add(new SetDefinition(name, keys.GetValueOrDefault("difficultyLevel", ""),
                 keys.GetValueOrDefault("description", ""), rules));
         }
-        if (sets.Count == 0) throw new DesignException(fileName, lineNo, "no [set] sections");
+        if (sets.Count == 0) throw new DesignException($"{fileName}: no [set] sections");
         return new SetsFile(document.GetValueOrDefault("tunerVersion", ""), document.GetValueOrDefault("tunerName", ""), sets);
     }
 

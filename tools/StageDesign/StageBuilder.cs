@@ -9,8 +9,10 @@ public static class StageBuilder
     {
         var stage = new StageParameters();
         foreach (var (column, cell) in row.Cells) Apply(stage, column, cell.Standard, row, fileName);
-        if (row.Cell("max") == null || DesignCell.IsOff(row.Cell("max")!.Standard))
-            stage.rotateSpeedMax = stage.rotateSpeedMin;
+        // A "-" in max means a steady speed: max follows min, also when a set gives min a value of its own.
+        var max = row.Cell("max");
+        var steady = max == null || DesignCell.IsOff(max.Standard);
+        if (steady) stage.rotateSpeedMax = stage.rotateSpeedMin;
         if (setIndex == 0) return stage;
 
         Derive(stage, rules);
@@ -19,6 +21,8 @@ public static class StageBuilder
             var own = cell.OverrideFor(setIndex);
             if (own != null) Apply(stage, column, own, row, fileName);
         }
+        var ownMax = max?.OverrideFor(setIndex);
+        if (ownMax == null ? steady : DesignCell.IsOff(ownMax)) stage.rotateSpeedMax = stage.rotateSpeedMin;
         return stage;
     }
 

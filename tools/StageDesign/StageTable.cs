@@ -41,8 +41,8 @@ public sealed class StageTable
             }
             rows.Add(ReadRow(header, tokens, rows.Count, fileName, lineNo));
         }
-        if (header == null) throw new DesignException(fileName, lineNo, "no header line");
-        if (rows.Count == 0) throw new DesignException(fileName, lineNo, "no stages");
+        if (header == null) throw new DesignException($"{fileName}: no header line");
+        if (rows.Count == 0) throw new DesignException($"{fileName}: no stages");
         return new StageTable(header, rows);
     }
 
