@@ -4,7 +4,7 @@ using Zestline.Tools.StageDesign;
 // Builds the built-in tuning document from the design table.
 //   dotnet run --project tools/StageDesign            writes src/Zestline/resources/TunerDB.json
 //   dotnet run --project tools/StageDesign -- --check only tells whether the committed document is up to date
-//   dotnet run --project tools/StageDesign -- --scores prints each stage's difficulty figure per set
+//   dotnet run --project tools/StageDesign -- --scores prints each stage's difficulty figure per set and writes nothing
 var check = args.Contains("--check");
 var scores = args.Contains("--scores");
 var root = DesignPaths.FindRepositoryRoot(Directory.GetCurrentDirectory());
@@ -34,6 +34,7 @@ if (scores)
 }
 
 foreach (var problem in build.Problems) Console.Error.WriteLine(problem);
+if (scores) return build.Problems.Count > 0 ? 1 : 0;
 if (build.Problems.Count > 0)
 {
     Console.Error.WriteLine($"{build.Problems.Count} problems; {DesignPaths.Document} was not written.");
