@@ -10,20 +10,20 @@ public sealed class SetRules
     public static readonly SetRules Identity = new();
 
     /// <summary>Factor on both rotation speeds.</summary>
-    public float speed { get; init; } = 1f;
+    public float Speed { get; init; } = 1f;
     /// <summary>Factor on the reversal, speed-switch and extra-knife periods.</summary>
-    public float period { get; init; } = 1f;
+    public float Period { get; init; } = 1f;
     /// <summary>Factor on the pre-stuck knives, rounded down.</summary>
-    public float stuck { get; init; } = 1f;
+    public float Stuck { get; init; } = 1f;
     /// <summary>Factor on the countdown, rounded up.</summary>
-    public float timer { get; init; } = 1f;
+    public float Timer { get; init; } = 1f;
     /// <summary>Factor on the time hidden knives stay visible.</summary>
-    public float show { get; init; } = 1f;
+    public float Show { get; init; } = 1f;
     /// <summary>Factor on the hidden phase (a knife that stays hidden stays hidden).</summary>
-    public float hide { get; init; } = 1f;
+    public float Hide { get; init; } = 1f;
     /// <summary>Free places added to a gap-filling stage without giving the player more knives.</summary>
-    public int space { get; init; }
+    public int Space { get; init; }
 
     public bool IsIdentity =>
-        speed == 1f && period == 1f && stuck == 1f && timer == 1f && show == 1f && hide == 1f && space == 0;
+        Speed == 1f && Period == 1f && Stuck == 1f && Timer == 1f && Show == 1f && Hide == 1f && Space == 0;
 }

@@ -53,13 +53,13 @@ public sealed class SetsFile
                     throw new DesignException(fileName, line, $"[{name}] has an unknown key '{key}'");
             var rules = new SetRules
             {
-                speed = Factor(keys, "speed", name, fileName, line),
-                period = Factor(keys, "period", name, fileName, line),
-                stuck = Factor(keys, "stuck", name, fileName, line),
-                timer = Factor(keys, "timer", name, fileName, line),
-                show = Factor(keys, "show", name, fileName, line),
-                hide = Factor(keys, "hide", name, fileName, line),
-                space = keys.TryGetValue("space", out var s) ? ParseInt(s, name, fileName, line) : 0,
+                Speed = Factor(keys, "speed", name, fileName, line),
+                Period = Factor(keys, "period", name, fileName, line),
+                Stuck = Factor(keys, "stuck", name, fileName, line),
+                Timer = Factor(keys, "timer", name, fileName, line),
+                Show = Factor(keys, "show", name, fileName, line),
+                Hide = Factor(keys, "hide", name, fileName, line),
+                Space = keys.TryGetValue("space", out var s) ? ParseInt(s, name, fileName, line) : 0,
             };
             if (sets.Count == 0 && !rules.IsIdentity)
                 throw new DesignException(fileName, line, $"[{name}] is the first set: its stages are the table's own values and take no factors");

@@ -29,16 +29,16 @@ public static class StageBuilder
     /// <summary>A gentler copy of a stage: same mechanics, slower, roomier, with more time to read it.</summary>
     public static void Derive(StageParameters stage, SetRules rules)
     {
-        stage.rotateSpeedMin = ScaleSpeed(stage.rotateSpeedMin, rules.speed);
-        stage.rotateSpeedMax = ScaleSpeed(stage.rotateSpeedMax, rules.speed);
-        stage.reverseTime = ScaleTime(stage.reverseTime, rules.period);
-        stage.speedSwitchTime = ScaleTime(stage.speedSwitchTime, rules.period);
-        stage.extraKnifeTime = ScaleTime(stage.extraKnifeTime, rules.period);
-        stage.staticKnifeCount = (int)MathF.Floor(stage.staticKnifeCount * rules.stuck + 1e-4f);
-        if (stage.timer > 0) stage.timer = (int)MathF.Ceiling(stage.timer * rules.timer - 1e-4f);
-        stage.showingTime = ScaleTime(stage.showingTime, rules.show);
-        if (stage.hidingTime > 0f) stage.hidingTime = ScaleTime(stage.hidingTime, rules.hide);
-        if (stage.space > 0) stage.space += rules.space;
+        stage.rotateSpeedMin = ScaleSpeed(stage.rotateSpeedMin, rules.Speed);
+        stage.rotateSpeedMax = ScaleSpeed(stage.rotateSpeedMax, rules.Speed);
+        stage.reverseTime = ScaleTime(stage.reverseTime, rules.Period);
+        stage.speedSwitchTime = ScaleTime(stage.speedSwitchTime, rules.Period);
+        stage.extraKnifeTime = ScaleTime(stage.extraKnifeTime, rules.Period);
+        stage.staticKnifeCount = (int)MathF.Floor(stage.staticKnifeCount * rules.Stuck + 1e-4f);
+        if (stage.timer > 0) stage.timer = (int)MathF.Ceiling(stage.timer * rules.Timer - 1e-4f);
+        stage.showingTime = ScaleTime(stage.showingTime, rules.Show);
+        if (stage.hidingTime > 0f) stage.hidingTime = ScaleTime(stage.hidingTime, rules.Hide);
+        if (stage.space > 0) stage.space += rules.Space;
     }
 
     // Speeds land on multiples of 5 so the derived numbers stay readable; a moving fruit never becomes a still one.
