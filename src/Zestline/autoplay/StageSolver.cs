@@ -1,0 +1,617 @@
+using System.Diagnostics;
+using System.Numerics;
+using Zestline.App;
+using Zestline.Engine;
+using Zestline.Game;
+using Zestline.Game.Records;
+using Zestline.Services;
+
+namespace Zestline.Autoplay;
+
+/// <summary>
+/// Finds, by playing, a set of tap times that clears a stage. Every attempt is real play: the stage is entered
+/// through the model's own entry, taps go through the input, and the game's knife, target and stage flow judge them.
+/// The solver only watches: it records how the fruit turned and where knives stood, plans the next throws on that
+/// record (a tap now lands where the fruit will be when the knife arrives) and replays the attempt from the entry to
+/// check them. Replays are exact because the entry, the start angle and the draws are the same each time.
+/// </summary>
+public sealed class StageSolver
+{
+    /// <summary>Fewest ticks between two taps: the press, the release and the throw's own 0.05 s lock, with the
+    /// fruit's jolt after a stick (0.1 s) over before the next knife arrives.</summary>
+    public int TapSpacing { get; set; } = 7;
+
+    /// <summary>Degrees kept free beyond the knives' own clearance.</summary>
+    public float Margin { get; set; } = 1.5f;
+
+    /// <summary>Ticks before a knife's arrival during which no stuck knife may pass the point it flies into.</summary>
+    public int ApproachTicks { get; set; } = 3;
+
+    public int MaxAttempts { get; set; } = 60;
+
+    /// <summary>Receives one line per attempt, for looking into a stage that will not clear.</summary>
+    public Action<string>? Trace { get; set; }
+
+    /// <summary>Longest stretch of play one record covers.</summary>
+    public float MaxRecordSeconds { get; set; } = 60f;
+
+    /// <summary>Longest wait for an entry to reach play.</summary>
+    public float EntrySeconds { get; set; } = 20f;
+
+    private readonly IPlayDriver _driver;
+    private readonly ChosenDraw _startDraw = new(0);
+    private readonly Dictionary<float, int> _arrival = new();
+    private readonly Dictionary<float, int> _topArrival = new();
+    private readonly Dictionary<float, float> _clearance = new();
+    private readonly Dictionary<float, List<float>> _widths = new();
+    private readonly List<GameObject> _known = new();
+    private long _ticks;
+
+    public StageSolver(IPlayDriver driver)
+    {
+        _driver = driver;
+        // Replays must match tick for tick: the start angle becomes the solver's choice and the slow last throw
+        // (a draw of 0) never comes.
+        GameModel.random = _startDraw;
+        MainGame.random = new ChosenDraw(2);
+    }
+
+    /// <summary>Ticks the solver has run so far.</summary>
+    public long TicksRun => _ticks;
+
+    private sealed class Stage
+    {
+        public int Order;
+        public int StartIndex;
+        public int FailCount;
+        public bool SpeedSwitch;
+        public StageParameters P = null!;
+        public int Knives;
+        public bool ThrowTurns;
+        public bool StickTurns;
+        public bool TopMirror;
+        public float Width;
+        public float Size;
+    }
+
+    /// <summary>Solves the stage of <paramref name="order"/> from start angle <paramref name="startIndex"/> × 60°.</summary>
+    public StageResult Solve(int order, int startIndex)
+    {
+        var watch = Stopwatch.StartNew();
+        var ticksBefore = _ticks;
+        var fixedStart = order is 7 or 89;
+        var result = new StageResult { Order = order, StartIndex = fixedStart ? -1 : startIndex };
+        try
+        {
+            SolveInto(result, order, startIndex);
+        }
+        catch (TimeoutException e)
+        {
+            result.Cleared = false;
+            result.Reason = e.Message;
+        }
+        result.SolveMilliseconds = watch.Elapsed.TotalMilliseconds;
+        result.Ticks = _ticks - ticksBefore;
+        return result;
+    }
+
+    private void SolveInto(StageResult result, int order, int startIndex)
+    {
+        var model = GameScene.model ?? throw new InvalidOperationException("The game scene is not running");
+        var stage = new Stage
+        {
+            Order = order,
+            StartIndex = startIndex,
+            FailCount = FailCountOf(order),
+            SpeedSwitch = GameScene.main!.speedSwitch,
+        };
+        _ = model;
+        stage.Knives = LumTuner.stageParam[order].knifeLeft;
+
+        var accepted = new List<int>();
+        var sources = new List<AttemptLog?>();
+        var bad = new List<HashSet<int>>();
+        var pending = new List<int>();
+        var recordSeconds = 0f;
+        var attempts = 0;
+
+        HashSet<int> Bad(int k)
+        {
+            while (bad.Count <= k) bad.Add(new HashSet<int>());
+            return bad[k];
+        }
+
+        void SetSource(int k, AttemptLog? log)
+        {
+            while (sources.Count <= k) sources.Add(null);
+            sources[k] = log;
+        }
+
+        while (true)
+        {
+            if (attempts >= MaxAttempts) { result.Reason = "no clear within " + MaxAttempts + " attempts"; break; }
+            var k = accepted.Count;
+            if (pending.Count == 0)
+            {
+                var source = k < sources.Count ? sources[k] : null;
+                if (source == null)
+                {
+                    if (recordSeconds == 0f) recordSeconds = InitialRecordSeconds(stage, k);
+                    source = Run(stage, accepted, Ticks(recordSeconds));
+                    attempts++;
+                    if (Trace != null) Trace($"record {attempts}: throws [{string.Join(",", source.Throws)}] sticks [{string.Join(",", source.Sticks)}] fail {source.FailTick} last {source.LastTick} knives [{string.Join(",", source.Knives)}] turn {string.Join(",", source.Turn.Take(12).Select(a => a.ToString("0.0")))}");
+                    if (source.NoPlay) { result.Reason = "the entry never reached play"; break; }
+                    if (source.Failed && !source.TimeUp)
+                    {
+                        // A knife from the top met a knife of ours after the last accepted one stuck.
+                        if (k == 0) { result.Reason = "the stage fails with no throw at all"; break; }
+                        Bad(k - 1).Add(accepted[k - 1]);
+                        accepted.RemoveAt(k - 1);
+                        TrimAfter(bad, k - 1);
+                        continue;
+                    }
+                    SetSource(k, source);
+                }
+                var outcome = Plan(stage, source, accepted, Bad(k), out var plan);
+                if (outcome == PlanOutcome.NeedLonger && recordSeconds < MaxRecordSeconds && !source.TimeUp)
+                {
+                    recordSeconds = MathF.Min(MaxRecordSeconds, recordSeconds * 2f);
+                    SetSource(k, null);
+                    continue;
+                }
+                if (plan.Count == 0)
+                {
+                    if (k == 0) { result.Reason = "no throw time lands clear of the knives"; break; }
+                    Bad(k - 1).Add(accepted[k - 1]);
+                    accepted.RemoveAt(k - 1);
+                    TrimAfter(bad, k);
+                    continue;
+                }
+                pending.AddRange(plan);
+            }
+
+            var taps = new List<int>(accepted);
+            taps.AddRange(pending);
+            var tail = stage.ThrowTurns || stage.StickTurns ? Ticks(MathF.Max(recordSeconds, 3f)) : 0;
+            var log = Run(stage, taps, taps[^1] + tail);
+            attempts++;
+            if (log.NoPlay) { result.Reason = "the entry never reached play"; break; }
+            var relearned = Learn(stage, log);
+            relearned |= LearnWidth(stage, log);
+            if (Trace != null) Trace($"attempt {attempts}: taps [{string.Join(",", log.Taps)}] throws [{string.Join(",", log.Throws)}] sticks [{string.Join(",", log.Sticks)}] fail {log.FailTick} timeUp {log.TimeUp} cleared {log.Cleared} last {log.LastTick} knives {log.Knives.Count} D {(_arrival.TryGetValue(stage.Size, out var dd) ? dd : -1)} width {stage.Width}");
+            if (log.Cleared)
+            {
+                result.Cleared = true;
+                result.Throws = log.Throws.Count;
+                result.Taps = new List<int>(log.Taps);
+                result.ClearSeconds = log.Sticks.Count > 0 ? log.Sticks[^1] * HeadlessGame.TickSeconds : 0f;
+                result.TightestGap = TightestGap(log);
+                break;
+            }
+            var stuck = log.Sticks.Count;
+            if (log.Failed)
+            {
+                var j = Math.Min(stuck, taps.Count - 1);
+                if (log.TimeUp) j = taps.Count - 1;
+                if (j < k)
+                {
+                    // An accepted knife failed on replay: the record it was planned on no longer holds.
+                    accepted.RemoveRange(j, k - j);
+                    for (var i = j; i < sources.Count; i++) sources[i] = null;
+                    TrimAfter(bad, j);
+                    pending.Clear();
+                    continue;
+                }
+                var source = sources[k]!;
+                for (var i = k; i < j; i++)
+                {
+                    accepted.Add(taps[i]);
+                    // Throws that leave the turning alone keep the record valid for every later knife.
+                    SetSource(i + 1, stage.ThrowTurns || stage.StickTurns ? null : source);
+                }
+                if (!relearned) Bad(j).Add(taps[j]);
+                TrimAfter(bad, j);
+                pending.Clear();
+                continue;
+            }
+            // Every knife so far stuck; the rest of this attempt is the record for the next one.
+            accepted.AddRange(pending);
+            pending.Clear();
+            SetSource(accepted.Count, stage.ThrowTurns || stage.StickTurns ? log : sources[k]);
+            TrimAfter(bad, accepted.Count);
+        }
+        result.Attempts = attempts;
+        if (!result.Cleared && result.Reason == null) result.Reason = "not cleared";
+    }
+
+    private static void TrimAfter(List<HashSet<int>> bad, int k)
+    {
+        for (var i = k + 1; i < bad.Count; i++) bad[i].Clear();
+    }
+
+    private float InitialRecordSeconds(Stage stage, int k) => MathF.Max(3f, (stage.Knives - k) * 0.6f + 2f);
+
+    private static int Ticks(float seconds) => (int)MathF.Ceiling(seconds / HeadlessGame.TickSeconds);
+
+    private static int FailCountOf(int order)
+    {
+        var list = TechMgr.Datastore.GameDb.stageDataList;
+        return order < list.Count ? list[order].failCount : 0;
+    }
+
+    // ---- Playing one attempt --------------------------------------------------------------------------------------
+
+    /// <summary>Enters the stage as the menu's stage jump does, with the solver's start angle and the stage's own
+    /// fail count and sweep phase, so that every attempt starts in the same state.</summary>
+    private bool Enter(Stage stage)
+    {
+        var model = GameScene.model!;
+        var main = GameScene.main!;
+        var view = GameScene.view!;
+        _driver.World.Input.ReleasePointer();
+        model.StopSequence("Success");
+        model.StopSequence("Fail");
+        model.StopSequence("StageChangeIE");
+        model.StopGame();
+        var group = view.targetGroup.self;
+        if (group != null)
+        {
+            Singleton<LumAnimation>.Instance?.StopShake(group);
+            Tweens.KillAll(group);
+        }
+        GameStatus.isFail = false;
+        GameStatus.isSuccess = false;
+        _startDraw.Value = stage.StartIndex;
+        model.nowStageOrder = stage.Order;
+        GameStatus.stageDataList[stage.Order].failCount = stage.FailCount;
+        main.speedSwitch = stage.SpeedSwitch;
+        model.StartSequence("StageChangeIE", false);
+        // The release that ends a previous attempt may fall while the screen is locked and never reach the tap zone.
+        if (GameScene.ctrl != null) GameScene.ctrl.isTouchUp = true;
+        var limit = Ticks(EntrySeconds);
+        // The entry first pauses the game and leaves the playing state; play begins when it resumes.
+        var entered = false;
+        var playing = false;
+        for (var i = 0; i < limit && !playing; i++)
+        {
+            Step();
+            if (GameStatus.isPause || GameStatus.stayInScene != StayInScene.Game) entered = true;
+            else if (entered && !GameStatus.isFail) playing = true;
+        }
+        if (!playing) return false;
+        var p = LumTuner.stageParam[stage.Order];
+        stage.P = p;
+        stage.Knives = p.knifeLeft;
+        stage.ThrowTurns = p.shotReverse == 1 || p.shotSpeedChange == 1;
+        stage.StickTurns = p.shotReverse == 2 || p.shotSpeedChange == 2;
+        stage.TopMirror = p.shotTop;
+        stage.Size = p.targetSize;
+        if (!_clearance.TryGetValue(p.targetSize, out var width))
+        {
+            width = KnifeClearance.Degrees(view, p.targetSize);
+            _clearance[p.targetSize] = width;
+        }
+        stage.Width = width + Margin;
+        return true;
+    }
+
+    private void Step()
+    {
+        _driver.Tick();
+        _ticks++;
+    }
+
+    /// <summary>Plays one attempt: taps at the given ticks of play, then watches until <paramref name="untilTick"/>,
+    /// the clear or the failure.</summary>
+    private AttemptLog Run(Stage stage, IReadOnlyList<int> taps, int untilTick)
+    {
+        var log = new AttemptLog();
+        if (!Enter(stage)) { log.NoPlay = true; return log; }
+        var view = GameScene.view!;
+        var rotate = view.targetGroup.rotateTransform!;
+        var centre = view.targetGroup.self!.Transform;
+        var input = _driver.World.Input;
+        var screen = _driver.World.Screen;
+        var tapPoint = new Vector2(screen.Width * 0.5f, screen.Height * 0.75f);
+
+        _known.Clear();
+        log.Turn.Add(rotate.RotationZ);
+        var childCount = ScanKnives(log, rotate, centre, 0, -1);
+        var next = 0;
+        var pressed = false;
+        var poked = GameStatus.nowKnifePoked;
+        var clearBy = -1;
+        var t = 0;
+        while (true)
+        {
+            if (next < taps.Count && taps[next] == t)
+            {
+                input.SetPointer(tapPoint);
+                input.PressPointer();
+                pressed = true;
+                log.Taps.Add(t);
+                next++;
+            }
+            else if (pressed)
+            {
+                input.ReleasePointer();
+                pressed = false;
+            }
+            var held = GameStatus.nowKnifeLeft;
+            Step();
+            if (GameStatus.nowKnifeLeft < held && pressed) log.Throws.Add(t);
+            t++;
+            log.Turn.Add(rotate.RotationZ);
+            if (rotate.ChildCount != childCount) childCount = ScanKnives(log, rotate, centre, t, childCount);
+            while (poked < GameStatus.nowKnifePoked)
+            {
+                poked++;
+                log.Sticks.Add(t);
+            }
+            if (GameStatus.isFail)
+            {
+                log.FailTick = t;
+                log.TimeUp = GameStatus.isTimeUp;
+                log.FailFromTop = GameStatus.isTopFail;
+                var struck = GameScene.model!.touchPlayer[1];
+                if (!log.TimeUp && struck != null && !struck.IsDestroyed)
+                {
+                    var p = struck.Transform.Position - centre.Position;
+                    log.StruckAngle = AngleMath.Wrap360(MathF.Atan2(p.X, -p.Y) * 180f / MathF.PI - rotate.RotationZ);
+                }
+                break;
+            }
+            if (poked >= stage.Knives && clearBy < 0) clearBy = t + 12;
+            if (clearBy >= 0)
+            {
+                if (GameStatus.isSuccess) { log.Cleared = true; break; }
+                if (t >= clearBy) break;
+                continue;
+            }
+            if (next >= taps.Count && t >= untilTick) break;
+        }
+        if (pressed) input.ReleasePointer();
+        return log;
+    }
+
+    /// <summary>Adds the knives that joined the fruit since the last look.</summary>
+    private int ScanKnives(AttemptLog log, Transform rotate, Transform centre, int tick, int before)
+    {
+        var turn = rotate.RotationZ;
+        var c = centre.Position;
+        for (var i = 0; i < rotate.ChildCount; i++)
+        {
+            var child = rotate.GetChild(i).GameObject;
+            if (child.IsDestroyPending || child.IsDestroyed || child.Name != MainGame.StuckName) continue;
+            if (_known.Contains(child)) continue;
+            _known.Add(child);
+            var p = child.Transform.Position - c;
+            var world = MathF.Atan2(p.X, -p.Y) * 180f / MathF.PI;
+            var fromTop = AngleMath.Distance(world, 180f) < 90f && tick > 0;
+            log.Knives.Add(new StuckKnife(tick, AngleMath.Wrap360(world - turn), fromTop));
+            if (fromTop) log.TopSticks.Add(tick);
+        }
+        return rotate.ChildCount;
+    }
+
+    /// <summary>Takes the flight times from an attempt; true when they differ from what the plan assumed.</summary>
+    private bool Learn(Stage stage, AttemptLog log)
+    {
+        var changed = false;
+        var n = Math.Min(log.Sticks.Count, log.Throws.Count);
+        if (n > 0)
+        {
+            var d = log.Sticks[0] - log.Throws[0];
+            if (!_arrival.TryGetValue(stage.Size, out var old) || old != d) changed = true;
+            _arrival[stage.Size] = d;
+        }
+        if (stage.TopMirror && stage.P.extraKnifeTime == 0 && log.TopSticks.Count > 0 && log.Throws.Count > 0)
+        {
+            var d = log.TopSticks[0] - log.Throws[0];
+            if (!_topArrival.TryGetValue(stage.Size, out var old) || old != d) changed = true;
+            _topArrival[stage.Size] = d;
+        }
+        return changed;
+    }
+
+    /// <summary>After a knife of ours met a stuck one, widens the room kept at that many ticks before arrival so
+    /// that the plan no longer offers such a throw; true when it widened.</summary>
+    private bool LearnWidth(Stage stage, AttemptLog log)
+    {
+        if (!log.Failed || log.TimeUp || log.FailFromTop || float.IsNaN(log.StruckAngle)) return false;
+        var j = log.Sticks.Count;
+        if (j >= log.Throws.Count || !_arrival.TryGetValue(stage.Size, out var d)) return false;
+        var offset = log.Throws[j] + d - log.FailTick;
+        if (offset < 0) return false;
+        var widths = Widths(stage);
+        while (widths.Count <= offset) widths.Add(widths[^1]);
+        var bottom = AngleMath.Wrap360(-log.Turn[log.FailTick]);
+        var met = AngleMath.Distance(log.StruckAngle, bottom) + 0.5f;
+        if (met <= widths[offset]) return false;
+        widths[offset] = met;
+        return true;
+    }
+
+    private List<float> Widths(Stage stage)
+    {
+        if (!_widths.TryGetValue(stage.Size, out var list))
+        {
+            list = new List<float>();
+            for (var i = 0; i <= ApproachTicks; i++) list.Add(stage.Width);
+            _widths[stage.Size] = list;
+        }
+        return list;
+    }
+
+    // ---- Planning ---------------------------------------------------------------------------------------------
+
+    private enum PlanOutcome { Found, NeedLonger, None }
+
+    private readonly record struct Placed(int Tick, float Angle, bool Top, bool Planned);
+
+    private sealed class PlanContext
+    {
+        public AttemptLog Log = null!;
+        public Stage Stage = null!;
+        public List<Placed> Items = new();
+        public int Arrival;
+        public int TopArrival;
+        public bool ArrivalKnown;
+        public int LastTap;
+        public int LastUsable;
+        public int Budget;
+        public bool RanOut;
+        public int Pre;
+        public int Post;
+        public int Deadline;
+        public List<float> Widths = null!;
+    }
+
+    private PlanOutcome Plan(Stage stage, AttemptLog log, List<int> accepted, HashSet<int> bad, out List<int> plan)
+    {
+        plan = new List<int>();
+        var ctx = new PlanContext { Log = log, Stage = stage, Budget = 400_000, Widths = Widths(stage) };
+        ctx.ArrivalKnown = _arrival.TryGetValue(stage.Size, out ctx.Arrival);
+        if (!ctx.ArrivalKnown) ctx.Arrival = _arrival.Count > 0 ? _arrival.Values.First() : 8;
+        if (!_topArrival.TryGetValue(stage.Size, out ctx.TopArrival)) ctx.TopArrival = ctx.Arrival + 2;
+        ctx.Pre = ApproachTicks + (ctx.ArrivalKnown ? 0 : 2);
+        ctx.Post = ctx.ArrivalKnown ? 1 : 2;
+        ctx.LastTap = accepted.Count > 0 ? accepted[^1] : -TapSpacing;
+        // The last tap must come before the countdown's end; afterwards only what the record saw counts.
+        ctx.Deadline = log.TimeUp ? log.FailTick - 2 : int.MaxValue;
+        ctx.LastUsable = log.LastTick;
+        foreach (var k in log.Knives) ctx.Items.Add(new Placed(k.Tick, k.Angle, k.FromTop, false));
+        // Accepted throws that this record did not play stand where the record says they land.
+        for (var i = log.Throws.Count; i < accepted.Count; i++)
+        {
+            var c = accepted[i];
+            ctx.Items.Add(new Placed(c + ctx.Arrival, LandingAngle(ctx, c, c + ctx.Arrival, top: false), false, true));
+            if (stage.TopMirror) ctx.Items.Add(new Placed(c + ctx.TopArrival, LandingAngle(ctx, c, c + ctx.TopArrival, top: true), true, true));
+        }
+        var count = stage.ThrowTurns || stage.StickTurns ? 1 : stage.Knives - accepted.Count;
+        var found = Place(ctx, count, ctx.LastTap, bad, plan, first: true);
+        if (found) return PlanOutcome.Found;
+        plan.Clear();
+        return ctx.RanOut || ctx.Deadline == int.MaxValue ? PlanOutcome.NeedLonger : PlanOutcome.None;
+    }
+
+    private bool Place(PlanContext ctx, int count, int lastTap, HashSet<int> bad, List<int> plan, bool first)
+    {
+        if (count == 0) return true;
+        var stage = ctx.Stage;
+        var lo = Math.Max(0, lastTap + TapSpacing);
+        var topTime = stage.TopMirror ? ctx.TopArrival : 0;
+        var hi = Math.Min(ctx.Deadline, ctx.LastUsable - Math.Max(ctx.Arrival, topTime) - ctx.Post);
+        for (var c = lo; c <= hi; c++)
+        {
+            if (--ctx.Budget < 0) { ctx.RanOut = true; return false; }
+            if (first && bad.Contains(c)) continue;
+            var a = c + ctx.Arrival;
+            var bottom = new Placed(a, LandingAngle(ctx, c, a, top: false), false, true);
+            if (!Clear(ctx, bottom, default, false)) continue;
+            var mirror = default(Placed);
+            if (stage.TopMirror)
+            {
+                var b = c + ctx.TopArrival;
+                mirror = new Placed(b, LandingAngle(ctx, c, b, top: true), true, true);
+                if (!Clear(ctx, mirror, bottom, true) || !Clear(ctx, bottom, mirror, true)) continue;
+            }
+            ctx.Items.Add(bottom);
+            if (stage.TopMirror) ctx.Items.Add(mirror);
+            plan.Add(c);
+            if (Place(ctx, count - 1, c, bad, plan, first: false)) return true;
+            plan.RemoveAt(plan.Count - 1);
+            ctx.Items.RemoveAt(ctx.Items.Count - 1);
+            if (stage.TopMirror) ctx.Items.RemoveAt(ctx.Items.Count - 1);
+            if (ctx.RanOut) return false;
+        }
+        if (hi < lo || hi >= ctx.LastUsable - Math.Max(ctx.Arrival, topTime) - ctx.Post) ctx.RanOut |= ctx.Deadline == int.MaxValue;
+        return false;
+    }
+
+    /// <summary>The turn of the fruit at tick <paramref name="t"/> as the record saw it; after a throw that turns
+    /// the fruit round or switches its speed, the record's motion is mirrored or scaled from the throw on.</summary>
+    private float TurnAt(PlanContext ctx, int c, int t)
+    {
+        var turn = ctx.Log.Turn;
+        t = Math.Clamp(t, 0, turn.Count - 1);
+        if (!ctx.Stage.ThrowTurns || t <= c) return turn[t];
+        var p = ctx.Stage.P;
+        var atThrow = turn[Math.Min(c, turn.Count - 1)];
+        var factor = p.shotReverse == 1 ? -1f : 1f;
+        if (p.shotSpeedChange == 1)
+        {
+            var v = c > 0 ? turn[c] - turn[c - 1] : 0f;
+            var max = MathF.Abs(GameStatus.nowRotateMaxSpeed);
+            var min = MathF.Abs(GameStatus.nowRotateMinSpeed);
+            var speed = MathF.Abs(v) / (HeadlessGame.TickSeconds * MainGame.DegreesPerSpeed);
+            var to = MathF.Abs(speed - max) > 0.5f ? max : min;
+            factor *= speed > 1e-3f ? to / speed : 1f;
+        }
+        return atThrow + (turn[t] - atThrow) * factor;
+    }
+
+    private float LandingAngle(PlanContext ctx, int c, int t, bool top) =>
+        AngleMath.Wrap360((top ? 180f : 0f) - TurnAt(ctx, c, t));
+
+    /// <summary>Whether a knife arriving as <paramref name="x"/> keeps clear of every knife there, of knives that
+    /// pass its point just before it arrives, and of knives the record shows coming later.</summary>
+    private bool Clear(PlanContext ctx, Placed x, Placed sibling, bool hasSibling)
+    {
+        var width = ctx.Stage.Width;
+        var widths = ctx.Widths;
+        var items = ctx.Items;
+        var c = x.Tick - (x.Top ? ctx.TopArrival : ctx.Arrival);
+        var pre = Math.Max(ctx.Pre, widths.Count - 1);
+        for (var t = x.Tick - pre; t <= x.Tick + ctx.Post; t++)
+        {
+            var at = t == x.Tick ? x.Angle : LandingAngle(ctx, c, t, x.Top);
+            var off = x.Tick - t;
+            width = off >= 0 && off < widths.Count ? MathF.Max(ctx.Stage.Width, widths[off]) : ctx.Stage.Width;
+            for (var i = 0; i < items.Count; i++)
+            {
+                var y = items[i];
+                if (y.Tick > t) continue;
+                if (AngleMath.Distance(y.Angle, at) < width) return false;
+            }
+            if (hasSibling && sibling.Tick <= t && AngleMath.Distance(sibling.Angle, at) < width) return false;
+        }
+        for (var i = 0; i < items.Count; i++)
+        {
+            var y = items[i];
+            if (y.Tick > x.Tick + ctx.Post && AngleMath.Distance(y.Angle, x.Angle) < ctx.Stage.Width) return false;
+        }
+        return true;
+    }
+
+    // ---- Reporting ---------------------------------------------------------------------------------------------
+
+    /// <summary>The narrowest space between the neighbours a thrown knife landed between, degrees.</summary>
+    public static float TightestGap(AttemptLog log)
+    {
+        var tightest = 360f;
+        for (var i = 0; i < log.Knives.Count; i++)
+        {
+            var k = log.Knives[i];
+            if (k.Tick == 0 || k.FromTop) continue;
+            float left = 360f, right = 360f;
+            var any = false;
+            for (var j = 0; j < log.Knives.Count; j++)
+            {
+                if (j == i) continue;
+                var o = log.Knives[j];
+                if (o.Tick > k.Tick) continue;
+                any = true;
+                var d = AngleMath.Wrap360(o.Angle - k.Angle);
+                if (d < left) left = d;
+                var e = AngleMath.Wrap360(k.Angle - o.Angle);
+                if (e < right) right = e;
+            }
+            if (!any) continue;
+            var gap = left + right;
+            if (gap > 360f) gap = 360f;
+            if (gap < tightest) tightest = gap;
+        }
+        return tightest;
+    }
+}

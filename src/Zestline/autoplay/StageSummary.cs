@@ -1,0 +1,19 @@
+namespace Zestline.Autoplay;
+
+/// <summary>One stage over all its start angles.</summary>
+public sealed class StageSummary
+{
+    public int Order { get; init; }
+    public bool IsBoss { get; init; }
+    public List<StageResult> Angles { get; } = new();
+
+    public bool Cleared => Angles.Count > 0 && Angles.All(a => a.Cleared);
+    public int Throws => Angles.Count == 0 ? 0 : Angles.Max(a => a.Throws);
+    public float TightestGap => Angles.Where(a => a.Cleared).Select(a => a.TightestGap).DefaultIfEmpty(0f).Min();
+
+    /// <summary>The slowest clear over the start angles, game seconds.</summary>
+    public float ClearSeconds => Angles.Where(a => a.Cleared).Select(a => a.ClearSeconds).DefaultIfEmpty(0f).Max();
+
+    public double SolveMilliseconds => Angles.Sum(a => a.SolveMilliseconds);
+    public int Attempts => Angles.Sum(a => a.Attempts);
+}
