@@ -42,7 +42,7 @@ public sealed class StageSolver
     private readonly ChosenDraw _startDraw = new(0);
     private readonly Dictionary<float, int> _arrival = new();
     private readonly Dictionary<float, int> _topArrival = new();
-    private readonly Dictionary<float, float> _clearance = new();
+    private readonly Dictionary<float, KnifeShapes> _shapes = new();
     private readonly Dictionary<float, List<float>> _widths = new();
     private readonly List<GameObject> _known = new();
     private long _ticks;
@@ -72,6 +72,7 @@ public sealed class StageSolver
         public bool TopMirror;
         public float Width;
         public float Size;
+        public KnifeShapes Shapes = null!;
     }
 
     /// <summary>Solves the stage of <paramref name="order"/> from start angle <paramref name="startIndex"/> × 60°.</summary>
@@ -172,12 +173,13 @@ public sealed class StageSolver
 
             var taps = new List<int>(accepted);
             taps.AddRange(pending);
-            var tail = stage.ThrowTurns || stage.StickTurns ? Ticks(MathF.Max(recordSeconds, 3f)) : 0;
+            // Watch past the last throw until its knife is judged; with turning throws the rest is the next record.
+            var tail = stage.ThrowTurns || stage.StickTurns ? Ticks(MathF.Max(recordSeconds, 3f)) : Ticks(0.5f);
             var log = Run(stage, taps, taps[^1] + tail);
             attempts++;
             if (log.NoPlay) { result.Reason = "the entry never reached play"; break; }
             var relearned = Learn(stage, log);
-            relearned |= LearnWidth(stage, log);
+            if (stage.Shapes.FlightTicks == 0) relearned |= LearnWidth(stage, log);
             if (Trace != null) Trace($"attempt {attempts}: taps [{string.Join(",", log.Taps)}] throws [{string.Join(",", log.Throws)}] sticks [{string.Join(",", log.Sticks)}] fail {log.FailTick} timeUp {log.TimeUp} cleared {log.Cleared} last {log.LastTick} knives {log.Knives.Count} D {(_arrival.TryGetValue(stage.Size, out var dd) ? dd : -1)} width {stage.Width}");
             if (log.Cleared)
             {
@@ -286,12 +288,13 @@ public sealed class StageSolver
         stage.StickTurns = p.shotReverse == 2 || p.shotSpeedChange == 2;
         stage.TopMirror = p.shotTop;
         stage.Size = p.targetSize;
-        if (!_clearance.TryGetValue(p.targetSize, out var width))
+        if (!_shapes.TryGetValue(p.targetSize, out var shapes))
         {
-            width = KnifeClearance.Degrees(view, p.targetSize);
-            _clearance[p.targetSize] = width;
+            shapes = new KnifeShapes(view, p.targetSize);
+            _shapes[p.targetSize] = shapes;
         }
-        stage.Width = width + Margin;
+        stage.Shapes = shapes;
+        stage.Width = shapes.Clearance + Margin;
         return true;
     }
 
@@ -322,6 +325,8 @@ public sealed class StageSolver
         var poked = GameStatus.nowKnifePoked;
         var clearBy = -1;
         var t = 0;
+        Knife? flying = null;
+        var watching = false;
         while (true)
         {
             if (next < taps.Count && taps[next] == t)
@@ -339,8 +344,26 @@ public sealed class StageSolver
             }
             var held = GameStatus.nowKnifeLeft;
             Step();
-            if (GameStatus.nowKnifeLeft < held && pressed) log.Throws.Add(t);
+            if (GameStatus.nowKnifeLeft < held && pressed)
+            {
+                log.Throws.Add(t);
+                // The first flight of a fruit size is watched to the end: every later throw flies the same way.
+                if (stage.Shapes.FlightTicks == 0 && poked == log.Throws.Count - 1)
+                {
+                    flying = GameScene.model!.lastUsedKnife?.GetComponent<Knife>();
+                    watching = flying != null;
+                }
+            }
             t++;
+            if (watching)
+            {
+                if (flying!.isJudged || flying.IsDestroyed || GameStatus.isFail)
+                {
+                    watching = false;
+                    if (GameStatus.isFail) stage.Shapes.ClearFlight();
+                }
+                else stage.Shapes.AddFlightPose(flying.Transform);
+            }
             log.Turn.Add(rotate.RotationZ);
             if (rotate.ChildCount != childCount) childCount = ScanKnives(log, rotate, centre, t, childCount);
             while (poked < GameStatus.nowKnifePoked)
@@ -551,36 +574,60 @@ public sealed class StageSolver
         return atThrow + (turn[t] - atThrow) * factor;
     }
 
+    /// <summary>Where a knife that arrives in tick <paramref name="t"/> stands on the fruit: the arrival is judged
+    /// in the physics step, before that tick turns the fruit.</summary>
     private float LandingAngle(PlanContext ctx, int c, int t, bool top) =>
-        AngleMath.Wrap360((top ? 180f : 0f) - TurnAt(ctx, c, t));
+        AngleMath.Wrap360((top ? 180f : 0f) - TurnAt(ctx, c, t - 1));
 
-    /// <summary>Whether a knife arriving as <paramref name="x"/> keeps clear of every knife there, of knives that
-    /// pass its point just before it arrives, and of knives the record shows coming later.</summary>
+    /// <summary>Whether a knife arriving as <paramref name="x"/> keeps clear of every knife there, of the knives it
+    /// passes on its way in, and of knives the record shows coming later.</summary>
     private bool Clear(PlanContext ctx, Placed x, Placed sibling, bool hasSibling)
     {
         var width = ctx.Stage.Width;
-        var widths = ctx.Widths;
         var items = ctx.Items;
+        var shapes = ctx.Stage.Shapes;
         var c = x.Tick - (x.Top ? ctx.TopArrival : ctx.Arrival);
-        var pre = Math.Max(ctx.Pre, widths.Count - 1);
-        for (var t = x.Tick - pre; t <= x.Tick + ctx.Post; t++)
+        // On its way in (the state after tick i is what the physics of tick i + 1 sees).
+        if (!x.Top && ctx.ArrivalKnown && shapes.FlightTicks >= ctx.Arrival - 2)
         {
-            var at = t == x.Tick ? x.Angle : LandingAngle(ctx, c, t, x.Top);
-            var off = x.Tick - t;
-            width = off >= 0 && off < widths.Count ? MathF.Max(ctx.Stage.Width, widths[off]) : ctx.Stage.Width;
-            for (var i = 0; i < items.Count; i++)
+            for (var i = c + 1; i <= x.Tick - 2; i++)
             {
-                var y = items[i];
-                if (y.Tick > t) continue;
-                if (AngleMath.Distance(y.Angle, at) < width) return false;
+                var turn = TurnAt(ctx, c, i);
+                var before = TurnAt(ctx, c, i - 1);
+                for (var k = 0; k < items.Count; k++)
+                {
+                    var y = items[k];
+                    if (y.Tick > i) continue;
+                    var world = y.Angle + turn;
+                    if (AngleMath.Distance(world, 0f) > 100f) continue;
+                    if (shapes.FlightTouches(i - c, y.Angle + before, world)) return false;
+                }
+                if (hasSibling && sibling.Tick <= i && AngleMath.Distance(sibling.Angle + turn, 0f) <= 100f
+                    && shapes.FlightTouches(i - c, sibling.Angle + before, sibling.Angle + turn)) return false;
             }
-            if (hasSibling && sibling.Tick <= t && AngleMath.Distance(sibling.Angle, at) < width) return false;
         }
-        for (var i = 0; i < items.Count; i++)
+        else
         {
-            var y = items[i];
-            if (y.Tick > x.Tick + ctx.Post && AngleMath.Distance(y.Angle, x.Angle) < ctx.Stage.Width) return false;
+            var widths = ctx.Widths;
+            var pre = Math.Max(ctx.Pre, widths.Count - 1);
+            for (var t = x.Tick - pre; t < x.Tick; t++)
+            {
+                var at = LandingAngle(ctx, c, t, x.Top);
+                var off = x.Tick - t;
+                var w = off < widths.Count ? MathF.Max(width, widths[off]) : width;
+                for (var k = 0; k < items.Count; k++)
+                {
+                    var y = items[k];
+                    if (y.Tick > t - 1) continue;
+                    if (AngleMath.Distance(y.Angle, at) < w) return false;
+                }
+                if (hasSibling && sibling.Tick <= t - 1 && AngleMath.Distance(sibling.Angle, at) < w) return false;
+            }
         }
+        // Where it comes to rest, and what lands after it.
+        for (var k = 0; k < items.Count; k++)
+            if (AngleMath.Distance(items[k].Angle, x.Angle) < width) return false;
+        if (hasSibling && AngleMath.Distance(sibling.Angle, x.Angle) < width) return false;
         return true;
     }
 
