@@ -173,8 +173,8 @@ public sealed class StageSolver
 
             var taps = new List<int>(accepted);
             taps.AddRange(pending);
-            // Watch past the last throw until its knife is judged; with turning throws the rest is the next record.
-            var tail = stage.ThrowTurns || stage.StickTurns ? Ticks(MathF.Max(recordSeconds, 3f)) : Ticks(0.5f);
+            // Watch on past the last throw: the rest of the attempt is the record for the knives after it.
+            var tail = Ticks(MathF.Max(recordSeconds, 3f));
             var log = Run(stage, taps, taps[^1] + tail);
             attempts++;
             if (log.NoPlay) { result.Reason = "the entry never reached play"; break; }
@@ -219,7 +219,7 @@ public sealed class StageSolver
             // Every knife so far stuck; the rest of this attempt is the record for the next one.
             accepted.AddRange(pending);
             pending.Clear();
-            SetSource(accepted.Count, stage.ThrowTurns || stage.StickTurns ? log : sources[k]);
+            SetSource(accepted.Count, log);
             TrimAfter(bad, accepted.Count);
         }
         result.Attempts = attempts;
@@ -261,9 +261,22 @@ public sealed class StageSolver
             Singleton<LumAnimation>.Instance?.StopShake(group);
             Tweens.KillAll(group);
         }
+        // Stages with an angle list lay their knives out from wherever the fruit was left turned; the solver
+        // leaves it unturned, so that every attempt lays the same fruit.
+        var turning = view.targetGroup;
+        if (turning.rotateTransform != null) turning.rotateTransform.RotationZ = 0f;
+        if (turning.imgGroupTransform != null) turning.imgGroupTransform.RotationZ = 0f;
+        if (turning.shadowImgGroup != null) turning.shadowImgGroup.Transform.RotationZ = 0f;
         GameStatus.isFail = false;
         GameStatus.isSuccess = false;
         _startDraw.Value = stage.StartIndex;
+        // The game grows the per-stage records one stage at a time as play reaches them; a jump ahead grows them here.
+        var db = TechMgr.Datastore.GameDb;
+        while (db.stageDataList.Count < stage.Order)
+        {
+            db.nowStageOrder = db.stageDataList.Count;
+            _ = GameStatus.stageDataList;
+        }
         model.nowStageOrder = stage.Order;
         GameStatus.stageDataList[stage.Order].failCount = stage.FailCount;
         main.speedSwitch = stage.SpeedSwitch;
@@ -482,18 +495,18 @@ public sealed class StageSolver
         public bool ArrivalKnown;
         public int LastTap;
         public int LastUsable;
-        public int Budget;
         public bool RanOut;
         public int Pre;
         public int Post;
         public int Deadline;
         public List<float> Widths = null!;
+        public float Comfort;
     }
 
     private PlanOutcome Plan(Stage stage, AttemptLog log, List<int> accepted, HashSet<int> bad, out List<int> plan)
     {
         plan = new List<int>();
-        var ctx = new PlanContext { Log = log, Stage = stage, Budget = 400_000, Widths = Widths(stage) };
+        var ctx = new PlanContext { Log = log, Stage = stage, Widths = Widths(stage) };
         ctx.ArrivalKnown = _arrival.TryGetValue(stage.Size, out ctx.Arrival);
         if (!ctx.ArrivalKnown) ctx.Arrival = _arrival.Count > 0 ? _arrival.Values.First() : 8;
         if (!_topArrival.TryGetValue(stage.Size, out ctx.TopArrival)) ctx.TopArrival = ctx.Arrival + 2;
@@ -512,44 +525,74 @@ public sealed class StageSolver
             if (stage.TopMirror) ctx.Items.Add(new Placed(c + ctx.TopArrival, LandingAngle(ctx, c, c + ctx.TopArrival, top: true), true, true));
         }
         var count = stage.ThrowTurns || stage.StickTurns ? 1 : stage.Knives - accepted.Count;
-        var found = Place(ctx, count, ctx.LastTap, bad, plan, first: true);
-        if (found) return PlanOutcome.Found;
-        plan.Clear();
-        return ctx.RanOut || ctx.Deadline == int.MaxValue ? PlanOutcome.NeedLonger : PlanOutcome.None;
+        var final = log.Knives.Count(k => k.Tick == 0) + stage.Knives + (stage.TopMirror ? stage.Knives : 0) + Math.Max(0, stage.P.extraKnife);
+        ctx.Comfort = MathF.Max(stage.Width * 1.2f, 0.6f * 360f / Math.Max(1, final));
+        Place(ctx, count, ctx.LastTap, bad, plan);
+        if (plan.Count > 0) return PlanOutcome.Found;
+        return ctx.RanOut ? PlanOutcome.NeedLonger : PlanOutcome.None;
     }
 
-    private bool Place(PlanContext ctx, int count, int lastTap, HashSet<int> bad, List<int> plan, bool first)
+    /// <summary>Ticks of candidates weighed together for one knife; the widest landing spot among them goes first.</summary>
+    public int WindowTicks { get; set; } = 150;
+
+    private readonly record struct Candidate(int Tap, float Room);
+
+    /// <summary>Places knives one after another, each on the best landing spot of the first window that has one;
+    /// stops at the first knife that has none and keeps what it placed (the replay then records further).</summary>
+    private void Place(PlanContext ctx, int count, int lastTap, HashSet<int> bad, List<int> plan)
     {
-        if (count == 0) return true;
         var stage = ctx.Stage;
-        var lo = Math.Max(0, lastTap + TapSpacing);
         var topTime = stage.TopMirror ? ctx.TopArrival : 0;
-        var hi = Math.Min(ctx.Deadline, ctx.LastUsable - Math.Max(ctx.Arrival, topTime) - ctx.Post);
-        for (var c = lo; c <= hi; c++)
+        var end = ctx.LastUsable - Math.Max(ctx.Arrival, topTime) - ctx.Post;
+        var hi = Math.Min(ctx.Deadline, end);
+        for (var n = 0; n < count; n++)
         {
-            if (--ctx.Budget < 0) { ctx.RanOut = true; return false; }
-            if (first && bad.Contains(c)) continue;
-            var a = c + ctx.Arrival;
-            var bottom = new Placed(a, LandingAngle(ctx, c, a, top: false), false, true);
-            if (!Clear(ctx, bottom, default, false)) continue;
-            var mirror = default(Placed);
-            if (stage.TopMirror)
+            var lo = Math.Max(2, lastTap + TapSpacing);
+            var best = new Candidate(-1, -1f);
+            for (var from = lo; from <= hi && best.Tap < 0; from += WindowTicks)
             {
-                var b = c + ctx.TopArrival;
-                mirror = new Placed(b, LandingAngle(ctx, c, b, top: true), true, true);
-                if (!Clear(ctx, mirror, bottom, true) || !Clear(ctx, bottom, mirror, true)) continue;
+                var to = Math.Min(hi, from + WindowTicks - 1);
+                for (var c = from; c <= to; c++)
+                {
+                    if (n == 0 && bad.Contains(c)) continue;
+                    if (!Fits(ctx, c, out var bottom, out _)) continue;
+                    // Widest room first (up to a comfortable share of the fruit), earliest among equals: spreading
+                    // the knives keeps room for the later ones, and waiting no longer than that keeps the clear quick.
+                    var room = MathF.Round(MathF.Min(ctx.Comfort, Room(ctx, bottom)));
+                    if (room > best.Room) best = new Candidate(c, room);
+                }
             }
-            ctx.Items.Add(bottom);
-            if (stage.TopMirror) ctx.Items.Add(mirror);
-            plan.Add(c);
-            if (Place(ctx, count - 1, c, bad, plan, first: false)) return true;
-            plan.RemoveAt(plan.Count - 1);
-            ctx.Items.RemoveAt(ctx.Items.Count - 1);
-            if (stage.TopMirror) ctx.Items.RemoveAt(ctx.Items.Count - 1);
-            if (ctx.RanOut) return false;
+            if (best.Tap < 0)
+            {
+                ctx.RanOut = hi >= end && ctx.Deadline == int.MaxValue;
+                return;
+            }
+            Fits(ctx, best.Tap, out var b, out var m);
+            ctx.Items.Add(b);
+            if (stage.TopMirror) ctx.Items.Add(m);
+            plan.Add(best.Tap);
+            lastTap = best.Tap;
         }
-        if (hi < lo || hi >= ctx.LastUsable - Math.Max(ctx.Arrival, topTime) - ctx.Post) ctx.RanOut |= ctx.Deadline == int.MaxValue;
-        return false;
+    }
+
+    private bool Fits(PlanContext ctx, int c, out Placed bottom, out Placed mirror)
+    {
+        var a = c + ctx.Arrival;
+        bottom = new Placed(a, LandingAngle(ctx, c, a, top: false), false, true);
+        mirror = default;
+        if (!Clear(ctx, bottom, default, false)) return false;
+        if (!ctx.Stage.TopMirror) return true;
+        var b = c + ctx.TopArrival;
+        mirror = new Placed(b, LandingAngle(ctx, c, b, top: true), true, true);
+        return Clear(ctx, mirror, bottom, true) && Clear(ctx, bottom, mirror, true);
+    }
+
+    /// <summary>The free angle round a landing spot: the distance to the nearest knife there or coming.</summary>
+    private static float Room(PlanContext ctx, Placed x)
+    {
+        var room = 180f;
+        foreach (var y in ctx.Items) room = MathF.Min(room, AngleMath.Distance(y.Angle, x.Angle));
+        return room;
     }
 
     /// <summary>The turn of the fruit at tick <paramref name="t"/> as the record saw it; after a throw that turns
