@@ -23,6 +23,7 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.Autoplay != null && options.Headless) return AutoplayApp.RunHeadless(options);
         // Opening a window with no display takes the whole process down inside the native library; say so instead.
         if (!HasDisplay())
         {
@@ -30,7 +31,7 @@ public static class Program
             Console.Error.WriteLine("Run it under a virtual X server instead, for example:  xvfb-run -a ./play " + string.Join(' ', args));
             return NoDisplayExitCode;
         }
-        return new DesktopApp(options).Run();
+        return options.Autoplay != null ? AutoplayApp.RunWindow(options) : new DesktopApp(options).Run();
     }
 
     public static bool HasDisplay() =>

@@ -18,19 +18,28 @@ public sealed class DesktopOptions
 
     public bool ShowHelp { get; private init; }
 
+    /// <summary>Stages for the bot to play (autoplay mode); null for normal play.</summary>
+    public int? Autoplay { get; private init; }
+
+    /// <summary>Autoplay without a window.</summary>
+    public bool Headless { get; private init; }
+
     public const string Usage =
-        "Usage: Zestline.Desktop [--data-dir DIR] [--width W] [--height H] [--screenshot FILE.png [--frames N]]\n" +
+        "Usage: Zestline.Desktop [--data-dir DIR] [--width W] [--height H] [--screenshot FILE.png [--frames N]] [--autoplay N [--headless]]\n" +
         "  --data-dir DIR     where saves and settings live (default: the user's local app data folder)\n" +
         "  --width/--height   window size in pixels (default: the last size, first time 450 x 975)\n" +
         "  --screenshot FILE  run N ticks, write the window to FILE as PNG and exit\n" +
-        "  --frames N         ticks before the screenshot (default 60)";
+        "  --frames N         ticks before the screenshot (default 60)\n" +
+        "  --autoplay N       the bot plays N stages from a fresh save (in a temporary data folder unless --data-dir)\n" +
+        "  --headless         with --autoplay: play without a window";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message when they are wrong.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         string? dataDir = null, screenshot = null;
-        int? width = null, height = null, frames = null;
+        int? width = null, height = null, frames = null, autoplay = null;
         var help = false;
+        var headless = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -54,11 +63,15 @@ public sealed class DesktopOptions
                 case "--frames": frames = Number(0, 1_000_000); break;
                 case "--width": width = Number(64, 16384); break;
                 case "--height": height = Number(64, 16384); break;
+                case "--autoplay": autoplay = Number(1, 1_000_000); break;
+                case "--headless": headless = true; break;
                 case "-h" or "--help": help = true; break;
                 default: throw new ArgumentException($"Unknown option '{arg}'");
             }
         }
         if (frames != null && screenshot == null) throw new ArgumentException("--frames only goes with --screenshot");
+        if (headless && autoplay == null) throw new ArgumentException("--headless only goes with --autoplay");
+        if (autoplay != null && screenshot != null) throw new ArgumentException("--autoplay and --screenshot do not go together");
         return new DesktopOptions
         {
             DataDirectory = dataDir,
@@ -67,6 +80,8 @@ public sealed class DesktopOptions
             Width = width,
             Height = height,
             ShowHelp = help,
+            Autoplay = autoplay,
+            Headless = headless,
         };
     }
 

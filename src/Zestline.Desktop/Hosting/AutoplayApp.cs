@@ -1,0 +1,123 @@
+using Raylib_cs;
+using Zestline.Autoplay;
+using Zestline.Desktop.Rendering;
+using Zestline.Desktop.Text;
+using Zestline.Engine;
+using Zestline.Game;
+
+namespace Zestline.Desktop;
+
+/// <summary>
+/// The bot's mode of the desktop game: it plays a number of stages from a fresh save, in the window or without
+/// one, and ends with the tally line. The save lives in a temporary folder unless a data folder is given.
+/// </summary>
+internal static class AutoplayApp
+{
+    public static int RunHeadless(DesktopOptions options)
+    {
+        var (dataDir, temporary) = DataFolder(options);
+        try
+        {
+            using var game = HeadlessGame.Boot(null, dataDir);
+            Console.WriteLine($"Autoplay: {options.Autoplay} stage(s), set {game.SetName}, data in {dataDir}");
+            var tally = AutoplayBot.Play(game, options.Autoplay!.Value, Console.Out);
+            return tally.Failed == 0 && tally.Exceptions == 0 ? 0 : 1;
+        }
+        finally
+        {
+            if (temporary) TryDelete(dataDir);
+        }
+    }
+
+    public static int RunWindow(DesktopOptions options)
+    {
+        var (dataDir, temporary) = DataFolder(options);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width ?? DesktopOptions.DefaultWidth, options.Height ?? DesktopOptions.DefaultHeight, DesktopApp.Title + " — autoplay");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Zestline: the window could not be opened (no usable OpenGL 3.3 display?)");
+            return 1;
+        }
+        // The bot plays as fast as the frames can be drawn.
+        Raylib.SetTargetFPS(0);
+        var settings = new LocalSettingsFile(Path.Combine(dataDir, DesktopApp.SettingsFileName));
+        var fonts = new FontLibrary(FontDiscovery.FindLatin(settings), FontDiscovery.FindCjk(settings));
+        HeadlessGame.ResetStatics();
+        var platform = new Platform
+        {
+            Settings = new MemoryKeyValueStore(),
+            Files = new AppFiles(dataDir),
+            Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
+            Http = new OfflineHttpClient(),
+            AudioDevice = new SilentAudioDevice(),
+            ScreenCapture = new RaylibScreenCapture(),
+        };
+        var world = new World(platform);
+        var renderer = new DesktopRenderer(world, fonts);
+        var driver = new WindowDriver(world, renderer);
+        try
+        {
+            GameScenes.Register(world);
+            world.Scenes.LoadScene(GameScenes.Splash);
+            // The splash opens the game scene by itself; the bot starts once the first stage is being played.
+            for (var i = 0; i < 60 * 30 && !(GameScene.model != null && GameStatus.stayInScene == StayInScene.Game && !GameStatus.isPause); i++)
+                driver.Tick();
+            Console.WriteLine($"Autoplay: {options.Autoplay} stage(s), data in {dataDir}");
+            var tally = AutoplayBot.Play(driver, options.Autoplay!.Value, Console.Out);
+            return tally.Failed == 0 && tally.Exceptions == 0 ? 0 : 1;
+        }
+        catch (OperationCanceledException)
+        {
+            Console.WriteLine("Autoplay: the window was closed");
+            return 1;
+        }
+        finally
+        {
+            world.RaiseQuit();
+            renderer.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+            HeadlessGame.ResetStatics();
+            if (temporary) TryDelete(dataDir);
+        }
+    }
+
+    private static (string Dir, bool Temporary) DataFolder(DesktopOptions options)
+    {
+        if (!string.IsNullOrWhiteSpace(options.DataDirectory))
+        {
+            var dir = options.ResolveDataDirectory();
+            Directory.CreateDirectory(dir);
+            return (dir, false);
+        }
+        var temp = Path.Combine(Path.GetTempPath(), "zestline-autoplay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(temp);
+        return (temp, true);
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try { Directory.Delete(dir, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>One tick of the world, drawn into the window.</summary>
+    private sealed class WindowDriver(World world, DesktopRenderer renderer) : IPlayDriver
+    {
+        public World World => world;
+
+        public void Tick()
+        {
+            if (Raylib.WindowShouldClose()) throw new OperationCanceledException("window closed");
+            world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            world.Tick(DesktopApp.TickSeconds);
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            world.EndFrame();
+            Raylib.EndDrawing();
+        }
+    }
+}
