@@ -25,7 +25,12 @@ public sealed class HeadlessGame : IPlayDriver, IDisposable
     /// <summary>Name of the parameter set in play.</summary>
     public string SetName { get; private set; } = "";
 
-    public void Tick() => Host.Step();
+    /// <summary>One tick of play. Nobody looks at the frames, so the draw list is not built; play does not read it.</summary>
+    public void Tick()
+    {
+        World.Tick(Host.TickSeconds);
+        World.EndFrame();
+    }
 
     /// <summary>Boots the app; <paramref name="setName"/> picks the tuning set by name (case ignored), null keeps the install's draw.</summary>
     public static HeadlessGame Boot(string? setName, string? dataDirectory = null)

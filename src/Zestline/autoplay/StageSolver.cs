@@ -27,7 +27,10 @@ public sealed class StageSolver
     /// <summary>Ticks before a knife's arrival during which no stuck knife may pass the point it flies into.</summary>
     public int ApproachTicks { get; set; } = 3;
 
-    public int MaxAttempts { get; set; } = 60;
+    public int MaxAttempts { get; set; } = 40;
+
+    /// <summary>Most ticks one solve may play before it gives up.</summary>
+    public long MaxTicks { get; set; } = 30_000;
 
     /// <summary>Receives one line per attempt, for looking into a stage that will not clear.</summary>
     public Action<string>? Trace { get; set; }
@@ -107,7 +110,7 @@ public sealed class StageSolver
             SpeedSwitch = GameScene.main!.speedSwitch,
         };
         _ = model;
-        stage.Knives = LumTuner.stageParam[order].knifeLeft;
+        Prepare(stage);
 
         var accepted = new List<int>();
         var sources = new List<AttemptLog?>();
@@ -115,6 +118,7 @@ public sealed class StageSolver
         var pending = new List<int>();
         var recordSeconds = 0f;
         var attempts = 0;
+        var startTicks = _ticks;
 
         HashSet<int> Bad(int k)
         {
@@ -131,15 +135,18 @@ public sealed class StageSolver
         while (true)
         {
             if (attempts >= MaxAttempts) { result.Reason = "no clear within " + MaxAttempts + " attempts"; break; }
+            if (_ticks - startTicks > MaxTicks) { result.Reason = "no clear within " + MaxTicks + " ticks of play"; break; }
             var k = accepted.Count;
             if (pending.Count == 0)
             {
                 var source = k < sources.Count ? sources[k] : null;
+                if (source == null && k == 0 && recordSeconds == 0f) source = SharedRecord(stage, out recordSeconds);
                 if (source == null)
                 {
                     if (recordSeconds == 0f) recordSeconds = InitialRecordSeconds(stage, k);
                     source = Run(stage, accepted, Ticks(recordSeconds));
                     attempts++;
+                    if (k == 0 && !source.NoPlay) _shared = (Key(stage), source, recordSeconds);
                     if (Trace != null) Trace($"record {attempts}: throws [{string.Join(",", source.Throws)}] sticks [{string.Join(",", source.Sticks)}] fail {source.FailTick} last {source.LastTick} knives [{string.Join(",", source.Knives)}] turn {string.Join(",", source.Turn.Take(12).Select(a => a.ToString("0.0")))}");
                     if (source.NoPlay) { result.Reason = "the entry never reached play"; break; }
                     if (source.Failed && !source.TimeUp)
@@ -226,6 +233,30 @@ public sealed class StageSolver
         if (!result.Cleared && result.Reason == null) result.Reason = "not cleared";
     }
 
+    private (string Key, AttemptLog Log, float Seconds)? _shared;
+
+    private static string Key(Stage stage) => $"{stage.Order}/{stage.FailCount}/{stage.SpeedSwitch}";
+
+    /// <summary>The record of the stage played without a throw, taken from another start angle and turned to this one:
+    /// the start angle turns the whole fruit and changes nothing else.</summary>
+    private AttemptLog? SharedRecord(Stage stage, out float seconds)
+    {
+        seconds = 0f;
+        if (_shared is not { } shared || shared.Key != Key(stage) || stage.Order is 7 or 89) return null;
+        var from = shared.Log;
+        var shift = AngleMath.Delta(StartAngle(stage.StartIndex), from.Turn[0]);
+        var log = new AttemptLog { FailTick = from.FailTick, TimeUp = from.TimeUp, Cleared = from.Cleared };
+        foreach (var a in from.Turn) log.Turn.Add(a + shift);
+        foreach (var k in from.Knives) log.Knives.Add(k with { Angle = k.Tick == 0 ? k.Angle : AngleMath.Wrap360(k.Angle - shift) });
+        log.TopSticks.AddRange(from.TopSticks);
+        log.StruckAngle = float.IsNaN(from.StruckAngle) ? float.NaN : AngleMath.Wrap360(from.StruckAngle - shift);
+        log.FailFromTop = from.FailFromTop;
+        seconds = shared.Seconds;
+        return log;
+    }
+
+    private static float StartAngle(int index) => 60f * index;
+
     private static void TrimAfter(List<HashSet<int>> bad, int k)
     {
         for (var i = k + 1; i < bad.Count; i++) bad[i].Clear();
@@ -294,6 +325,13 @@ public sealed class StageSolver
             else if (entered && !GameStatus.isFail) playing = true;
         }
         if (!playing) return false;
+        Prepare(stage);
+        return true;
+    }
+
+    /// <summary>Takes the stage's parameters as the entry left them (it adjusts some in place) and the fruit's knife shapes.</summary>
+    private void Prepare(Stage stage)
+    {
         var p = LumTuner.stageParam[stage.Order];
         stage.P = p;
         stage.Knives = p.knifeLeft;
@@ -303,12 +341,11 @@ public sealed class StageSolver
         stage.Size = p.targetSize;
         if (!_shapes.TryGetValue(p.targetSize, out var shapes))
         {
-            shapes = new KnifeShapes(view, p.targetSize);
+            shapes = new KnifeShapes(GameScene.view!, p.targetSize);
             _shapes[p.targetSize] = shapes;
         }
         stage.Shapes = shapes;
         stage.Width = shapes.Clearance + Margin;
-        return true;
     }
 
     private void Step()
@@ -501,6 +538,7 @@ public sealed class StageSolver
         public int Deadline;
         public List<float> Widths = null!;
         public float Comfort;
+        public List<Candidate> Ranked = new();
     }
 
     private PlanOutcome Plan(Stage stage, AttemptLog log, List<int> accepted, HashSet<int> bad, out List<int> plan)
@@ -537,6 +575,7 @@ public sealed class StageSolver
 
     private readonly record struct Candidate(int Tap, float Room);
 
+
     /// <summary>Places knives one after another, each on the best landing spot of the first window that has one;
     /// stops at the first knife that has none and keeps what it placed (the replay then records further).</summary>
     private void Place(PlanContext ctx, int count, int lastTap, HashSet<int> bad, List<int> plan)
@@ -552,14 +591,25 @@ public sealed class StageSolver
             for (var from = lo; from <= hi && best.Tap < 0; from += WindowTicks)
             {
                 var to = Math.Min(hi, from + WindowTicks - 1);
+                // Where each throw would come to rest is cheap to judge, its way in is not: rank by the first,
+                // then take the best that also gets in.
+                ctx.Ranked.Clear();
                 for (var c = from; c <= to; c++)
                 {
                     if (n == 0 && bad.Contains(c)) continue;
-                    if (!Fits(ctx, c, out var bottom, out _)) continue;
+                    var a = c + ctx.Arrival;
+                    var spot = new Placed(a, LandingAngle(ctx, c, a, top: false), false, true);
+                    if (!RestsClear(ctx, spot)) continue;
                     // Widest room first (up to a comfortable share of the fruit), earliest among equals: spreading
                     // the knives keeps room for the later ones, and waiting no longer than that keeps the clear quick.
-                    var room = MathF.Round(MathF.Min(ctx.Comfort, Room(ctx, bottom)));
-                    if (room > best.Room) best = new Candidate(c, room);
+                    ctx.Ranked.Add(new Candidate(c, MathF.Round(MathF.Min(ctx.Comfort, Room(ctx, spot)))));
+                }
+                ctx.Ranked.Sort(static (x, y) => x.Room != y.Room ? y.Room.CompareTo(x.Room) : x.Tap.CompareTo(y.Tap));
+                foreach (var candidate in ctx.Ranked)
+                {
+                    if (!Fits(ctx, candidate.Tap, out _, out _)) continue;
+                    best = candidate;
+                    break;
                 }
             }
             if (best.Tap < 0)
@@ -585,6 +635,14 @@ public sealed class StageSolver
         var b = c + ctx.TopArrival;
         mirror = new Placed(b, LandingAngle(ctx, c, b, top: true), true, true);
         return Clear(ctx, mirror, bottom, true) && Clear(ctx, bottom, mirror, true);
+    }
+
+    private static bool RestsClear(PlanContext ctx, Placed x)
+    {
+        var width = ctx.Stage.Width;
+        foreach (var y in ctx.Items)
+            if (AngleMath.Distance(y.Angle, x.Angle) < width) return false;
+        return true;
     }
 
     /// <summary>The free angle round a landing spot: the distance to the nearest knife there or coming.</summary>
@@ -642,10 +700,10 @@ public sealed class StageSolver
                     var y = items[k];
                     if (y.Tick > i) continue;
                     var world = y.Angle + turn;
-                    if (AngleMath.Distance(world, 0f) > 100f) continue;
+                    if (AngleMath.Distance(world, 0f) > 70f) continue;
                     if (shapes.FlightTouches(i - c, y.Angle + before, world)) return false;
                 }
-                if (hasSibling && sibling.Tick <= i && AngleMath.Distance(sibling.Angle + turn, 0f) <= 100f
+                if (hasSibling && sibling.Tick <= i && AngleMath.Distance(sibling.Angle + turn, 0f) <= 70f
                     && shapes.FlightTouches(i - c, sibling.Angle + before, sibling.Angle + turn)) return false;
             }
         }
