@@ -1,6 +1,7 @@
 using Zestline.App;
 using Zestline.Engine;
 using Zestline.Game;
+using Zestline.Game.Records;
 using Zestline.Services;
 
 namespace Zestline.Autoplay;
@@ -32,8 +33,9 @@ public sealed class HeadlessGame : IPlayDriver, IDisposable
         World.EndFrame();
     }
 
-    /// <summary>Boots the app; <paramref name="setName"/> picks the tuning set by name (case ignored), null keeps the install's draw.</summary>
-    public static HeadlessGame Boot(string? setName, string? dataDirectory = null)
+    /// <summary>Boots the app; <paramref name="setName"/> picks the tuning set by name (case ignored), null keeps the
+    /// install's draw. <paramref name="shapeStages"/> may change the set's stages before the game scene opens.</summary>
+    public static HeadlessGame Boot(string? setName, string? dataDirectory = null, Action<List<StageParameters>>? shapeStages = null)
     {
         ResetStatics();
         var host = new HeadlessHost(new HeadlessOptions
@@ -62,6 +64,7 @@ public sealed class HeadlessGame : IPlayDriver, IDisposable
                 tuner.SelectSet(index);
             }
             game.SetName = tuner.selectedABSet?.name ?? "";
+            shapeStages?.Invoke(LumTuner.stageParam);
             game.DefinedStages = LumTuner.stageParam.Count;
             world.Scenes.LoadScene(GameScenes.Game);
             host.StepUntil(() => GameScene.model != null && GameStatus.stayInScene == StayInScene.Game && !GameStatus.isPause, 20f);

@@ -30,13 +30,13 @@ public sealed class StageSolver
     public int MaxAttempts { get; set; } = 40;
 
     /// <summary>Most ticks one solve may play before it gives up.</summary>
-    public long MaxTicks { get; set; } = 30_000;
+    public long MaxTicks { get; set; } = 16_000;
 
     /// <summary>Receives one line per attempt, for looking into a stage that will not clear.</summary>
     public Action<string>? Trace { get; set; }
 
     /// <summary>Longest stretch of play one record covers.</summary>
-    public float MaxRecordSeconds { get; set; } = 60f;
+    public float MaxRecordSeconds { get; set; } = 30f;
 
     /// <summary>Longest wait for an entry to reach play.</summary>
     public float EntrySeconds { get; set; } = 20f;
@@ -76,6 +76,7 @@ public sealed class StageSolver
         public float Width;
         public float Size;
         public KnifeShapes Shapes = null!;
+        public bool Tight;
     }
 
     /// <summary>Solves the stage of <paramref name="order"/> from start angle <paramref name="startIndex"/> × 60°.</summary>
@@ -87,7 +88,19 @@ public sealed class StageSolver
         var result = new StageResult { Order = order, StartIndex = fixedStart ? -1 : startIndex };
         try
         {
-            SolveInto(result, order, startIndex);
+            // Spreading the knives round the fruit leaves room for the later ones; a fruit that swings to and fro
+            // only shows part of itself, and there the knives must go side by side.
+            // Every attempt starts as the stage stood when the solve began.
+            _entryFailCount = FailCountOf(order);
+            _entrySpeedSwitch = GameScene.main!.speedSwitch;
+            SolveInto(result, order, startIndex, tight: false, MaxTicks / 2);
+            if (!result.Cleared && result.Reason != NoPlay)
+            {
+                var first = result.Attempts;
+                result.Reason = null;
+                SolveInto(result, order, startIndex, tight: true, MaxTicks / 2);
+                result.Attempts += first;
+            }
         }
         catch (TimeoutException e)
         {
@@ -99,15 +112,21 @@ public sealed class StageSolver
         return result;
     }
 
-    private void SolveInto(StageResult result, int order, int startIndex)
+    private int _entryFailCount;
+    private bool _entrySpeedSwitch;
+
+    private const string NoPlay = "the entry never reached play";
+
+    private void SolveInto(StageResult result, int order, int startIndex, bool tight, long maxTicks)
     {
         var model = GameScene.model ?? throw new InvalidOperationException("The game scene is not running");
         var stage = new Stage
         {
+            Tight = tight,
             Order = order,
             StartIndex = startIndex,
-            FailCount = FailCountOf(order),
-            SpeedSwitch = GameScene.main!.speedSwitch,
+            FailCount = _entryFailCount,
+            SpeedSwitch = _entrySpeedSwitch,
         };
         _ = model;
         Prepare(stage);
@@ -135,7 +154,7 @@ public sealed class StageSolver
         while (true)
         {
             if (attempts >= MaxAttempts) { result.Reason = "no clear within " + MaxAttempts + " attempts"; break; }
-            if (_ticks - startTicks > MaxTicks) { result.Reason = "no clear within " + MaxTicks + " ticks of play"; break; }
+            if (_ticks - startTicks > maxTicks) { result.Reason = "no clear within " + MaxTicks + " ticks of play"; break; }
             var k = accepted.Count;
             if (pending.Count == 0)
             {
@@ -148,7 +167,7 @@ public sealed class StageSolver
                     attempts++;
                     if (k == 0 && !source.NoPlay) _shared = (Key(stage), source, recordSeconds);
                     if (Trace != null) Trace($"record {attempts}: throws [{string.Join(",", source.Throws)}] sticks [{string.Join(",", source.Sticks)}] fail {source.FailTick} last {source.LastTick} knives [{string.Join(",", source.Knives)}] turn {string.Join(",", source.Turn.Take(12).Select(a => a.ToString("0.0")))}");
-                    if (source.NoPlay) { result.Reason = "the entry never reached play"; break; }
+                    if (source.NoPlay) { result.Reason = NoPlay; break; }
                     if (source.Failed && !source.TimeUp)
                     {
                         // A knife from the top met a knife of ours after the last accepted one stuck.
@@ -184,7 +203,7 @@ public sealed class StageSolver
             var tail = Ticks(MathF.Max(recordSeconds, 3f));
             var log = Run(stage, taps, taps[^1] + tail);
             attempts++;
-            if (log.NoPlay) { result.Reason = "the entry never reached play"; break; }
+            if (log.NoPlay) { result.Reason = NoPlay; break; }
             var relearned = Learn(stage, log);
             if (stage.Shapes.FlightTicks == 0) relearned |= LearnWidth(stage, log);
             if (Trace != null) Trace($"attempt {attempts}: taps [{string.Join(",", log.Taps)}] throws [{string.Join(",", log.Throws)}] sticks [{string.Join(",", log.Sticks)}] fail {log.FailTick} timeUp {log.TimeUp} cleared {log.Cleared} last {log.LastTick} knives {log.Knives.Count} D {(_arrival.TryGetValue(stage.Size, out var dd) ? dd : -1)} width {stage.Width}");
@@ -564,7 +583,7 @@ public sealed class StageSolver
         }
         var count = stage.ThrowTurns || stage.StickTurns ? 1 : stage.Knives - accepted.Count;
         var final = log.Knives.Count(k => k.Tick == 0) + stage.Knives + (stage.TopMirror ? stage.Knives : 0) + Math.Max(0, stage.P.extraKnife);
-        ctx.Comfort = MathF.Max(stage.Width * 1.2f, 0.6f * 360f / Math.Max(1, final));
+        ctx.Comfort = stage.Tight ? stage.Width : MathF.Max(stage.Width * 1.2f, 0.6f * 360f / Math.Max(1, final));
         Place(ctx, count, ctx.LastTap, bad, plan);
         if (plan.Count > 0) return PlanOutcome.Found;
         return ctx.RanOut ? PlanOutcome.NeedLonger : PlanOutcome.None;
