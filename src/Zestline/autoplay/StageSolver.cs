@@ -93,12 +93,13 @@ public sealed class StageSolver
             // Every attempt starts as the stage stood when the solve began.
             _entryFailCount = FailCountOf(order);
             _entrySpeedSwitch = GameScene.main!.speedSwitch;
-            SolveInto(result, order, startIndex, tight: false, MaxTicks / 2);
+            var swings = LumTuner.stageParam[order].reverseTime > 0;
+            SolveInto(result, order, startIndex, tight: swings, MaxTicks / 2);
             if (!result.Cleared && result.Reason != NoPlay)
             {
                 var first = result.Attempts;
                 result.Reason = null;
-                SolveInto(result, order, startIndex, tight: true, MaxTicks / 2);
+                SolveInto(result, order, startIndex, tight: !swings, MaxTicks / 2);
                 result.Attempts += first;
             }
         }
@@ -166,7 +167,7 @@ public sealed class StageSolver
                     source = Run(stage, accepted, Ticks(recordSeconds));
                     attempts++;
                     if (k == 0 && !source.NoPlay) _shared = (Key(stage), source, recordSeconds);
-                    if (Trace != null) Trace($"record {attempts}: throws [{string.Join(",", source.Throws)}] sticks [{string.Join(",", source.Sticks)}] fail {source.FailTick} last {source.LastTick} knives [{string.Join(",", source.Knives)}] turn {string.Join(",", source.Turn.Take(12).Select(a => a.ToString("0.0")))}");
+                    if (Trace != null) Trace($"record {attempts}: throws [{string.Join(",", source.Throws)}] sticks [{string.Join(",", source.Sticks)}] fail {source.FailTick} last {source.LastTick} knives [{string.Join(",", source.Knives.Select(k => k.Angle.ToString("0")))}] turnrange {source.Turn.Min():0}..{source.Turn.Max():0} turn {string.Join(",", source.Turn.Take(12).Select(a => a.ToString("0.0")))}");
                     if (source.NoPlay) { result.Reason = NoPlay; break; }
                     if (source.Failed && !source.TimeUp)
                     {
@@ -583,7 +584,7 @@ public sealed class StageSolver
         }
         var count = stage.ThrowTurns || stage.StickTurns ? 1 : stage.Knives - accepted.Count;
         var final = log.Knives.Count(k => k.Tick == 0) + stage.Knives + (stage.TopMirror ? stage.Knives : 0) + Math.Max(0, stage.P.extraKnife);
-        ctx.Comfort = stage.Tight ? stage.Width : MathF.Max(stage.Width * 1.2f, 0.6f * 360f / Math.Max(1, final));
+        ctx.Comfort = stage.Tight ? 360f : MathF.Max(stage.Width * 1.2f, 0.6f * 360f / Math.Max(1, final));
         Place(ctx, count, ctx.LastTap, bad, plan);
         if (plan.Count > 0) return PlanOutcome.Found;
         return ctx.RanOut ? PlanOutcome.NeedLonger : PlanOutcome.None;
@@ -623,7 +624,9 @@ public sealed class StageSolver
                     // the knives keeps room for the later ones, and waiting no longer than that keeps the clear quick.
                     ctx.Ranked.Add(new Candidate(c, MathF.Round(MathF.Min(ctx.Comfort, Room(ctx, spot)))));
                 }
-                ctx.Ranked.Sort(static (x, y) => x.Room != y.Room ? y.Room.CompareTo(x.Room) : x.Tap.CompareTo(y.Tap));
+                // Packed side by side, the knife goes where it leaves the least room unused (best fit).
+                if (stage.Tight) ctx.Ranked.Sort(static (x, y) => x.Room != y.Room ? x.Room.CompareTo(y.Room) : x.Tap.CompareTo(y.Tap));
+                else ctx.Ranked.Sort(static (x, y) => x.Room != y.Room ? y.Room.CompareTo(x.Room) : x.Tap.CompareTo(y.Tap));
                 foreach (var candidate in ctx.Ranked)
                 {
                     if (!Fits(ctx, candidate.Tap, out _, out _)) continue;
