@@ -160,7 +160,11 @@ public sealed class StageSolver
             if (pending.Count == 0)
             {
                 var source = k < sources.Count ? sources[k] : null;
-                if (source == null && k == 0 && recordSeconds == 0f) source = SharedRecord(stage, out recordSeconds);
+                if (source == null && k == 0 && recordSeconds == 0f)
+                {
+                    source = SharedRecord(stage, out recordSeconds);
+                    if (source != null) SetSource(k, source);
+                }
                 if (source == null)
                 {
                     if (recordSeconds == 0f) recordSeconds = InitialRecordSeconds(stage, k);
@@ -231,7 +235,7 @@ public sealed class StageSolver
                     pending.Clear();
                     continue;
                 }
-                var source = sources[k]!;
+                var source = k < sources.Count ? sources[k] : null;
                 for (var i = k; i < j; i++)
                 {
                     accepted.Add(taps[i]);
