@@ -563,6 +563,7 @@ public sealed class StageSolver
         public List<float> Widths = null!;
         public float Comfort;
         public List<Candidate> Ranked = new();
+        public List<TurnEvent> Events = new();
     }
 
     private PlanOutcome Plan(Stage stage, AttemptLog log, List<int> accepted, HashSet<int> bad, out List<int> plan)
@@ -585,8 +586,9 @@ public sealed class StageSolver
             var c = accepted[i];
             ctx.Items.Add(new Placed(c + ctx.Arrival, LandingAngle(ctx, c, c + ctx.Arrival, top: false), false, true));
             if (stage.TopMirror) ctx.Items.Add(new Placed(c + ctx.TopArrival, LandingAngle(ctx, c, c + ctx.TopArrival, top: true), true, true));
+            AddEvents(ctx, c, c + ctx.Arrival, stage.TopMirror ? c + ctx.TopArrival : -1);
         }
-        var count = stage.ThrowTurns || stage.StickTurns ? 1 : stage.Knives - accepted.Count;
+        var count = stage.Knives - accepted.Count;
         var final = log.Knives.Count(k => k.Tick == 0) + stage.Knives + (stage.TopMirror ? stage.Knives : 0) + Math.Max(0, stage.P.extraKnife);
         ctx.Comfort = stage.Tight ? 360f : MathF.Max(stage.Width * 1.2f, 0.6f * 360f / Math.Max(1, final));
         Place(ctx, count, ctx.LastTap, bad, plan);
@@ -646,6 +648,7 @@ public sealed class StageSolver
             Fits(ctx, best.Tap, out var b, out var m);
             ctx.Items.Add(b);
             if (stage.TopMirror) ctx.Items.Add(m);
+            AddEvents(ctx, best.Tap, b.Tick, stage.TopMirror ? m.Tick : -1);
             plan.Add(best.Tap);
             lastTap = best.Tap;
         }
@@ -679,26 +682,70 @@ public sealed class StageSolver
         return room;
     }
 
-    /// <summary>The turn of the fruit at tick <paramref name="t"/> as the record saw it; after a throw that turns
-    /// the fruit round or switches its speed, the record's motion is mirrored or scaled from the throw on.</summary>
+    /// <summary>A change to the turning that a planned knife brings: a turn round or a speed switch, from the state
+    /// after tick <see cref="Tick"/> on (at its throw, or in the tick it sticks).</summary>
+    private readonly record struct TurnEvent(int Tick, bool Reverse, bool Toggle);
+
+    /// <summary>Adds the turning changes that a knife thrown at <paramref name="c"/> brings, landing at <paramref name="a"/>
+    /// (and its mirrored knife at <paramref name="b"/>, if any).</summary>
+    private static void AddEvents(PlanContext ctx, int c, int a, int b)
+    {
+        var p = ctx.Stage.P;
+        if (p.shotReverse == 1 || p.shotSpeedChange == 1) Insert(ctx.Events, new TurnEvent(c, p.shotReverse == 1, p.shotSpeedChange == 1));
+        if (p.shotReverse == 2 || p.shotSpeedChange == 2)
+        {
+            Insert(ctx.Events, new TurnEvent(a - 1, p.shotReverse == 2, p.shotSpeedChange == 2));
+            if (b >= 0) Insert(ctx.Events, new TurnEvent(b - 1, p.shotReverse == 2, p.shotSpeedChange == 2));
+        }
+    }
+
+    private static void Insert(List<TurnEvent> events, TurnEvent e)
+    {
+        var i = events.Count;
+        while (i > 0 && events[i - 1].Tick > e.Tick) i--;
+        events.Insert(i, e);
+    }
+
+    /// <summary>The turn of the fruit after tick <paramref name="t"/>: as the record saw it, with the motion after each
+    /// planned turn round mirrored and after each planned speed switch scaled; <paramref name="c"/> is the throw
+    /// being weighed (its own change counts when it comes at the throw).</summary>
     private float TurnAt(PlanContext ctx, int c, int t)
     {
         var turn = ctx.Log.Turn;
         t = Math.Clamp(t, 0, turn.Count - 1);
-        if (!ctx.Stage.ThrowTurns || t <= c) return turn[t];
+        var events = ctx.Events;
         var p = ctx.Stage.P;
-        var atThrow = turn[Math.Min(c, turn.Count - 1)];
-        var factor = p.shotReverse == 1 ? -1f : 1f;
-        if (p.shotSpeedChange == 1)
+        var own = ctx.Stage.ThrowTurns && c >= 0 ? new TurnEvent(c, p.shotReverse == 1, p.shotSpeedChange == 1) : default;
+        var hasOwn = ctx.Stage.ThrowTurns && c >= 0;
+        if (events.Count == 0 && (!hasOwn || t <= c)) return turn[t];
+        var predicted = turn[0];
+        var from = 0;
+        var factor = 1f;
+        var k = 0;
+        while (true)
         {
-            var v = c > 0 ? turn[c] - turn[c - 1] : 0f;
-            var max = MathF.Abs(GameStatus.nowRotateMaxSpeed);
-            var min = MathF.Abs(GameStatus.nowRotateMinSpeed);
-            var speed = MathF.Abs(v) / (HeadlessGame.TickSeconds * MainGame.DegreesPerSpeed);
-            var to = MathF.Abs(speed - max) > 0.5f ? max : min;
-            factor *= speed > 1e-3f ? to / speed : 1f;
+            TurnEvent e;
+            if (k < events.Count && (!hasOwn || events[k].Tick <= own.Tick)) e = events[k++];
+            else if (hasOwn) { e = own; hasOwn = false; }
+            else break;
+            if (e.Tick >= t) break;
+            var at = Math.Clamp(e.Tick, 0, turn.Count - 1);
+            predicted += (turn[at] - turn[from]) * factor;
+            from = at;
+            factor *= Factor(e, turn, at, factor);
         }
-        return atThrow + (turn[t] - atThrow) * factor;
+        return predicted + (turn[t] - turn[from]) * factor;
+    }
+
+    private static float Factor(TurnEvent e, List<float> turn, int at, float factor)
+    {
+        var f = e.Reverse ? -1f : 1f;
+        if (!e.Toggle || at + 1 >= turn.Count) return f;
+        var speed = MathF.Abs((turn[at + 1] - turn[at]) * factor) / (HeadlessGame.TickSeconds * MainGame.DegreesPerSpeed);
+        var max = MathF.Abs(GameStatus.nowRotateMaxSpeed);
+        var min = MathF.Abs(GameStatus.nowRotateMinSpeed);
+        var to = MathF.Abs(speed - max) > 0.5f ? max : min;
+        return speed > 1e-3f ? f * to / speed : f;
     }
 
     /// <summary>Where a knife that arrives in tick <paramref name="t"/> stands on the fruit: the arrival is judged
