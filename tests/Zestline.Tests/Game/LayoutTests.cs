@@ -102,7 +102,8 @@ public class LayoutTests
             stages[1].staticKnifeCount = 2;
         });
         game.Throw();
-        game.Host.StepUntil(() => game.Db.nowStageOrder == 1 && GameStatus.stayInScene == StayInScene.Game, 5f);
+        game.Host.StepUntil(() => game.Db.nowStageOrder == 1, 5f);
+        game.WaitForPlay();
         // Far out and hidden at first, then in place.
         Assert.True(game.Model.isShottingStaticKnife || game.Model.newKnifeList.Any(k => !k.ActiveSelf));
         game.StepSeconds(1.5f);

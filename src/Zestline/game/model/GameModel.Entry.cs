@@ -242,8 +242,11 @@ public sealed partial class GameModel
             {
                 var self = group.self!.Transform;
                 self.LocalPosition = self.LocalPosition with { X = w };
-                self.TweenLocalMoveX(0f, 0.3f).SetEase(Ease.OutCubic).SetOwner(group.self);
+                var slide = self.TweenLocalMoveX(0f, 0.3f).SetEase(Ease.OutCubic).SetOwner(group.self);
                 StartSequence(nameof(ShotStaticKnifeWhenEnterStage));
+                // The stage-number strip's scroll holds the entry here; without it, the fruit and the ready
+                // knife must at least be back in place before the player can throw.
+                if (!HasStageNumberStrip) yield return slide;
             }
         }
         else
@@ -291,6 +294,9 @@ public sealed partial class GameModel
     /// <summary>Whether the coin-enter animation is part of the game; without it coins and the counter stay in view.</summary>
     private static readonly bool HasCoinEnterAnimation =
         typeof(GameModel).GetMethod("CoinScale", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public) != null;
+
+    private static readonly bool HasStageNumberStrip =
+        typeof(GameModel).GetMethod("ScrollStageNum", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public) != null;
 
     private static bool WallIsLight(int wallOrder)
     {
