@@ -47,6 +47,9 @@ public sealed class GameScene : Component
         TuningRules.AppendStageTemplates(LumTuner.stageParam, LumTuner.globalParam);
 
         var db = TechMgr.Datastore.GameDb;
+        DevSettings.Apply(db);
+        var taps = DevSettings.Taps();
+        if (taps.Length > 0) GameObject.AddComponent<DevTaps>().times = taps;
         db.stageDataList ??= new List<StageData>();
         try
         {

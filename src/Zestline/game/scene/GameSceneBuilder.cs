@@ -440,7 +440,7 @@ public static class GameSceneBuilder
 
         clocks.rotateObj = Dial(holder, "Rotate Clock", ClockArt.Pie, Vector2.Zero);
         Icon(Rim(clocks.rotateObj), UiArt.IconReverse);
-        clocks.rotateTextObj = Caption(clocks.rotateObj, "Rotate Text", "反转 Reverse", new Vector2(0, -105), view);
+        clocks.rotateTextObj = Caption(clocks.rotateObj, "Rotate Text", "反转 Reverse", new Vector2(0, -100), view);
         clocks.leftTextObj = Caption(holder, "Left Text", "← 向左转 Left", new Vector2(-250, 0), view);
         clocks.rightTextObj = Caption(holder, "Right Text", "向右转 Right →", new Vector2(250, 0), view);
 
@@ -450,7 +450,7 @@ public static class GameSceneBuilder
         clocks.speedObj = Dial(speed, "Speed Front", ClockArt.Pie, Vector2.Zero);
         Icon(Rim(clocks.speedBaseObj), UiArt.IconSpeed);
         Icon(Rim(clocks.speedObj), UiArt.IconSpeed);
-        clocks.fastTextObj = Caption(holder, "Fast Text", "加速! Fast", new Vector2(0, -105), view);
+        clocks.fastTextObj = Caption(holder, "Fast Text", "加速! Fast", new Vector2(0, -150), view);
 
         var speed2 = holder.CreateUiChild("Speed Clock 2");
         Place((RectTransform)speed2.Transform, new Vector2(0.5f, 0.5f), new Vector2(80, 0), new Vector2(ClockArt.Size, ClockArt.Size));
@@ -489,7 +489,7 @@ public static class GameSceneBuilder
 
     private static GameObject Caption(GameObject parent, string name, string content, Vector2 position, GameView view)
     {
-        var text = Label(parent, name, content, 44, Color.White, new Vector2(0.5f, 0.5f), position, new Vector2(360, 70));
+        var text = Label(parent, name, content, 40, Color.White, new Vector2(0.5f, 0.5f), position, new Vector2(360, 60));
         text.Bold = true;
         view.themedGraphics.Add(text);
         return text.GameObject;
