@@ -110,7 +110,7 @@ public sealed partial class Scenes : Component
     /// <summary>Shows the view of type T, creating it from its template if there is none. Null when it has no template.</summary>
     public T? ShowScene<T>() where T : BaseScene
     {
-        var existing = World.FindObjectOfType<T>();
+        var existing = FindShown<T>();
         if (existing != null)
         {
             existing.SetViewActive(true);
@@ -137,7 +137,7 @@ public sealed partial class Scenes : Component
     /// <summary>Closes and destroys the view of type T, if one is shown.</summary>
     public void CloseScene<T>() where T : BaseScene
     {
-        var existing = World.FindObjectOfType<T>();
+        var existing = FindShown<T>();
         if (existing == null) return;
         existing.SetViewActive(false);
         World.Destroy(existing.GameObject);
@@ -172,6 +172,30 @@ public sealed partial class Scenes : Component
         scenes.screenLockImg = lockImg;
         lockImg.RaycastTarget = _isScreenLocked;
         return scenes;
+    }
+
+    /// <summary>The live view of type T: on an active object that is not on its way out.</summary>
+    private T? FindShown<T>() where T : BaseScene
+    {
+        var found = new List<T>();
+        Collect(World.Scenes.Active, found);
+        Collect(World.Scenes.Persistent, found);
+        // A view closed this frame is still in the tree until the frame ends; it must not be shown again.
+        foreach (var view in found)
+            if (!IsDying(view.Transform)) return view;
+        return null;
+    }
+
+    private static void Collect<T>(Scene scene, List<T> into) where T : class
+    {
+        for (var i = 0; i < scene.RootCount; i++) scene.GetRoot(i).GetComponentsInChildren(into);
+    }
+
+    private static bool IsDying(Transform? t)
+    {
+        for (; t != null; t = t.Parent)
+            if (t.GameObject.IsDestroyPending || t.GameObject.IsDestroyed) return true;
+        return false;
     }
 
     /// <summary>Cuts any flash in progress short and shows the overlay. False when the scene has no overlay.</summary>
