@@ -76,6 +76,7 @@ public sealed partial class Scenes : Component
         var self = instance;
         if (self == null || !self.BeginFlash(enableSfx)) return;
         var img = self.screenFlashImg!;
+        time = MathF.Max(0f, time);
         if (isFull)
         {
             img.Color = new Color(1f, 1f, 1f, 0f);
@@ -209,10 +210,10 @@ public sealed partial class Scenes : Component
         return true;
     }
 
-    private static void PlayShutter()
+    private void PlayShutter()
     {
-        if (Singleton<GameMgr>.applicationIsQuitting) return;
-        var audios = GameMgr.Instance?.Audios;
+        // Only an app manager that is already up: a flash is no reason to create one.
+        var audios = World.FindObjectOfType<GameMgr>()?.Audios;
         audios?.PlaySfx(audios.PhotoShot);
     }
 

@@ -47,6 +47,9 @@ public class ScreenFlashTests : ScenesFixture
     [InlineData(Kind.Plain, 1f, 1f)]
     [InlineData(Kind.Full, 1f, 1f)]
     [InlineData(Kind.Full, 0.5f, 0.5f)]
+    [InlineData(Kind.Full, 0f, 0f)]
+    [InlineData(Kind.Plain, 0f, 0f)]
+    [InlineData(Kind.Plain, -1f, 0f)]
     public void Flash_hides_the_overlay_when_it_ends(Kind kind, float time, float length)
     {
         Start(kind, time);
