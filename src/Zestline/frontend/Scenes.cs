@@ -62,7 +62,7 @@ public sealed partial class Scenes : Component
     public static void ScreenFlash()
     {
         var self = instance;
-        if (self == null || !self.BeginFlash(enableSfx: true)) return;
+        if (self is null or { IsDestroyed: true } || !self.BeginFlash(enableSfx: true)) return;
         self.screenFlashImg!.Color = Color.White;
         self.screenFlashImg.TweenAlpha(0f, PhotoFlashSeconds).SetEase(Ease.InQuad).OnComplete(self._deactivateFlash);
     }
@@ -74,7 +74,7 @@ public sealed partial class Scenes : Component
     public static void ScreenFlash(float time, bool enableSfx, bool isFull)
     {
         var self = instance;
-        if (self == null || !self.BeginFlash(enableSfx)) return;
+        if (self is null or { IsDestroyed: true } || !self.BeginFlash(enableSfx)) return;
         var img = self.screenFlashImg!;
         time = MathF.Max(0f, time);
         if (isFull)
