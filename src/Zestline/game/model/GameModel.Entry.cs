@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zestline.Engine;
+using Zestline.Frontend;
 using Zestline.Services;
 
 namespace Zestline.Game;
@@ -25,6 +26,7 @@ public sealed partial class GameModel
         var w = ScreenWidthUnits;
 
         // 1. A retry writes (or uploads) first.
+        Scenes.ScreenLock(true);
         if (!isClearStage && !GameStatus.isMenuShowing && !home)
             yield return StartSequence(nameof(SaveOrPost));
 
@@ -212,7 +214,12 @@ public sealed partial class GameModel
         if (!home)
         {
             if (isClearStage) yield return StartSequence(nameof(SaveOrPost));
-            else yield return waitUntilMenuNotShowing;
+            else
+            {
+                Scenes.ScreenLock(false);
+                yield return waitUntilMenuNotShowing;
+                Scenes.ScreenLock(true);
+            }
         }
 
         // 14.
@@ -273,7 +280,11 @@ public sealed partial class GameModel
         }
 
         // 20.
-        if (!home) ResumeAll();
+        if (!home)
+        {
+            ResumeAll();
+            Scenes.ScreenLock(false);
+        }
 
         // 22.
         if (p.timer != 0) GameStatus.canTiming = true;

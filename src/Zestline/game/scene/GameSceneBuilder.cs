@@ -26,6 +26,8 @@ public static class GameSceneBuilder
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>().BackgroundColor = PlainWallColor;
 
+        Frontend.Scenes.Create(scene);
+
         var root = scene.CreateObject("GameScene");
         var view = root.AddComponent<GameView>();
         root.AddComponent<GameController>();
