@@ -321,13 +321,14 @@ public static class GameSceneBuilder
 
     private static void BuildFlash(GameView view, GameObject flashCanvas, GameObject effectCanvas)
     {
-        var bloom = Centered(flashCanvas, "Success Bloom", ArtLibrary.Get(EffectArt.Flash), new Vector2(0, 300), new Vector2(1500, 1500));
-        bloom.GameObject.SetActive(false);
-        bloom.Transform.LocalScale = new Vector3(0, 0, 1);
+// The new colour floods out from the fruit, with the white bloom over it.
         var flood = Centered(flashCanvas, "Success Flood", DiscSprite(), new Vector2(0, 300), new Vector2(3200, 3200));
         flood.Color = Color.FromHex("#3F8CFF");
         flood.Transform.LocalScale = new Vector3(0, 0, 1);
         flood.GameObject.SetActive(false);
+        var bloom = Centered(flashCanvas, "Success Bloom", ArtLibrary.Get(EffectArt.Flash), new Vector2(0, 300), new Vector2(1500, 1500));
+        bloom.GameObject.SetActive(false);
+        bloom.Transform.LocalScale = new Vector3(0, 0, 1);
         view.successBgGroup.obj0 = bloom.GameObject;
         view.successBgGroup.obj1 = flood.GameObject;
 
@@ -342,7 +343,7 @@ public static class GameSceneBuilder
         image.Sprite = ArtLibrary.Get(EffectArt.BurstRay);
         image.RaycastTarget = false;
         image.Color = new Color(1, 0.95f, 0.7f, 1);
-        ((RectTransform)ray.Transform).SizeDelta = new Vector2(46, 170);
+        ((RectTransform)ray.Transform).SizeDelta = new Vector2(60, 240);
         view.effectIn = ray;
     }
 
