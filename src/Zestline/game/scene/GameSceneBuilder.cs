@@ -223,7 +223,7 @@ public static class GameSceneBuilder
         body.GravityScale = 0f;
 
         var trailObj = knife.CreateChild("Trail");
-        trailObj.Transform.LocalPosition = new Vector3(0, -0.6f, 0);
+        trailObj.Transform.LocalPosition = new Vector3(0, -1.4f, 0);
         var trail = trailObj.AddComponent<TrailRenderer>();
         trail.Time = 0.12f;
         trail.StartWidth = 0.7f;
@@ -232,6 +232,11 @@ public static class GameSceneBuilder
         trail.EndColor = new Color(1, 1, 1, 0f);
         trail.SortingOrder = SortOrders.FlyingKnife - 1;
         trail.Emitting = false;
+        var streak = trailObj.AddComponent<SpriteRenderer>();
+        streak.Sprite = ArtLibrary.Get(EffectArt.Trail);
+        streak.Color = new Color(1, 1, 1, 0.55f);
+        streak.SortingOrder = SortOrders.FlyingKnife - 1;
+        streak.Enabled = false;
 
         var closeObj = AddNearMiss(knife, near, GameLayers.NearMissFlying);
         _ = closeObj;
@@ -240,6 +245,7 @@ public static class GameSceneBuilder
         component.myPolygonCollider2D = blade;
         component.riskyPolygonCollider2D = handle;
         component.trail = trail;
+        component.trailStreak = streak;
         component.tipY = MaxY(colliders.Blade);
         var effect = MakePokeEffect(knife, component.tipY);
         component.pokeEffectGroup = effect;
