@@ -5,7 +5,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 1 && args[0] == "engine") return EngineBench.Run();
-        Console.Error.WriteLine("usage: Zestline.Bench engine");
+        if (args.Length == 1 && args[0] == "stage") return StageBench.Run();
+        Console.Error.WriteLine("usage: Zestline.Bench engine|stage");
         return 2;
     }
 }

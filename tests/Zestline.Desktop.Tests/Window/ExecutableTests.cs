@@ -12,7 +12,8 @@ public sealed class ExecutableTests : IDisposable
     public void A_screenshot_run_writes_a_picture_of_the_first_scene()
     {
         var shot = Path.Combine(_dir, "shots", "first.png");
-        var run = DesktopProcess.Run(["--data-dir", DataDir, "--screenshot", shot, "--frames", "30"]);
+        // Five seconds: past the splash, into the first stage.
+        var run = DesktopProcess.Run(["--data-dir", DataDir, "--screenshot", shot, "--frames", "300"]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.True(File.Exists(shot), "no screenshot written");
 

@@ -121,6 +121,8 @@ public sealed class GameHost : IDisposable
         Singleton<GameMgr>.ResetForNewWorld();
         Singleton<LumAnimation>.ResetForNewWorld();
         GameStatus.ResetStatics();
+        Zestline.Frontend.Scenes.ScreenLock(false);
+        Zestline.Frontend.Scenes.instance = null;
         GameModel.isFruitChange = false;
         GameModel.newKnifeCounter = 0;
         GameView._targetGroup = new TargetGroup();

@@ -68,3 +68,181 @@ public class StageFlowTests
         Assert.False(game.View.blackBg.ActiveSelf);
     }
 }
+
+public class StageFlowEdgeTests
+{
+    [Fact]
+    public void A_boss_stage_entered_by_a_retry_shows_the_boss_backdrop_and_a_clear_into_it_leaves_it_to_the_strip()
+    {
+        // Stage number 9 (order 8) is a boss; the model's start enters it as a retry.
+        using (var game = GameHost.Boot((db, stages) => db.nowStageOrder = db.highestStageOrderStay = 8))
+        {
+            var boss = game.View.bossBg!;
+            Assert.True(boss.ActiveSelf);
+            Assert.Equal(new Vector3(20, 20, 1), boss.Transform.LocalScale);
+            Assert.True(GameStatus.isBossStage);
+            Assert.Equal(9, game.Model.nowBossStage);
+            Assert.Equal(Color.White, game.View.UITextColor);
+        }
+
+        using (var game = GameHost.Boot((db, stages) =>
+               {
+                   db.nowStageOrder = db.highestStageOrderStay = 7;
+                   GameHost.Plain(stages[7], knives: 1);
+               }))
+        {
+            game.Throw();
+            game.Host.StepUntil(() => game.Db.nowStageOrder == 8, 5f);
+            game.WaitForPlay();
+            Assert.Equal(9, game.Model.nowBossStage);
+            Assert.False(game.View.bossBg!.ActiveSelf);
+            Assert.False(GameStatus.isBossStage);
+        }
+    }
+
+    [Fact]
+    public void Clearing_the_second_to_last_stage_wraps_to_the_first()
+    {
+        using var game = GameHost.Boot();
+        var last = Zestline.Services.LumTuner.stageParam.Count - 2;
+        var db = game.Db;
+        db.nowStageOrder = db.highestStageOrderStay = last;
+        while (db.stageDataList.Count <= last) db.stageDataList.Add(new Zestline.Game.Records.StageData());
+        GameHost.Plain(game.Stage, knives: 1);
+        game.Model.StartSequence("StageChangeIE", false);
+        game.Host.Step(3);
+        game.WaitForPlay();
+
+        game.Throw();
+        game.Host.StepUntil(() => db.nowStageOrder != last, 5f);
+        Assert.Equal(0, db.nowStageOrder);
+        Assert.Equal(last, db.highestStageOrderStay);
+    }
+
+    [Fact]
+    public void Stage_entries_take_turns_to_save_and_to_upload()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            for (var i = 0; i < 4; i++) GameHost.Plain(stages[i], knives: 1);
+        });
+        // The entry at the model's start wrote nothing.
+        game.Settings.DeleteAll();
+        var written = new List<bool>();
+        for (var i = 0; i < 3; i++)
+        {
+            var order = game.Db.nowStageOrder;
+            game.Throw();
+            game.Host.StepUntil(() => game.Db.nowStageOrder == order + 1, 5f);
+            game.WaitForPlay();
+            written.Add(game.Settings.HasKey(nameof(Zestline.App.Records.GameDb)));
+            game.Settings.DeleteAll();
+        }
+        Assert.Equal(new[] { true, false, true }, written);
+    }
+
+    [Fact]
+    public void The_back_key_retries_after_a_failure_and_does_nothing_during_an_entry()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].staticKnifeCount = 1;
+        });
+        game.Throw();
+        game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Fail, 5f);
+        game.Host.PressBack();
+        game.Host.Step(2);
+        game.WaitForPlay();
+        Assert.False(GameStatus.isFail);
+
+        GameStatus.stayInScene = StayInScene.Null;
+        game.Host.PressBack();
+        Assert.Equal(StayInScene.Null, GameStatus.stayInScene);
+        Assert.Equal(3, GameStatus.nowKnifeLeft);
+    }
+
+    [Theory]
+    [InlineData(21, 20)]
+    [InlineData(39, 37)]
+    [InlineData(45, 42)]
+    [InlineData(70, 66)]
+    [InlineData(85, 80)]
+    public void A_new_highest_stage_lowers_the_skip_price_but_never_below_20(int price, int expected) =>
+        Assert.Equal(expected, GameModel.LowerSkipPrice(price));
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 6)]
+    [InlineData(3, 6)]
+    [InlineData(5, 5)]
+    [InlineData(8, 6)]
+    public void Reading_the_records_gives_a_new_stage_exactly_one_record_with_its_coins(int stuck, int coins)
+    {
+        using var game = GameHost.Boot();
+        var db = game.Db;
+        var count = db.stageDataList.Count;
+        db.nowStageOrder = count;
+        var p = game.Stage;
+        p.staticKnifeCount = stuck;
+        p.knifeLeft = 10;
+        var list = GameStatus.stageDataList;
+        Assert.Equal(count + 1, list.Count);
+        Assert.Equal(coins, list[count].coinLeft);
+        db.nowStageOrder = 0;
+    }
+
+    [Fact]
+    public void A_failure_with_the_gift_bar_up_is_not_retried_by_a_tap()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].staticKnifeCount = 1;
+        });
+        game.Throw();
+        game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Fail, 5f);
+        GameStatus.isGiftBarShowing = true;
+        game.Tap();
+        game.StepSeconds(0.5f);
+        Assert.True(GameStatus.isFail);
+        Assert.False(game.Model.IsSequenceRunning("StageChangeIE"));
+    }
+
+    [Fact]
+    public void Every_tenth_failure_shows_the_attempt_banner_and_the_skip_notice_is_chosen()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].staticKnifeCount = 1;
+        });
+        game.Model.failCount = 9;
+        game.Throw();
+        game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Fail, 5f);
+        game.Tap();
+        game.Host.Step(3);
+        game.WaitForPlay();
+
+        Assert.Equal(10, game.Model.failCount);
+        Assert.True(game.View.attemptGroup!.ActiveSelf);
+        Assert.Equal("10th attempt", game.View.attemptCountNumber!.GetComponent<Text>()!.Content);
+        Assert.Equal(NoticeTag.Skip, GameStatus.noticeTag);
+        game.StepSeconds(8.5f);
+        Assert.False(game.View.attemptGroup.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(7, 100f)]
+    [InlineData(89, 140f)]
+    public void Two_stages_always_start_at_their_own_angle(int order, float angle)
+    {
+        using var game = GameHost.Boot((db, stages) =>
+        {
+            db.nowStageOrder = db.highestStageOrderStay = order;
+            GameHost.Plain(stages[order], knives: 3);
+        });
+        Assert.Equal(angle, MathUtil.Wrap360(game.View.targetGroup.imgGroupTransform!.RotationZ), 0.01f);
+        Assert.Equal(angle, MathUtil.Wrap360(game.View.targetGroup.rotateTransform!.RotationZ), 0.01f);
+    }
+}

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zestline.Engine;
+using Zestline.Frontend;
 using Zestline.Services;
 
 namespace Zestline.Game;
@@ -25,6 +26,7 @@ public sealed partial class GameModel
         var w = ScreenWidthUnits;
 
         // 1. A retry writes (or uploads) first.
+        Scenes.ScreenLock(true);
         if (!isClearStage && !GameStatus.isMenuShowing && !home)
             yield return StartSequence(nameof(SaveOrPost));
 
@@ -62,7 +64,7 @@ public sealed partial class GameModel
         db.nowBgColorOrder = GameStatus.nowBgColorOrder;
         view.blackBg?.SetActive(false);
         HideClocks(alsoHints: true);
-        if (!GameStatus.isMenuShowing && !home && TechMgr.IsStarted)
+        if (!GameStatus.isMenuShowing && !home && TechMgr.IsStarted && System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable())
         {
             var ad = TechMgr.Ad;
             if (!ad.HasVideo()) ad.LoadVideo();
@@ -212,7 +214,12 @@ public sealed partial class GameModel
         if (!home)
         {
             if (isClearStage) yield return StartSequence(nameof(SaveOrPost));
-            else yield return waitUntilMenuNotShowing;
+            else
+            {
+                Scenes.ScreenLock(false);
+                yield return waitUntilMenuNotShowing;
+                Scenes.ScreenLock(true);
+            }
         }
 
         // 14.
@@ -242,8 +249,11 @@ public sealed partial class GameModel
             {
                 var self = group.self!.Transform;
                 self.LocalPosition = self.LocalPosition with { X = w };
-                self.TweenLocalMoveX(0f, 0.3f).SetEase(Ease.OutCubic).SetOwner(group.self);
+                var slide = self.TweenLocalMoveX(0f, 0.3f).SetEase(Ease.OutCubic).SetOwner(group.self);
                 StartSequence(nameof(ShotStaticKnifeWhenEnterStage));
+                // The stage-number strip's scroll holds the entry here; without it, the fruit and the ready
+                // knife must at least be back in place before the player can throw.
+                if (!HasStageNumberStrip) yield return slide;
             }
         }
         else
@@ -270,7 +280,11 @@ public sealed partial class GameModel
         }
 
         // 20.
-        if (!home) ResumeAll();
+        if (!home)
+        {
+            ResumeAll();
+            Scenes.ScreenLock(false);
+        }
 
         // 22.
         if (p.timer != 0) GameStatus.canTiming = true;
@@ -291,6 +305,9 @@ public sealed partial class GameModel
     /// <summary>Whether the coin-enter animation is part of the game; without it coins and the counter stay in view.</summary>
     private static readonly bool HasCoinEnterAnimation =
         typeof(GameModel).GetMethod("CoinScale", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public) != null;
+
+    private static readonly bool HasStageNumberStrip =
+        typeof(GameModel).GetMethod("ScrollStageNum", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public) != null;
 
     private static bool WallIsLight(int wallOrder)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Zestline.App;
 using Zestline.Engine;
+using Zestline.Frontend;
 using Zestline.Services;
 
 namespace Zestline.Game;
@@ -105,6 +106,8 @@ public sealed partial class GameModel
         if (isReadyForShotStaticKnife)
         {
             isReadyForShotStaticKnife = false;
+            var locked = !Scenes.IsScreenLocked;
+            if (locked) Scenes.ScreenLock(true);
             var count = nowParam.staticKnifeCount;
             var time = count <= 3 ? 0.5f : count <= 6 ? 0.4f : 0.3f;
             isShottingStaticKnife = true;
@@ -124,6 +127,7 @@ public sealed partial class GameModel
                 yield return gap;
             }
             yield return WaitSeconds.Of(0.8f * time);
+            if (locked) Scenes.ScreenLock(false);
         }
         while (isScaleCoins) yield return null;
         isShottingStaticKnife = false;

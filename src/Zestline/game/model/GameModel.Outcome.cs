@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Zestline.App;
 using Zestline.Engine;
+using Zestline.Frontend;
 using Zestline.Services;
 
 namespace Zestline.Game;
@@ -29,6 +30,7 @@ public sealed partial class GameModel
         var view = View;
         GameStatus.isSuccess = true;
         Sfx.Play(GameMgr.Instance?.Audios?.Success);
+        Scenes.ScreenLock(true);
 
         if (db.nowWallOrder == 0) GameStatus.nowBgColorOrder = ClearColourFor(db.nowStageOrder);
 
@@ -37,6 +39,8 @@ public sealed partial class GameModel
         flash.obj0?.SetActive(true);
         var plain = db.nowWallOrder == 0 && view.bossBg is not { ActiveSelf: true };
         flash.obj1?.SetActive(plain);
+        var tint = flash.obj1?.GetComponent<Image>();
+        if (tint != null) tint.Color = GameView.BgColor(GameStatus.nowBgColorOrder);
 
         if (playAnimation)
         {
@@ -71,6 +75,8 @@ public sealed partial class GameModel
             yield return WaitSeconds.Of(0.6f);
         view.stageTextObj?.SetActive(false);
         if (flash.obj0 != null) flash.obj0.Transform.LocalScale = new Vector3(0, 0, 1);
+        var wall = view.wallObj.Count > 0 ? view.wallObj[0].GetComponent<Image>() : null;
+        if (wall != null) wall.Color = GameView.BgColor(GameStatus.nowBgColorOrder);
         flash.obj0?.SetActive(false);
         flash.obj1?.SetActive(false);
     }
@@ -112,6 +118,7 @@ public sealed partial class GameModel
         var view = View;
         var p = nowParam;
         GameStatus.isFail = true;
+        Scenes.ScreenLock(true);
 
         var data = GameStatus.stageDataList[nowStageOrder];
         data.shotCountWhenFailList ??= new List<int>();
@@ -195,6 +202,7 @@ public sealed partial class GameModel
             yield return WaitFor.s0_15;
         }
 
+        Scenes.ScreenLock(false);
         GameStatus.stayInScene = StayInScene.Fail;
         if (view.closeText != null) view.closeText.Content = "";
 
@@ -204,7 +212,11 @@ public sealed partial class GameModel
             if (r <= LumRemote.Config.LumCrossSellInterstitialShowProbability)
                 GameMgr.Instance?.StartSequence(nameof(GameMgr.ShowCrossSell));
             else
+            {
+                Scenes.ScreenLock(true);
                 TechMgr.Ad.ShowInterstitial();
+                Scenes.ScreenLock(false);
+            }
         }
     }
 

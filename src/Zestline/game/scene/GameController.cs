@@ -18,14 +18,16 @@ public sealed class GameController : Component
         if (GameStatus.isFail)
         {
             if (GameStatus.isGiftBarShowing) return;
-            // The failure picture is still being drawn until the screen becomes the retry screen.
-            if (GameStatus.stayInScene != StayInScene.Fail) return;
+            // Until the failure picture is complete, and once the retry has begun, the screen is locked.
+            if (GameStatus.stayInScene != StayInScene.Fail || GameScene.model?.IsSequenceRunning("StageChangeIE") == true) return;
             if (TechMgr.Datastore.GameDb.highestStageOrderStay > 0) GameScene.view?.ActiveStoreUI(true);
             GameScene.model?.StartSequence("StageChangeIE", false);
             return;
         }
 
         if (GameStatus.nowKnifeLeft <= 0) return;
+        // A stage being entered keeps the screen locked until it is played.
+        if (GameStatus.stayInScene != StayInScene.Game || GameStatus.isPause) return;
         GameStatus.canJudge = true;
         var view = GameScene.view;
         view?.playerKnife?.SetActive(true);

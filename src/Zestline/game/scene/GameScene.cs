@@ -1,5 +1,6 @@
 using Zestline.App;
 using Zestline.Engine;
+using Zestline.Frontend;
 using Zestline.Game.Records;
 using Zestline.Services;
 
@@ -9,7 +10,7 @@ namespace Zestline.Game;
 /// The game scene's root: publishes the scene's components for each other, prepares the per-stage records, starts
 /// the view and the model, and turns the back key into the right action for the screen the player is on.
 /// </summary>
-public sealed class GameScene : Component
+public sealed class GameScene : BaseScene
 {
     public static GameScene? instance;
     public static GameView? view;
@@ -40,6 +41,8 @@ public sealed class GameScene : Component
         }
         StoreCanvas?.SetActive(TechMgr.Datastore.GameDb.highestStageOrderStay > 0);
         GameLayers.Configure(World.Physics);
+        Scenes.ScreenLockChanged -= OnScreenLockChanged;
+        Scenes.ScreenLockChanged += OnScreenLockChanged;
     }
 
     protected override void Start()
@@ -47,6 +50,9 @@ public sealed class GameScene : Component
         TuningRules.AppendStageTemplates(LumTuner.stageParam, LumTuner.globalParam);
 
         var db = TechMgr.Datastore.GameDb;
+        DevSettings.Apply(db);
+        var taps = DevSettings.Taps();
+        if (taps.Length > 0) GameObject.AddComponent<DevTaps>().times = taps;
         db.stageDataList ??= new List<StageData>();
         try
         {
@@ -69,7 +75,7 @@ public sealed class GameScene : Component
 
     protected override void Update()
     {
-        if (!GameStatus.canUseAndroidBack || !World.Input.BackPressed) return;
+        if (!GameStatus.canUseAndroidBack || !Scenes.BackKeyDown(World.Input)) return;
         switch (GameStatus.stayInScene)
         {
             case StayInScene.Fail:
@@ -84,8 +90,12 @@ public sealed class GameScene : Component
         }
     }
 
+    /// <summary>The back key is honoured only while the screen is not locked.</summary>
+    private static void OnScreenLockChanged(bool isLocked) => GameStatus.canUseAndroidBack = !isLocked;
+
     protected override void OnDestroy()
     {
+        Scenes.ScreenLockChanged -= OnScreenLockChanged;
         if (instance != this) return;
         instance = null;
         view = null;

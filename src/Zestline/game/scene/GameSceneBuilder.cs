@@ -26,6 +26,8 @@ public static class GameSceneBuilder
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>().BackgroundColor = PlainWallColor;
 
+        Frontend.Scenes.Create(scene);
+
         var root = scene.CreateObject("GameScene");
         var view = root.AddComponent<GameView>();
         root.AddComponent<GameController>();
@@ -221,7 +223,7 @@ public static class GameSceneBuilder
         body.GravityScale = 0f;
 
         var trailObj = knife.CreateChild("Trail");
-        trailObj.Transform.LocalPosition = new Vector3(0, -0.6f, 0);
+        trailObj.Transform.LocalPosition = new Vector3(0, -1.4f, 0);
         var trail = trailObj.AddComponent<TrailRenderer>();
         trail.Time = 0.12f;
         trail.StartWidth = 0.7f;
@@ -230,6 +232,11 @@ public static class GameSceneBuilder
         trail.EndColor = new Color(1, 1, 1, 0f);
         trail.SortingOrder = SortOrders.FlyingKnife - 1;
         trail.Emitting = false;
+        var streak = trailObj.AddComponent<SpriteRenderer>();
+        streak.Sprite = ArtLibrary.Get(EffectArt.Trail);
+        streak.Color = new Color(1, 1, 1, 0.55f);
+        streak.SortingOrder = SortOrders.FlyingKnife - 1;
+        streak.Enabled = false;
 
         var closeObj = AddNearMiss(knife, near, GameLayers.NearMissFlying);
         _ = closeObj;
@@ -238,6 +245,7 @@ public static class GameSceneBuilder
         component.myPolygonCollider2D = blade;
         component.riskyPolygonCollider2D = handle;
         component.trail = trail;
+        component.trailStreak = streak;
         component.tipY = MaxY(colliders.Blade);
         var effect = MakePokeEffect(knife, component.tipY);
         component.pokeEffectGroup = effect;
@@ -319,13 +327,14 @@ public static class GameSceneBuilder
 
     private static void BuildFlash(GameView view, GameObject flashCanvas, GameObject effectCanvas)
     {
-        var bloom = Centered(flashCanvas, "Success Bloom", ArtLibrary.Get(EffectArt.Flash), new Vector2(0, 300), new Vector2(1500, 1500));
-        bloom.GameObject.SetActive(false);
-        bloom.Transform.LocalScale = new Vector3(0, 0, 1);
+// The new colour floods out from the fruit, with the white bloom over it.
         var flood = Centered(flashCanvas, "Success Flood", DiscSprite(), new Vector2(0, 300), new Vector2(3200, 3200));
         flood.Color = Color.FromHex("#3F8CFF");
         flood.Transform.LocalScale = new Vector3(0, 0, 1);
         flood.GameObject.SetActive(false);
+        var bloom = Centered(flashCanvas, "Success Bloom", ArtLibrary.Get(EffectArt.Flash), new Vector2(0, 300), new Vector2(1500, 1500));
+        bloom.GameObject.SetActive(false);
+        bloom.Transform.LocalScale = new Vector3(0, 0, 1);
         view.successBgGroup.obj0 = bloom.GameObject;
         view.successBgGroup.obj1 = flood.GameObject;
 
@@ -340,7 +349,7 @@ public static class GameSceneBuilder
         image.Sprite = ArtLibrary.Get(EffectArt.BurstRay);
         image.RaycastTarget = false;
         image.Color = new Color(1, 0.95f, 0.7f, 1);
-        ((RectTransform)ray.Transform).SizeDelta = new Vector2(46, 170);
+        ((RectTransform)ray.Transform).SizeDelta = new Vector2(60, 240);
         view.effectIn = ray;
     }
 
@@ -440,7 +449,7 @@ public static class GameSceneBuilder
 
         clocks.rotateObj = Dial(holder, "Rotate Clock", ClockArt.Pie, Vector2.Zero);
         Icon(Rim(clocks.rotateObj), UiArt.IconReverse);
-        clocks.rotateTextObj = Caption(clocks.rotateObj, "Rotate Text", "反转 Reverse", new Vector2(0, -105), view);
+        clocks.rotateTextObj = Caption(clocks.rotateObj, "Rotate Text", "反转 Reverse", new Vector2(0, -100), view);
         clocks.leftTextObj = Caption(holder, "Left Text", "← 向左转 Left", new Vector2(-250, 0), view);
         clocks.rightTextObj = Caption(holder, "Right Text", "向右转 Right →", new Vector2(250, 0), view);
 
@@ -450,7 +459,7 @@ public static class GameSceneBuilder
         clocks.speedObj = Dial(speed, "Speed Front", ClockArt.Pie, Vector2.Zero);
         Icon(Rim(clocks.speedBaseObj), UiArt.IconSpeed);
         Icon(Rim(clocks.speedObj), UiArt.IconSpeed);
-        clocks.fastTextObj = Caption(holder, "Fast Text", "加速! Fast", new Vector2(0, -105), view);
+        clocks.fastTextObj = Caption(holder, "Fast Text", "加速! Fast", new Vector2(0, -150), view);
 
         var speed2 = holder.CreateUiChild("Speed Clock 2");
         Place((RectTransform)speed2.Transform, new Vector2(0.5f, 0.5f), new Vector2(80, 0), new Vector2(ClockArt.Size, ClockArt.Size));
@@ -489,7 +498,7 @@ public static class GameSceneBuilder
 
     private static GameObject Caption(GameObject parent, string name, string content, Vector2 position, GameView view)
     {
-        var text = Label(parent, name, content, 44, Color.White, new Vector2(0.5f, 0.5f), position, new Vector2(360, 70));
+        var text = Label(parent, name, content, 40, Color.White, new Vector2(0.5f, 0.5f), position, new Vector2(360, 60));
         text.Bold = true;
         view.themedGraphics.Add(text);
         return text.GameObject;

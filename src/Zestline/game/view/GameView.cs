@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Zestline.App;
 using Zestline.Engine;
+using Zestline.Frontend;
 using Zestline.Services;
 
 namespace Zestline.Game;
@@ -151,6 +152,9 @@ public sealed class GameView : Component
         BuildWalls(db.nowWallOrder);
         BuildBurst();
 
+        var plain = wallObj.Count > 0 ? wallObj[0].GetComponent<Image>() : null;
+        if (plain != null) plain.Color = BgColor(GameStatus.nowBgColorOrder);
+
         GameMgr.Instance?.Audios?.StopBgm();
         var bgm = GameMgr.Instance?.Audios?.BGM;
         if (bgm != null) GameMgr.Instance!.Audios!.PlayBgm(bgm, true);
@@ -240,17 +244,22 @@ public sealed class GameView : Component
         container.GameObject.SetActive(false);
     }
 
+    /// <summary>The palette colour of a background order; an order outside the palette takes its first colour.</summary>
+    public static Color BgColor(int order) =>
+        Scenes.NewColor.Bg[(uint)order < (uint)Scenes.NewColor.Bg.Count ? order : 0];
+
     public void ActiveStoreUI(bool isActive)
     {
         if (isActive && !GameStatus.enableStore) return;
         storeBtnGroup?.SetActive(isActive);
-        coinTextGroup?.SetActive(isActive || coinTextGroup.ActiveSelf);
+        coinTextGroup?.SetActive(isActive);
     }
 
     public void Shake(GameObject obj, float value, float second, bool isScreenLock)
     {
         var t = obj.Transform;
         var remembered = t.LocalPosition;
+        if (isScreenLock) Scenes.ScreenLock(true);
         // Each leg is one ping-pong from where the object stands when the leg begins.
         void Leg(bool vertical, float amount, float time, Action? next)
         {
@@ -262,7 +271,9 @@ public sealed class GameView : Component
         Leg(true, value, second / 8, () => Leg(true, -value, second / 8, () => Leg(true, value / 2, second / 16,
             () => Leg(true, -value / 2, second / 16, () =>
             {
-                if (isScreenLock) t.LocalPosition = remembered;
+                if (!isScreenLock) return;
+                Scenes.ScreenLock(false);
+                t.LocalPosition = remembered;
             }))));
         Leg(false, value, second / 16, () => Leg(false, -value, second / 8, () => Leg(false, value / 2, second / 16,
             () => Leg(false, -value / 2, second / 16, null))));
