@@ -132,6 +132,13 @@ public sealed class StageSolver
         _ = model;
         Prepare(stage);
 
+        // The first stage of a fruit size begins with a trial throw: how long a knife flies and how it turns on the way.
+        if (!_arrival.ContainsKey(stage.Size) || stage.Shapes.FlightTicks == 0)
+        {
+            var trial = Run(stage, new[] { 2 }, 60, calibrate: true);
+            Learn(stage, trial);
+            Trace?.Invoke($"trial: throws [{string.Join(",", trial.Throws)}] sticks [{string.Join(",", trial.Sticks)}] fail {trial.FailTick} flight {stage.Shapes.FlightTicks}");
+        }
         var accepted = new List<int>();
         var sources = new List<AttemptLog?>();
         var bad = new List<HashSet<int>>();
@@ -380,11 +387,23 @@ public sealed class StageSolver
 
     /// <summary>Plays one attempt: taps at the given ticks of play, then watches until <paramref name="untilTick"/>,
     /// the clear or the failure.</summary>
-    private AttemptLog Run(Stage stage, IReadOnlyList<int> taps, int untilTick)
+    private AttemptLog Run(Stage stage, IReadOnlyList<int> taps, int untilTick, bool calibrate = false)
     {
         var log = new AttemptLog();
         if (!Enter(stage)) { log.NoPlay = true; return log; }
         var view = GameScene.view!;
+        if (calibrate)
+        {
+            // A trial throw at a bare fruit: the knives already in it are set aside for this one attempt.
+            var holder = view.targetGroup.rotateTransform!;
+            for (var i = 0; i < holder.ChildCount; i++)
+            {
+                var child = holder.GetChild(i).GameObject;
+                if (child.Name != MainGame.StuckName) continue;
+                child.Tag = GameObject.UntaggedTag;
+                child.SetActive(false);
+            }
+        }
         var rotate = view.targetGroup.rotateTransform!;
         var centre = view.targetGroup.self!.Transform;
         var input = _driver.World.Input;
@@ -631,7 +650,9 @@ public sealed class StageSolver
                     ctx.Ranked.Add(new Candidate(c, MathF.Round(MathF.Min(ctx.Comfort, Room(ctx, spot)))));
                 }
                 // Packed side by side, the knife goes where it leaves the least room unused (best fit).
-                if (stage.Tight) ctx.Ranked.Sort(static (x, y) => x.Room != y.Room ? x.Room.CompareTo(y.Room) : x.Tap.CompareTo(y.Tap));
+                // Until a flight of this fruit size has been seen, the widest spot is the safest way to see one.
+                var known = ctx.ArrivalKnown && stage.Shapes.FlightTicks >= ctx.Arrival - 2;
+                if (stage.Tight && known) ctx.Ranked.Sort(static (x, y) => x.Room != y.Room ? x.Room.CompareTo(y.Room) : x.Tap.CompareTo(y.Tap));
                 else ctx.Ranked.Sort(static (x, y) => x.Room != y.Room ? y.Room.CompareTo(x.Room) : x.Tap.CompareTo(y.Tap));
                 foreach (var candidate in ctx.Ranked)
                 {
