@@ -14,11 +14,15 @@ public sealed class SolverOptions
     public string? ChartPath { get; private init; } = "difficulty.png";
     public bool ShowHelp { get; private init; }
 
+    /// <summary>Processes to split the stages over.</summary>
+    public int Jobs { get; private init; } = Math.Clamp(Environment.ProcessorCount, 1, 8);
+
     public const string Usage =
         "Usage: StageSolver [--set standard|gentle|all] [--stages A-B] [--chart FILE.png | --no-chart]\n" +
         "  --set      the tuning set(s) to solve (default all)\n" +
         "  --stages   stage numbers as the player sees them, e.g. 1-50 or 37 (default every defined stage)\n" +
-        "  --chart    where to draw the difficulty curve (default difficulty.png)";
+        "  --chart    where to draw the difficulty curve (default difficulty.png)\n" +
+        "  --jobs N   solve in N processes at once (default: the processor count, at most 8)";
 
     public static SolverOptions Parse(IReadOnlyList<string> args)
     {
@@ -26,6 +30,7 @@ public sealed class SolverOptions
         int first = 1, last = 0;
         string? chart = "difficulty.png";
         var help = false;
+        var jobs = Math.Clamp(Environment.ProcessorCount, 1, 8);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -40,11 +45,16 @@ public sealed class SolverOptions
                 case "--stages": (first, last) = Range(Value()); break;
                 case "--chart": chart = Value(); break;
                 case "--no-chart": chart = null; break;
+                case "--jobs":
+                    var text = Value();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out jobs) || jobs < 1 || jobs > 64)
+                        throw new ArgumentException($"--jobs needs a whole number from 1 to 64, not '{text}'");
+                    break;
                 case "-h" or "--help": help = true; break;
                 default: throw new ArgumentException($"Unknown option '{arg}'");
             }
         }
-        return new SolverOptions { Set = set, FirstStage = first, LastStage = last, ChartPath = chart, ShowHelp = help };
+        return new SolverOptions { Set = set, FirstStage = first, LastStage = last, ChartPath = chart, ShowHelp = help, Jobs = jobs };
     }
 
     private static (int, int) Range(string text)

@@ -1,18 +1,47 @@
-using Zestline.Autoplay;
+using System.Diagnostics;
 
 namespace Zestline.Tests.Autoplay;
 
 public class DefinedStagesTests
 {
-    [Theory]
-    [InlineData("standard")]
-    [InlineData("gentle")]
-    public void Every_defined_stage_clears_from_every_start_angle(string set)
+    /// <summary>
+    /// Every stage of both sets must clear from every start angle. The game lives in statics, one game per process,
+    /// so the solver tool splits the stages over several processes.
+    /// </summary>
+    [Fact]
+    public void Every_defined_stage_of_both_sets_clears_from_every_start_angle()
     {
-        var stages = SetSweep.Run(set, 0, -1);
-        Assert.True(stages.Count >= 201, $"{set} defines {stages.Count} stages");
-        var failures = stages.SelectMany(s => s.Angles.Where(a => !a.Cleared)
-            .Select(a => $"stage {s.Order + 1} from {Math.Max(0, a.StartIndex) * 60}°: {a.Reason}")).ToList();
-        Assert.True(failures.Count == 0, $"{failures.Count} not cleared:\n" + string.Join("\n", failures));
+        var tool = ToolPath();
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { tool, "--set", "all", "--no-chart", "--jobs", Math.Clamp(Environment.ProcessorCount, 2, 8).ToString() })
+            start.ArgumentList.Add(a);
+        using var run = Process.Start(start)!;
+        var errors = run.StandardError.ReadToEndAsync();
+        var output = run.StandardOutput.ReadToEnd();
+        run.WaitForExit();
+        var lines = output.Split('\n', StringSplitOptions.TrimEntries);
+        var rows = lines.Where(l => l.Length > 0 && char.IsDigit(l[0])).ToList();
+        var failing = rows.Where(r =>
+        {
+            var f = r.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var c = f[2].Split('/');
+            return c[0] != c[1];
+        }).ToList();
+        Assert.True(rows.Count >= 2 * 201, $"only {rows.Count} stage rows:\n{output}\n{errors.Result}");
+        Assert.True(failing.Count == 0 && run.ExitCode == 0, $"{failing.Count} stage(s) not cleared from every start angle:\n" + string.Join("\n", failing));
+    }
+
+    private static string ToolPath()
+    {
+        // tests/Zestline.Tests/bin/<configuration>/<framework>/ → tools/StageSolver/bin/<configuration>/<framework>/
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = here.Name;
+        var configuration = here.Parent!.Name;
+        var root = here;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Zestline.slnx"))) root = root.Parent;
+        Assert.NotNull(root);
+        var path = Path.Combine(root!.FullName, "tools", "StageSolver", "bin", configuration, framework, "StageSolver.dll");
+        Assert.True(File.Exists(path), "the solver tool is not built at " + path);
+        return path;
     }
 }
