@@ -9,7 +9,7 @@ public class DefinedStagesTests
     /// so the solver tool splits the stages over several processes.
     /// </summary>
     [Fact]
-    public void Every_defined_stage_of_both_sets_clears_from_every_start_angle()
+    public async Task Every_defined_stage_of_both_sets_clears_from_every_start_angle()
     {
         var tool = ToolPath();
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -17,8 +17,9 @@ public class DefinedStagesTests
             start.ArgumentList.Add(a);
         using var run = Process.Start(start)!;
         var errors = run.StandardError.ReadToEndAsync();
-        var output = run.StandardOutput.ReadToEnd();
-        run.WaitForExit();
+        var output = await run.StandardOutput.ReadToEndAsync();
+        await run.WaitForExitAsync();
+        var stderr = await errors;
         var lines = output.Split('\n', StringSplitOptions.TrimEntries);
         var rows = lines.Where(l => l.Length > 0 && char.IsDigit(l[0])).ToList();
         var failing = rows.Where(r =>
@@ -27,7 +28,7 @@ public class DefinedStagesTests
             var c = f[2].Split('/');
             return c[0] != c[1];
         }).ToList();
-        Assert.True(rows.Count >= 2 * 201, $"only {rows.Count} stage rows:\n{output}\n{errors.Result}");
+        Assert.True(rows.Count >= 2 * 201, $"only {rows.Count} stage rows:\n{output}\n{stderr}");
         Assert.True(failing.Count == 0 && run.ExitCode == 0, $"{failing.Count} stage(s) not cleared from every start angle:\n" + string.Join("\n", failing));
     }
 
