@@ -21,13 +21,10 @@ public class DefinedStagesTests
         await run.WaitForExitAsync();
         var stderr = await errors;
         var lines = output.Split('\n', StringSplitOptions.TrimEntries);
-        var rows = lines.Where(l => l.Length > 0 && char.IsDigit(l[0])).ToList();
-        var failing = rows.Where(r =>
-        {
-            var f = r.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            var c = f[2].Split('/');
-            return c[0] != c[1];
-        }).ToList();
+        // A stage row: number, boss mark, cleared/tried start angles, then the figures and the reasons.
+        var rows = lines.Select(l => (Line: l, Fields: l.Split(' ', StringSplitOptions.RemoveEmptyEntries)))
+            .Where(r => r.Fields.Length >= 8 && int.TryParse(r.Fields[0], out _) && r.Fields[2].Contains('/')).ToList();
+        var failing = rows.Where(r => r.Fields[2].Split('/') is var c && c[0] != c[1]).Select(r => r.Line).ToList();
         Assert.True(rows.Count >= 2 * 201, $"only {rows.Count} stage rows:\n{output}\n{stderr}");
         Assert.True(failing.Count == 0 && run.ExitCode == 0, $"{failing.Count} stage(s) not cleared from every start angle:\n" + string.Join("\n", failing));
     }
