@@ -183,11 +183,15 @@ public sealed class StageSolver
                     if (source.Failed && !source.TimeUp)
                     {
                         // A knife from the top met a knife of ours after the last accepted one stuck.
-                        if (k == 0) { result.Reason = "the stage fails with no throw at all"; break; }
+                        // Without a throw a falling knife fails the attempt: all knives must be in before it lands.
+                        if (k == 0) { SetSource(k, source); }
+                        else
+                        {
                         Bad(k - 1).Add(accepted[k - 1]);
                         accepted.RemoveAt(k - 1);
                         TrimAfter(bad, k - 1);
                         continue;
+                        }
                     }
                     SetSource(k, source);
                 }
@@ -200,7 +204,13 @@ public sealed class StageSolver
                 }
                 if (plan.Count == 0)
                 {
-                    if (k == 0) { result.Reason = "no throw time lands clear of the knives"; break; }
+                    if (k == 0)
+                    {
+                        result.Reason = source.Failed && !source.TimeUp
+                            ? "a knife from the top fails the attempt before all knives can be in"
+                            : "no throw time lands clear of the knives";
+                        break;
+                    }
                     Bad(k - 1).Add(accepted[k - 1]);
                     accepted.RemoveAt(k - 1);
                     TrimAfter(bad, k);
@@ -598,6 +608,12 @@ public sealed class StageSolver
         // The last tap must come before the countdown's end; afterwards only what the record saw counts.
         ctx.Deadline = log.TimeUp ? log.FailTick - 2 : int.MaxValue;
         ctx.LastUsable = log.LastTick;
+        if (log.Failed && !log.TimeUp)
+        {
+            // A knife from the top fails this record: the clear (0.1 s after the last stick) must come first.
+            ctx.LastUsable = log.FailTick - 8;
+            ctx.Deadline = Math.Min(ctx.Deadline, ctx.LastUsable);
+        }
         foreach (var k in log.Knives) ctx.Items.Add(new Placed(k.Tick, k.Angle, k.FromTop, false));
         // Accepted throws that this record did not play stand where the record says they land.
         for (var i = log.Throws.Count; i < accepted.Count; i++)

@@ -22,7 +22,8 @@ public class DefinedStagesTests
         var stderr = await errors;
         var lines = output.Split('\n', StringSplitOptions.TrimEntries);
         // A stage row: number, boss mark, cleared/tried start angles, then the figures and the reasons.
-        var rows = lines.Select(l => (Line: l, Fields: l.Split(' ', StringSplitOptions.RemoveEmptyEntries)))
+        var set = "";
+        var rows = lines.Select(l => (Line: (l.StartsWith("==", StringComparison.Ordinal) ? set = l.Trim('=', ' ') : set) + " stage " + l, Fields: l.Split(' ', StringSplitOptions.RemoveEmptyEntries)))
             .Where(r => r.Fields.Length >= 8 && int.TryParse(r.Fields[0], out _) && r.Fields[2].Contains('/')).ToList();
         var failing = rows.Where(r => r.Fields[2].Split('/') is var c && c[0] != c[1]).Select(r => r.Line).ToList();
         Assert.True(rows.Count >= 2 * 201, $"only {rows.Count} stage rows:\n{output}\n{stderr}");
