@@ -37,7 +37,8 @@ internal sealed class DesktopApp
         using var logSink = EngineLog.AddSink(static (level, message) =>
             (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine($"[{level}] {message}"));
 
-        // The window remembers its size here; the game's own settings store replaces this file when it is wired in.
+        // One settings store for the game and the window (size, font overrides). A small JSON file for now; the
+        // platform's file-backed store takes its place when it lands.
         var settings = new LocalSettingsFile(Path.Combine(dataDir, SettingsFileName));
         var sizeMemory = new WindowSizeMemory(settings);
         var (width, height) = sizeMemory.Load(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
@@ -68,7 +69,7 @@ internal sealed class DesktopApp
         var fonts = new FontLibrary(FontDiscovery.FindLatin(settings), FontDiscovery.FindCjk(settings));
         var platform = new Platform
         {
-            Settings = new MemoryKeyValueStore(),
+            Settings = settings,
             Files = new AppFiles(dataDir),
             Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
             Http = new OfflineHttpClient(),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Zestline.Desktop.Rendering;
+using Zestline.Desktop.Text;
 using Zestline.Engine;
 using Color = Zestline.Engine.Color;
 using Image = Zestline.Engine.Image;
@@ -44,7 +45,7 @@ public sealed class RendererTests(GlWindowFixture window)
         }
     }
 
-    private Frame Open(Action<Scene> build)
+    private Frame Open(Action<Scene> build, FontLibrary? fonts = null)
     {
         Assert.True(window.Open, "the test window did not open at its size");
         var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = N, ScreenHeight = N });
@@ -57,12 +58,12 @@ public sealed class RendererTests(GlWindowFixture window)
         });
         host.World.Scenes.LoadScene(0);
         host.Step();
-        return new Frame(host, new DesktopRenderer(host.World, window.Fonts!));
+        return new Frame(host, new DesktopRenderer(host.World, fonts ?? window.Fonts!));
     }
 
-    private PixelImage Render(Action<Scene> build)
+    private PixelImage Render(Action<Scene> build, FontLibrary? fonts = null)
     {
-        using var frame = Open(build);
+        using var frame = Open(build, fonts);
         return frame.Draw();
     }
 
@@ -214,7 +215,7 @@ public sealed class RendererTests(GlWindowFixture window)
         return n;
     }
 
-    private PixelImage RenderText(string content, int size, TextAnchor anchor = TextAnchor.MiddleCenter) => Render(scene =>
+    private PixelImage RenderText(string content, int size, TextAnchor anchor = TextAnchor.MiddleCenter, FontLibrary? fonts = null) => Render(scene =>
     {
         var canvas = scene.CreateUiObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -224,7 +225,7 @@ public sealed class RendererTests(GlWindowFixture window)
         text.FontSize = size;
         text.Alignment = anchor;
         text.Color = new Color(0.2f, 1, 0.2f);
-    });
+    }, fonts);
 
     [DisplayFact]
     public void Text_is_drawn_inside_its_rect_where_its_alignment_puts_it()
@@ -253,8 +254,11 @@ public sealed class RendererTests(GlWindowFixture window)
     public void Chinese_and_Latin_in_one_text_both_draw()
     {
         Assert.True(window.HasCjkFont);
-        var latin = Lit(RenderText("Ab", 250), 0, 0, N, N);
-        var mixed = Lit(RenderText("Ab飞刀", 250), 0, 0, N, N);
+        // Fresh fonts, so the Chinese atlas holds just these few large glyphs (too few once made it run out of room).
+        var settings = new MemoryKeyValueStore();
+        using var fonts = new FontLibrary(FontDiscovery.FindLatin(settings), FontDiscovery.FindCjk(settings));
+        var latin = Lit(RenderText("Ab", 250, fonts: fonts), 0, 0, N, N);
+        var mixed = Lit(RenderText("Ab飞刀", 250, fonts: fonts), 0, 0, N, N);
         Assert.True(mixed > latin * 1.5f, $"Chinese glyphs missing: {latin} vs {mixed} text pixels");
     }
 
