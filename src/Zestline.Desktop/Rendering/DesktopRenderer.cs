@@ -17,6 +17,9 @@ namespace Zestline.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class DesktopRenderer : IDisposable
 {
+    /// <summary>Shift of the second pass of bold text, as a fraction of the font size.</summary>
+    private const float BoldOffset = 0.04f;
+
     private readonly World _world;
     private readonly FontLibrary _fonts;
     private readonly SpriteTextures _textures = new();
@@ -223,6 +226,8 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             float u1 = (glyph.AtlasX + glyph.Width + pad) / tex.Width, v1 = (glyph.AtlasY + glyph.Height + pad) / tex.Height;
             var color = g.HasColor ? g.Color.WithAlpha(g.Color.A * text.Color.A) : text.Color;
             Quad(tex.Id, color, m, new Rect(x0, yTop - h, w, h), u0, v1, u1, v0);
+            // No bold face is loaded: a second pass a hair to the right thickens the strokes instead.
+            if (text.Bold) Quad(tex.Id, color, m, new Rect(x0 + g.Size * BoldOffset, yTop - h, w, h), u0, v1, u1, v0);
         }
     }
 
