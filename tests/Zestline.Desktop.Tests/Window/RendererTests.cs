@@ -215,7 +215,7 @@ public sealed class RendererTests(GlWindowFixture window)
         return n;
     }
 
-    private PixelImage RenderText(string content, int size, TextAnchor anchor = TextAnchor.MiddleCenter, FontLibrary? fonts = null) => Render(scene =>
+    private PixelImage RenderText(string content, int size, TextAnchor anchor = TextAnchor.MiddleCenter, FontLibrary? fonts = null, bool bold = false) => Render(scene =>
     {
         var canvas = scene.CreateUiObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -225,6 +225,7 @@ public sealed class RendererTests(GlWindowFixture window)
         text.FontSize = size;
         text.Alignment = anchor;
         text.Color = new Color(0.2f, 1, 0.2f);
+        text.Bold = bold;
     }, fonts);
 
     [DisplayFact]
@@ -245,6 +246,9 @@ public sealed class RendererTests(GlWindowFixture window)
         var small = Lit(RenderText("H", 200), 0, 0, N, N);
         var big = Lit(RenderText("<size=400>H</size>", 200), 0, 0, N, N);
         Assert.InRange(big / (float)small, 3f, 5f); // twice the size, four times the ink
+
+        var bold = Lit(RenderText("H", 200, bold: true), 0, 0, N, N);
+        Assert.True(bold > small * 1.15f, $"bold text is not heavier: {small} vs {bold} text pixels");
 
         var twoLines = RenderText("H\nH", 300);
         Assert.True(Lit(twoLines, 50, 100, 150, 150) > 20 && Lit(twoLines, 50, 50, 150, 100) > 20, "one H above the other");
