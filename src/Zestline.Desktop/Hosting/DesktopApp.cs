@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zestline.Desktop.Input;
 using Zestline.Desktop.Rendering;
@@ -36,7 +37,8 @@ internal sealed class DesktopApp
         using var logSink = EngineLog.AddSink(static (level, message) =>
             (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine($"[{level}] {message}"));
 
-        // The window remembers its size here; the game's own settings store replaces this file when it is wired in.
+        // One settings store for the game and the window (size, font overrides). A small JSON file for now; the
+        // platform's file-backed store takes its place when it lands.
         var settings = new LocalSettingsFile(Path.Combine(dataDir, SettingsFileName));
         var sizeMemory = new WindowSizeMemory(settings);
         var (width, height) = sizeMemory.Load(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
@@ -45,8 +47,8 @@ internal sealed class DesktopApp
         var screenshotMode = _options.ScreenshotPath != null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
+        // Screenshot runs are not paced: they only need their ticks, not real time.
+        Raylib.SetConfigFlags(screenshotMode ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var window = new RaylibWindow(Title, width, height);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
@@ -56,13 +58,18 @@ internal sealed class DesktopApp
         }
         Raylib.SetWindowMinSize(WindowSizeMemory.MinSize, WindowSizeMemory.MinSize);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(screenshotMode ? 0 : 60);
+
+        // Ctrl+C or a polite kill closes the game like the window's close button: quit event, size remembered.
+        var closeRequested = 0;
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; Volatile.Write(ref closeRequested, 1); });
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; Volatile.Write(ref closeRequested, 1); });
 
         var exitCode = 0;
         var fonts = new FontLibrary(FontDiscovery.FindLatin(settings), FontDiscovery.FindCjk(settings));
         var platform = new Platform
         {
-            Settings = new MemoryKeyValueStore(),
+            Settings = settings,
             Files = new AppFiles(dataDir),
             Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
             Http = new OfflineHttpClient(),
@@ -79,12 +86,13 @@ internal sealed class DesktopApp
             GameScenes.Register(world);
             world.Scenes.LoadScene(GameScenes.Splash);
 
+            if (!screenshotMode) Console.WriteLine($"Zestline running in a {width} x {height} window; data in {dataDir}");
             var clock = new TickAccumulator(TickSeconds, MaxCatchUpTicks);
             var ticksRun = 0;
             var hadFocus = false;
             while (true)
             {
-                if (Raylib.WindowShouldClose() || world.QuitRequested) break;
+                if (Raylib.WindowShouldClose() || world.QuitRequested || Volatile.Read(ref closeRequested) != 0) break;
 
                 window.Track();
                 world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

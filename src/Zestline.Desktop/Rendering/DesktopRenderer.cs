@@ -17,6 +17,9 @@ namespace Zestline.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class DesktopRenderer : IDisposable
 {
+    /// <summary>Shift of the second pass of bold text, as a fraction of the font size.</summary>
+    private const float BoldOffset = 0.04f;
+
     private readonly World _world;
     private readonly FontLibrary _fonts;
     private readonly SpriteTextures _textures = new();
@@ -211,18 +214,20 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             var g = glyphs[i];
             if (g.Codepoint is ' ' or 0x3000) continue;
             var face = _fonts.FaceFor(g.Codepoint);
-            if (!face.TryGlyph(g.Codepoint, out var rec, out var info) || rec.Width <= 0) continue;
+            if (!face.TryGlyph(g.Codepoint, out var glyph) || glyph.Width <= 0) continue;
             var s = g.Size / face.Size;
             float pad = face.Padding;
-            var x0 = rect.XMin + g.X + (info.OffsetX - pad) * s;
-            var yTop = rect.YMax - g.Y - (info.OffsetY - pad) * s;
-            var w = (rec.Width + 2 * pad) * s;
-            var h = (rec.Height + 2 * pad) * s;
+            var x0 = rect.XMin + g.X + (glyph.OffsetX - pad) * s;
+            var yTop = rect.YMax - g.Y - (glyph.OffsetY - pad) * s;
+            var w = (glyph.Width + 2 * pad) * s;
+            var h = (glyph.Height + 2 * pad) * s;
             var tex = face.Texture;
-            float u0 = (rec.X - pad) / tex.Width, v0 = (rec.Y - pad) / tex.Height;
-            float u1 = (rec.X + rec.Width + pad) / tex.Width, v1 = (rec.Y + rec.Height + pad) / tex.Height;
+            float u0 = (glyph.AtlasX - pad) / tex.Width, v0 = (glyph.AtlasY - pad) / tex.Height;
+            float u1 = (glyph.AtlasX + glyph.Width + pad) / tex.Width, v1 = (glyph.AtlasY + glyph.Height + pad) / tex.Height;
             var color = g.HasColor ? g.Color.WithAlpha(g.Color.A * text.Color.A) : text.Color;
             Quad(tex.Id, color, m, new Rect(x0, yTop - h, w, h), u0, v1, u1, v0);
+            // No bold face is loaded: a second pass a hair to the right thickens the strokes instead.
+            if (text.Bold) Quad(tex.Id, color, m, new Rect(x0 + g.Size * BoldOffset, yTop - h, w, h), u0, v1, u1, v0);
         }
     }
 

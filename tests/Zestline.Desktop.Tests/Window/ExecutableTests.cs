@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Zestline.Desktop.Tests.Window;
 
 public sealed class ExecutableTests : IDisposable
@@ -42,6 +44,28 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var png = new PngFile(shot);
         Assert.Equal((300, 650), (png.Width, png.Height));
+    }
+
+    [DisplayFact]
+    public void A_closed_window_remembers_its_size_for_the_next_start()
+    {
+        using (var game = DesktopProcess.Start(["--data-dir", DataDir, "--width", "333", "--height", "700"]))
+        {
+            var stderr = game.StandardError.ReadToEndAsync();
+            var line = game.StandardOutput.ReadLineAsync();
+            Assert.True(line.Wait(TimeSpan.FromSeconds(60)) && line.Result != null && line.Result.StartsWith("Zestline running"),
+                $"the game did not start: {line.Result}");
+            // A polite kill closes the game the way the window's close button does.
+            using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+            Assert.True(game.WaitForExit(30_000), "the game did not close on SIGTERM");
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
+        }
+
+        var shot = Path.Combine(_dir, "again.png");
+        var run = DesktopProcess.Run(["--data-dir", DataDir, "--screenshot", shot, "--frames", "1"]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var png = new PngFile(shot);
+        Assert.Equal((333, 700), (png.Width, png.Height));
     }
 
     [DisplayFact]
