@@ -12,7 +12,7 @@ public static class ArtLibrary
     private static readonly Dictionary<string, Sprite> Cache = new();
     private static readonly Lock Gate = new();
 
-    /// <summary>All names, in the order fruits, knives, walls, effects, interface.</summary>
+    /// <summary>All names, in the order fruits, knives, walls, effects, props, interface.</summary>
     public static IReadOnlyCollection<string> Names => Builders.Keys;
 
     public static bool Contains(string name) => Builders.ContainsKey(name);
@@ -71,6 +71,11 @@ public static class ArtLibrary
         {
             var n = name;
             Add(n, () => EffectArt.Get(n));
+        }
+        foreach (var name in PropArt.Names)
+        {
+            var n = name;
+            Add(n, () => PropArt.Get(n));
         }
         foreach (var name in UiArt.Names)
         {
