@@ -44,6 +44,7 @@ public class ArtLibraryTests
         Assert.Equal(15, WallArt.Count);
 
         var expected = FruitArt.Names.Concat(Enumerable.Range(0, FruitArt.Count).Select(FruitArt.ShadowName))
+            .Concat(Enumerable.Range(0, FruitArt.Count).SelectMany(i => Enumerable.Range(0, FruitArt.PieceCount).Select(k => FruitArt.PieceName(i, k))))
             .Concat(Enumerable.Range(0, FruitArt.BiteMaskCount).Select(FruitArt.BiteMaskName))
             .Concat(KnifeArt.Names).Concat(Enumerable.Range(0, KnifeArt.ModelCount).Select(KnifeArt.ShadowName))
             .Concat(WallArt.Names).Append(WallArt.BossBackdropName).Append(WallArt.BlackBackdropName)

@@ -38,6 +38,26 @@ public class FruitAndWallArtTests
     }
 
     [Fact]
+    public void The_two_pieces_of_a_fruit_split_it_without_a_gap_or_overlap()
+    {
+        for (var i = 0; i < FruitArt.Count; i++)
+        {
+            var whole = FruitArt.Main(i).Art!;
+            var a = FruitArt.Piece(i, 0).Art!;
+            var b = FruitArt.Piece(i, 1).Art!;
+            foreach (var p in ArtSampler.Grid(new Rect(Center.X - 150, Center.Y - 150, 300, 300), 14, 14))
+            {
+                var inA = ArtSampler.ColorAt(a, p).A > 0.99f;
+                var inB = ArtSampler.ColorAt(b, p).A > 0.99f;
+                Assert.True(inA || inB, $"{FruitArt.Names[i]}: {p} is in neither piece");
+                if (inA != inB) Assert.True(ArtSampler.ColorAt(whole, p) == ArtSampler.ColorAt(inA ? a : b, p), $"{FruitArt.Names[i]}: {p} in piece {(inA ? 0 : 1)} differs");
+            }
+            // Left piece to the left of the cut, right piece to the right.
+            Assert.True(ArtGeometry.Bounds(a).XMax < Center.X + 50 && ArtGeometry.Bounds(b).XMin > Center.X - 50);
+        }
+    }
+
+    [Fact]
     public void Bite_masks_eat_the_fruit_step_by_step_down_to_a_core()
     {
         var areas = Enumerable.Range(0, FruitArt.BiteMaskCount)

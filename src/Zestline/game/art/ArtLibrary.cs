@@ -44,6 +44,11 @@ public static class ArtLibrary
             var order = i;
             Add(FruitArt.Names[order], () => FruitArt.Main(order));
             Add(FruitArt.ShadowName(order), () => FruitArt.Shadow(order));
+            for (var k = 0; k < FruitArt.PieceCount; k++)
+            {
+                var piece = k;
+                Add(FruitArt.PieceName(order, piece), () => FruitArt.Piece(order, piece));
+            }
         }
         for (var i = 0; i < FruitArt.BiteMaskCount; i++)
         {
