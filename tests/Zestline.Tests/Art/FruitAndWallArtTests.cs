@@ -79,8 +79,9 @@ public class FruitAndWallArtTests
     public void Walls_cover_the_whole_canvas(int order)
     {
         var wall = WallArt.Wall(order);
-        Assert.Equal(new Vector2(WallArt.Width, WallArt.Height), new Vector2(wall.Width, wall.Height));
-        foreach (var p in ArtSampler.Grid(new Rect(0, 0, WallArt.Width, WallArt.Height), 9, 19))
+        // The canvas is 1125 × 2436 units at 100 units per world unit, whatever the texture's resolution.
+        Assert.Equal(new Vector2(11.25f, 24.36f), wall.WorldSize);
+        foreach (var p in ArtSampler.Grid(new Rect(0, 0, wall.Width, wall.Height), 9, 19))
             Assert.True(ArtSampler.ColorAt(wall.Art!, p).A > 0.99f, $"{wall.Name}: hole at {p}");
     }
 
@@ -102,8 +103,9 @@ public class FruitAndWallArtTests
     [InlineData(14, true)]
     public void Wall_brightness_suits_its_text_colour(int order, bool isLight)
     {
-        var art = WallArt.Wall(order).Art!;
-        var lum = ArtSampler.Grid(new Rect(0, 0, WallArt.Width, WallArt.Height), 12, 24).Average(p => ArtSampler.Luminance(ArtSampler.ColorAt(art, p)));
+        var wall = WallArt.Wall(order);
+        var art = wall.Art!;
+        var lum = ArtSampler.Grid(new Rect(0, 0, wall.Width, wall.Height), 12, 24).Average(p => ArtSampler.Luminance(ArtSampler.ColorAt(art, p)));
         if (isLight) Assert.True(lum > 0.65f, $"{WallArt.Names[order]} is too dark for black text ({lum:0.00})");
         else Assert.True(lum < 0.5f, $"{WallArt.Names[order]} is too bright for white text ({lum:0.00})");
     }
@@ -111,7 +113,7 @@ public class FruitAndWallArtTests
     [Fact]
     public void Plain_wall_is_white_for_tinting_and_backdrops_are_dark()
     {
-        var mid = new Vector2(WallArt.Width / 2, WallArt.Height / 2);
+        var mid = new Vector2(WallArt.Width, WallArt.Height) * WallArt.PixelScale / 2;
         Assert.Equal(Color.White, ArtSampler.ColorAt(WallArt.Wall(0).Art!, mid));
         Assert.Equal(Color.Black, ArtSampler.ColorAt(WallArt.BlackBackdrop().Art!, mid));
         Assert.True(ArtSampler.Luminance(ArtSampler.ColorAt(WallArt.BossBackdrop().Art!, new Vector2(40, 40))) < 0.2f);

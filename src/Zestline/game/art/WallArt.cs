@@ -8,11 +8,14 @@ namespace Zestline.Game.Art;
 /// The walls behind the fruit, in store order (wall order 0 = the plain wall, which is white so the game can tint it
 /// with the background colour), plus the boss backdrop and the black backdrop. Each fills the reference canvas.
 /// Walls the catalogue marks light are kept pale enough for black text; the others stay dark enough for white text.
+/// Walls are drawn in canvas units but rasterised at half resolution (<see cref="PixelScale"/>): they are soft
+/// patterns, and every wall is on screen in the store at once, so full-size textures would cost ~190 MB.
 /// </summary>
 public static class WallArt
 {
     public const float Width = 1125f;
     public const float Height = 2436f;
+    public const float PixelScale = 0.5f;
 
     /// <summary>Sprite names, which are the catalogue skus, by wall order.</summary>
     public static readonly IReadOnlyList<string> Names =
@@ -48,7 +51,7 @@ public static class WallArt
             case 13: Newspaper(a); break;
             default: Crumpled(a); break;
         }
-        return new Sprite(Names[order], Width, Height, ArtGeometry.ClipToRect(a, Full));
+        return Finish(Names[order], ArtGeometry.ClipToRect(a, Full));
     }
 
     public static Sprite BossBackdrop()
@@ -63,10 +66,14 @@ public static class WallArt
             a.Polygon(Hex("FF5252").Alpha(0.07f), c, ArtPath.Polar(c, 2600, deg - 4), ArtPath.Polar(c, 2600, deg + 4));
         }
         a.Circle(Mid + new Vector2(0, 300), 520, Paint.Radial(Mid + new Vector2(0, 300), 520, Hex("FF1744").Alpha(0.25f), Hex("FF1744").Alpha(0)));
-        return new Sprite(BossBackdropName, Width, Height, ArtGeometry.ClipToRect(a, Full));
+        return Finish(BossBackdropName, ArtGeometry.ClipToRect(a, Full));
     }
 
-    public static Sprite BlackBackdrop() => new(BlackBackdropName, Width, Height, new SpriteArt().Rect(Full, Color.Black));
+    public static Sprite BlackBackdrop() => Finish(BlackBackdropName, new SpriteArt().Rect(Full, Color.Black));
+
+    /// <summary>Canvas-unit art to a sprite of the canvas's world size at <see cref="PixelScale"/> pixels per canvas unit.</summary>
+    private static Sprite Finish(string name, SpriteArt canvasArt) =>
+        new(name, Width * PixelScale, Height * PixelScale, ArtGeometry.ScaleArt(canvasArt, PixelScale), pixelsPerUnit: 100 * PixelScale);
 
     private static void LogCabin(SpriteArt a)
     {
