@@ -59,8 +59,11 @@ for (var sheet = 0; sheet * perSheet < sprites.Count; sheet++)
     Console.WriteLine($"{path}: {string.Join(", ", batch.Select(b => b.Name))}");
 }
 if (svg)
+{
     for (var k = 0; k < sprites.Count; k++)
         File.WriteAllText(Path.Combine(outDir, $"sprite{k:000}.svg"), SvgWriter.ToSvg(sprites[k]));
+    File.WriteAllLines(Path.Combine(outDir, "index.txt"), sprites.Select((s, k) => $"sprite{k:000}.svg\t{s.Name}"));
+}
 
 // Knife colliders drawn over the knife, blade in cyan and handle in magenta, to check they fit the picture.
 static Sprite WithColliders(Sprite s)

@@ -8,12 +8,13 @@ namespace Zestline.Game.Art;
 /// </summary>
 public static class ArtLibrary
 {
+    private static readonly List<string> Order = new();
     private static readonly Dictionary<string, Func<Sprite>> Builders = BuildIndex();
     private static readonly Dictionary<string, Sprite> Cache = new();
     private static readonly Lock Gate = new();
 
     /// <summary>All names, in the order fruits, knives, walls, effects, props, interface.</summary>
-    public static IReadOnlyCollection<string> Names => Builders.Keys;
+    public static IReadOnlyList<string> Names => Order;
 
     public static bool Contains(string name) => Builders.ContainsKey(name);
 
@@ -38,6 +39,7 @@ public static class ArtLibrary
         void Add(string name, Func<Sprite> build)
         {
             if (!index.TryAdd(name, build)) throw new InvalidOperationException($"Art name \"{name}\" is used twice");
+            Order.Add(name);
         }
         for (var i = 0; i < FruitArt.Count; i++)
         {
