@@ -44,20 +44,31 @@ public static class PropArt
     private static readonly Color GloveShade = Hex("DDE3E8");
     private static readonly Color Edge = Hex("37474F");
 
-    /// <summary>One half of the hand: a mitt whose curled fingers grip the fruit's side; the right half faces left.</summary>
+    /// <summary>
+    /// One half of the hand: a glove holding the fruit's side, four curled fingers reaching towards the fruit over a
+    /// thumb; the left half reaches right, the right half is its mirror.
+    /// </summary>
     private static SpriteArt Mitt(bool right)
     {
-        var outline = ArtPath.SmoothClosed(
-        [
-            new(30, 20), new(130, 10), new(170, 60), new(196, 130), new(206, 190), new(186, 250), new(150, 286),
-            new(120, 272), new(134, 226), new(120, 190), new(96, 200), new(70, 170), new(40, 110),
-        ], 8);
         var a = new SpriteArt();
-        a.Polygon(Edge, ArtPath.Scale(outline, new Vector2(120, 150), 1.04f));
-        a.Polygon(Paint.Linear(new(40, 0), Glove, new(200, 0), GloveShade), outline);
-        a.Polygon(Edge.Alpha(0.45f), ArtPath.Stroke(ArtPath.SmoothOpen([new(150, 240), new(172, 200), new(176, 150)], 6), 5));
-        a.Polygon(Edge.Alpha(0.45f), ArtPath.Stroke(ArtPath.SmoothOpen([new(150, 170), new(160, 120), new(150, 80)], 6), 5));
-        a.RoundedRect(new Rect(24, 4, 112, 34), 12, Hex("FF7043"));
+        var fill = Paint.Linear(new(30, 0), Glove, new(210, 0), GloveShade);
+        var palm = new SpriteArt().RoundedRect(new Rect(36, 40, 120, 200), 50, fill).Shapes[0].Contours[0];
+        var fingers = new List<Vector2[]>();
+        for (var k = 0; k < 4; k++)
+        {
+            var y = 226 - k * 40f;
+            var len = k is 0 or 3 ? 130f : 144f;
+            fingers.Add(new SpriteArt().RoundedRect(new Rect(58, y - 19, len, 38), 19, fill).Shapes[0].Contours[0]);
+        }
+        var thumb = ArtPath.Stroke(ArtPath.SmoothOpen([new(70, 86), new(120, 70), new(168, 86)], 6), 36);
+        foreach (var part in fingers.Append(palm).Append(thumb))
+            a.Polygon(Edge, ArtPath.Scale(part, Centroid(part), 1.06f));
+        a.Polygon(fill, palm);
+        a.Polygon(fill, thumb);
+        a.Polygon(Edge.Alpha(0.5f), ArtPath.Stroke(ArtPath.SmoothOpen([new(80, 100), new(120, 88), new(160, 100)], 6), 3));
+        foreach (var f in fingers) a.Polygon(fill, f);
+        for (var k = 0; k < 3; k++) a.Line(new(150, 206 - k * 40f), new(196, 206 - k * 40f), 3, Edge.Alpha(0.45f));
+        a.RoundedRect(new Rect(30, 6, 132, 40), 14, Hex("FF7043"));
         if (!right) return a;
         var mirrored = new SpriteArt();
         foreach (var s in a.Shapes)
@@ -67,6 +78,13 @@ public static class PropArt
             mirrored.Contours(m, s.Contours.Select(c => ArtPath.MirrorX(c, MittW / 2)).ToArray());
         }
         return mirrored;
+    }
+
+    private static Vector2 Centroid(Vector2[] pts)
+    {
+        var sum = Vector2.Zero;
+        foreach (var p in pts) sum += p;
+        return sum / pts.Length;
     }
 
     private static Sprite HandClosedSprite()
