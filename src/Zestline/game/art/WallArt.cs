@@ -141,7 +141,7 @@ public static class WallArt
     {
         a.Rect(Full, Paint.Linear(new(0, Height), Hex("FAFAFA"), new(Width, 0), Hex("ECEFF1")));
         var rnd = new ArtRandom(6);
-        for (var i = 0; i < 14; i++)
+        for (var i = 0; i < 10; i++)
         {
             var pts = new List<Vector2>();
             var p = new Vector2(rnd.Range(-200f, Width), rnd.Range(0f, Height));
@@ -149,12 +149,14 @@ public static class WallArt
             for (var k = 0; k < 9; k++)
             {
                 pts.Add(p);
-                dir += rnd.Range(-25f, 25f);
-                p = ArtPath.Polar(p, rnd.Range(90f, 160f), dir);
+                dir += rnd.Range(-14f, 14f);
+                p = ArtPath.Polar(p, rnd.Range(120f, 200f), dir);
             }
             var vein = ArtPath.SmoothOpen(pts, 6);
-            a.Polygon(Hex("B0BEC5").Alpha(0.35f), ArtPath.Stroke(vein, rnd.Range(8f, 16f)));
-            a.Polygon(Hex("90A4AE").Alpha(0.5f), ArtPath.Stroke(vein, 2.5f));
+            // A wide faint cloud round a fine line reads as stone; the line alone looks like a crack.
+            a.Polygon(Hex("B0BEC5").Alpha(0.16f), ArtPath.Stroke(vein, rnd.Range(40f, 80f), true));
+            a.Polygon(Hex("B0BEC5").Alpha(0.24f), ArtPath.Stroke(vein, rnd.Range(10f, 20f), true));
+            a.Polygon(Hex("90A4AE").Alpha(0.4f), ArtPath.Stroke(vein, 3f, true));
         }
     }
 
