@@ -36,7 +36,7 @@ public static class BackgroundTune
             DrumsFromBar: 0, LightShaker: false, TuneInstrument.Marimba, BassStyle: 1),
         new([Dm, Bb, F, C, Dm, Bb, Gm, C], TuneInstrument.Flute, MelodyFromBar: 0, ArpEighthsFromBar: 0,
             DrumsFromBar: 0, LightShaker: false, TuneInstrument.PluckArp, BassStyle: 2),
-        new([Bb, C, Am, Dm, Bb, C, Gm, C], TuneInstrument.PluckLead, MelodyFromBar: 4, ArpEighthsFromBar: 4,
+        new([Bb, C, Am, Dm, Bb, C, Gm, C], TuneInstrument.MusicBox, MelodyFromBar: 4, ArpEighthsFromBar: 4,
             DrumsFromBar: 6, LightShaker: false, TuneInstrument.Marimba, BassStyle: 3),
     ];
 

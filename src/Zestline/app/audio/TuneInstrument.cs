@@ -15,6 +15,7 @@ public enum TuneInstrument
     PluckLead,
     ElectricPiano,
     Flute,
+    MusicBox,
     /// <summary>Soft percussion, kept well under the tune.</summary>
     Kick,
     Rim,

@@ -61,6 +61,11 @@ public static class TunePlayer
                 new FmBell(sr) { Ratio = 1, Index = 1.1, IndexT60 = 0.6, T60 = 1.8, Attack = 0.004 }
                     .Ring(Limit(output, note.Length + 1.2, sr), f, 0.18f * v);
                 break;
+            case TuneInstrument.MusicBox:
+                // Soft tines: a near-pure tone with a faint inharmonic shimmer that fades first.
+                new FmBell(sr) { Ratio = 5.4, Index = 0.45, IndexT60 = 0.25, T60 = 1.4, Attack = 0.002 }
+                    .Ring(Limit(output, note.Length + 1.4, sr), f, 0.15f * v);
+                break;
             case TuneInstrument.Flute:
                 Flute(output, sr, f, note.Length, 0.13f * v, noise);
                 break;
