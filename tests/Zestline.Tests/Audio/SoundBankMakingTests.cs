@@ -33,6 +33,16 @@ public class SoundBankMakingTests
     }
 
     [Fact]
+    public void Asking_without_waiting_hands_back_the_same_clip_once_ready()
+    {
+        var bank = new SoundBank();
+        var pending = bank.GetAsync(ClipNames.CoinGet);
+        Assert.Same(bank.Get(ClipNames.CoinGet), pending.GetAwaiter().GetResult());
+        Assert.True(bank.GetAsync(ClipNames.CoinGet).IsCompletedSuccessfully);
+        Assert.Throws<KeyNotFoundException>(() => bank.GetAsync("coinget"));
+    }
+
+    [Fact]
     public void A_lower_sample_rate_gives_the_same_sounds_in_fewer_samples()
     {
         var low = new SoundBank(22050);

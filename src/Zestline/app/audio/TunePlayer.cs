@@ -55,7 +55,7 @@ public static class TunePlayer
                 new PluckString(sr).Pluck(Limit(output, 0.9, sr), f, 0.7, 0.35, noise, 0.1f * v);
                 break;
             case TuneInstrument.PluckLead:
-                new PluckString(sr).Pluck(Limit(output, note.Length + 0.8, sr), f, 1.2, 0.55, noise, 0.2f * v);
+                new PluckString(sr).Pluck(Limit(output, note.Length + 0.8, sr), f, 1.2, 0.4, noise, 0.2f * v);
                 break;
             case TuneInstrument.ElectricPiano:
                 new FmBell(sr) { Ratio = 1, Index = 1.1, IndexT60 = 0.6, T60 = 1.8, Attack = 0.004 }
