@@ -125,7 +125,7 @@ public class SoundBankTests : IClassFixture<RenderedBank>
         foreach (string a in ClipNames.Pokes)
         {
             foreach (string b in ClipNames.Pokes.Where(b => string.CompareOrdinal(a, b) < 0))
-                Assert.True(Similarity(spectra[a], spectra[b]) < 0.95, $"{a} and {b} sound alike");
+                Assert.True(Similarity(spectra[a], spectra[b]) < 0.8, $"{a} and {b} sound alike");
         }
 
         // A thud is quick: nearly all of its energy is in the first fifth of a second, and its body sits low.

@@ -67,7 +67,7 @@ public static class EffectSounds
     {
         var low = new Biquad(FilterKind.LowPass, sr, 1600, 0.9);
         var a = new Oscillator(Waveform.Saw, sr, hz);
-        var c = new Oscillator(Waveform.Square, sr, hz * 1.007);
+        var c = new Oscillator(Waveform.Square, sr, hz * 1.02);
         var sub = new Oscillator(Waveform.Sine, sr, hz / 2);
         var adsr = new Adsr(0.008, 0.08, 0.75, 0.06);
         int n = Math.Min(output.Length, Signal.Samples(length + 0.06, sr));
@@ -76,7 +76,7 @@ public static class EffectSounds
             double t = (double)i / sr;
             double droop = 1 - 0.06 * t / length;
             a.Frequency = hz * droop;
-            c.Frequency = hz * 1.007 * droop;
+            c.Frequency = hz * 1.02 * droop;
             sub.Frequency = hz * droop / 2;
             double y = 0.5 * a.Next() + 0.4 * c.Next() + 0.15 * sub.Next();
             output[i] += (float)(low.Process((float)y) * adsr.Level(t, length));

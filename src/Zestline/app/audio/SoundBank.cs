@@ -45,6 +45,18 @@ public sealed class SoundBank
         return false;
     }
 
+    /// <summary>
+    /// The clip once it is ready, without blocking the caller: already complete when the clip has been rendered,
+    /// otherwise rendered (or waited for) on a worker thread.
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">No clip has that name (thrown at once, not through the task).</exception>
+    public Task<AudioClip> GetAsync(string name)
+    {
+        if (!_clips.TryGetValue(name, out var clip))
+            throw new KeyNotFoundException($"No sound called '{name}'.");
+        return clip.IsValueCreated ? Task.FromResult(clip.Value) : Task.Run(() => clip.Value);
+    }
+
     public bool IsRendered(string name) => _clips.TryGetValue(name, out var clip) && clip.IsValueCreated;
 
     /// <summary>Renders every clip not yet made on a worker thread, effects first and the music last.</summary>
