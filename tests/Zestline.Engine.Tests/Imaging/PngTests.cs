@@ -2,6 +2,7 @@ using Zestline.Engine.Tests.Storage;
 
 namespace Zestline.Engine.Tests.Imaging;
 
+[Collection(Zestline.Engine.Tests.Storage.EngineLogCollection.Name)]
 public sealed class PngTests
 {
     private readonly PngDecoder _decoder = new();

@@ -3,6 +3,7 @@ using Zestline.Engine.Tests.Storage;
 
 namespace Zestline.Engine.Tests.Net;
 
+[Collection(Zestline.Engine.Tests.Storage.EngineLogCollection.Name)]
 public sealed class NativeMessageTests : IDisposable
 {
     private readonly QueueBridge _bridge = new();
