@@ -67,6 +67,28 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_burst_of_changes_costs_one_write_and_unchanged_values_none()
+    {
+        using var store = new FileKeyValueStore(SettingsFile, TimeSpan.FromMilliseconds(300));
+        store.SetInt("coins", 0);
+        store.Flush();
+        Assert.Equal(1, store.WriteCount);
+
+        store.SetInt("coins", 0);
+        store.DeleteKey("missing");
+        Thread.Sleep(400);
+        Assert.Equal(1, store.WriteCount);
+
+        for (var i = 1; i <= 500; i++) store.SetInt("coins", i);
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (!store.IsSaved && DateTime.UtcNow < deadline) Thread.Sleep(5);
+
+        Assert.Equal(2, store.WriteCount);
+        Assert.True(store.Flush());
+        Assert.Equal(2, store.WriteCount);
+    }
+
+    [Fact]
     public void Flush_writes_at_once_and_leaves_no_temporary_file()
     {
         // A long delay keeps the background writer out of the way.
