@@ -23,6 +23,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private long _version;      // bumped by every change, under the values lock
     private long _savedVersion; // the version last on disk, under the write lock
     private bool _failing;
+    private int _writeCount;
     private volatile bool _disposed;
 
     public FileKeyValueStore(string filePath, TimeSpan? writeDelay = null)
@@ -41,6 +42,9 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>Where an unreadable file found at start was moved to, or null.</summary>
     public string? BrokenCopyPath { get; private set; }
+
+    /// <summary>How many times the file was written since the store opened.</summary>
+    public int WriteCount => Volatile.Read(ref _writeCount);
 
     /// <summary>True when every change so far is on disk.</summary>
     public bool IsSaved
@@ -130,6 +134,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
                 AtomicFile.Write(FilePath, json);
                 _savedVersion = version;
                 _failing = false;
+                Interlocked.Increment(ref _writeCount);
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

@@ -1,5 +1,6 @@
 namespace Zestline.Engine.Tests.Storage;
 
+[Collection(Zestline.Engine.Tests.Storage.EngineLogCollection.Name)]
 public sealed class FileKeyValueStoreTests : IDisposable
 {
     private readonly TempDir _dir = new();
@@ -63,6 +64,28 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.True(store.IsSaved);
         using var reader = new FileKeyValueStore(_dir.File("settings.json"), TimeSpan.Zero);
         Assert.Equal(42, reader.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_burst_of_changes_costs_one_write_and_unchanged_values_none()
+    {
+        using var store = new FileKeyValueStore(SettingsFile, TimeSpan.FromMilliseconds(300));
+        store.SetInt("coins", 0);
+        store.Flush();
+        Assert.Equal(1, store.WriteCount);
+
+        store.SetInt("coins", 0);
+        store.DeleteKey("missing");
+        Thread.Sleep(400);
+        Assert.Equal(1, store.WriteCount);
+
+        for (var i = 1; i <= 500; i++) store.SetInt("coins", i);
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (!store.IsSaved && DateTime.UtcNow < deadline) Thread.Sleep(5);
+
+        Assert.Equal(2, store.WriteCount);
+        Assert.True(store.Flush());
+        Assert.Equal(2, store.WriteCount);
     }
 
     [Fact]
