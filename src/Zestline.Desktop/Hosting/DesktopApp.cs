@@ -3,6 +3,7 @@ using Raylib_cs;
 using Zestline.Desktop.Input;
 using Zestline.Desktop.Rendering;
 using Zestline.Desktop.Text;
+using Zestline.App.Audio;
 using Zestline.Engine;
 
 namespace Zestline.Desktop;
@@ -16,7 +17,6 @@ internal sealed class DesktopApp
     public const string Title = "Zestline";
     public const float TickSeconds = 1f / 60f;
     public const int MaxCatchUpTicks = 5;
-    public const string SettingsFileName = "desktop-settings.json";
 
     private readonly DesktopOptions _options;
 
@@ -24,10 +24,13 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        var dataDir = _options.ResolveDataDirectory();
+        var paths = DataPaths.Resolve(_options.DataDirectory, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        var dataDir = paths.DataDirectory;
         try
         {
             Directory.CreateDirectory(dataDir);
+            Directory.CreateDirectory(paths.PersistentDataPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -37,9 +40,10 @@ internal sealed class DesktopApp
         using var logSink = EngineLog.AddSink(static (level, message) =>
             (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine($"[{level}] {message}"));
 
-        // One settings store for the game and the window (size, font overrides). A small JSON file for now; the
-        // platform's file-backed store takes its place when it lands.
-        var settings = new LocalSettingsFile(Path.Combine(dataDir, SettingsFileName));
+        // One settings store for the game and the window (size, font overrides); every change reaches the disk
+        // atomically within moments, so a crash loses at most the last instant.
+        using var settings = new FileKeyValueStore(paths.SettingsFile);
+        GameSounds.PrepareInBackground();
         var sizeMemory = new WindowSizeMemory(settings);
         var (width, height) = sizeMemory.Load(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
         width = _options.Width ?? width;
@@ -67,20 +71,23 @@ internal sealed class DesktopApp
 
         var exitCode = 0;
         var fonts = new FontLibrary(FontDiscovery.FindLatin(settings), FontDiscovery.FindCjk(settings));
+        using var http = new DotNetHttpClient();
+        IAudioDevice audio = screenshotMode ? new SilentAudioDevice() : RaylibAudioDevice.Open();
         var platform = new Platform
         {
             Settings = settings,
-            Files = new AppFiles(dataDir),
+            Files = new AppFiles(paths.PersistentDataPath),
             Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
-            Http = new OfflineHttpClient(),
-            AudioDevice = new SilentAudioDevice(),
+            Http = http,
+            AudioDevice = audio,
+            ImageDecoder = new PngDecoder(),
             Window = window,
             ScreenCapture = new RaylibScreenCapture(),
         };
         var world = new World(platform);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var renderer = new DesktopRenderer(world, fonts);
-        var input = new DesktopInput(NullInputSink.Instance);
+        var input = new DesktopInput(new InputStateSink(world.Input));
         try
         {
             GameScenes.Register(world);
@@ -103,7 +110,10 @@ internal sealed class DesktopApp
                     // Without a window manager (Xvfb) focus never comes; only losing it once had pauses the game.
                     var focused = Raylib.IsWindowFocused();
                     hadFocus |= focused;
-                    world.SetPaused(Raylib.IsWindowMinimized() || (hadFocus && !focused));
+                    var background = Raylib.IsWindowMinimized() || (hadFocus && !focused);
+                    // A button held while the window went away would otherwise stay down for good.
+                    if (background && !world.IsPaused) world.Input.ReleaseAll();
+                    world.SetPaused(background);
                 }
 
                 var ticks = screenshotMode ? 1 : clock.Advance(Raylib.GetFrameTime());
@@ -137,7 +147,9 @@ internal sealed class DesktopApp
         {
             world.RaiseQuit();
             var (w, h) = window.WindowedSize;
-            if (!screenshotMode && sizeMemory.Remember(w, h)) settings.Save();
+            if (!screenshotMode) sizeMemory.Remember(w, h);
+            settings.Flush();
+            (audio as IDisposable)?.Dispose();
             renderer.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
