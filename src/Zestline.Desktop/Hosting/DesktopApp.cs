@@ -89,7 +89,7 @@ internal sealed class DesktopApp
             if (!screenshotMode) Console.WriteLine($"Zestline running in a {width} x {height} window; data in {dataDir}");
             var clock = new TickAccumulator(TickSeconds, MaxCatchUpTicks);
             var ticksRun = 0;
-            var hadFocus = false;
+            var focus = new FocusPause();
             while (true)
             {
                 if (Raylib.WindowShouldClose() || world.QuitRequested || Volatile.Read(ref closeRequested) != 0) break;
@@ -100,10 +100,7 @@ internal sealed class DesktopApp
                 {
                     input.Poll(world.Screen.Height);
                     if (input.FullscreenToggleRequested) window.ToggleFullscreen();
-                    // Without a window manager (Xvfb) focus never comes; only losing it once had pauses the game.
-                    var focused = Raylib.IsWindowFocused();
-                    hadFocus |= focused;
-                    world.SetPaused(Raylib.IsWindowMinimized() || (hadFocus && !focused));
+                    world.SetPaused(focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()));
                 }
 
                 var ticks = screenshotMode ? 1 : clock.Advance(Raylib.GetFrameTime());

@@ -267,6 +267,29 @@ public sealed class RendererTests(GlWindowFixture window)
     }
 
     [DisplayFact]
+    public void Screen_capture_reads_a_rectangle_counted_from_the_lower_left()
+    {
+        var red = new Sprite("red", 100, 100, new SpriteArt().Rect(new Rect(0, 0, 100, 100), Red));
+        using var frame = Open(scene => Put(scene, red, new Vector3(-0.5f, 0.5f, 0))); // the upper-left quarter
+        frame.Host.Step();
+        Raylib.BeginDrawing();
+        frame.Renderer.Draw();
+        var capture = new RaylibScreenCapture();
+        var upperLeft = capture.ReadPixels(0, 100, 100, 100);
+        var lowerLeft = capture.ReadPixels(0, 0, 100, 100);
+        var overhang = capture.ReadPixels(-50, 150, 100, 100); // half off the left edge, half off the top
+        Raylib.EndDrawing();
+
+        AssertNear(Red, upperLeft.GetPixel(50, 50), "inside the captured quarter");
+        AssertNear(Red, upperLeft.GetPixel(2, 97), "its lower-left corner");
+        AssertNear(Background, lowerLeft.GetPixel(50, 50), "the quarter below");
+        Assert.Equal(0f, overhang.GetPixel(10, 90).A);   // left of the screen
+        Assert.Equal(0f, overhang.GetPixel(90, 10).A);   // above the screen
+        AssertNear(Red, overhang.GetPixel(90, 90), "the on-screen part");
+        Assert.Throws<ArgumentOutOfRangeException>(() => capture.ReadPixels(0, 0, 0, 10));
+    }
+
+    [DisplayFact]
     public void A_sprite_is_uploaded_once_however_often_and_by_however_many_it_is_drawn()
     {
         using var frame = Open(scene =>
