@@ -206,6 +206,26 @@ public sealed class RendererTests(GlWindowFixture window)
         AssertNear(Background, At(image, 200 - inX, 200 - inY), "opposite quarter");
     }
 
+    [DisplayFact]
+    public void A_filled_picture_is_cut_not_squeezed()
+    {
+        var image = Render(scene =>
+        {
+            var canvas = scene.CreateUiObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var fill = canvas.CreateUiChild("Fill").AddComponent<Image>();
+            fill.Sprite = TopRed;
+            fill.RectTransform.Stretch();
+            fill.Type = ImageType.Filled;
+            fill.FillMethod = FillMethod.Vertical;
+            fill.FillOrigin = FillOrigin.Bottom;
+            fill.FillAmount = 0.5f;
+        });
+        AssertNear(Blue, At(image, 120, 90), "the picture's lower half, where it always is");
+        AssertNear(Blue, At(image, 120, 10), "down to the bottom");
+        AssertNear(Background, At(image, 120, 110), "the upper half is not drawn");
+    }
+
     private static int Lit(PixelImage image, int x0, int y0, int x1, int y1)
     {
         var n = 0;
