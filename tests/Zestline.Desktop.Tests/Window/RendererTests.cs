@@ -118,6 +118,16 @@ public sealed class RendererTests(GlWindowFixture window)
     }
 
     [DisplayFact]
+    public void Ready_pixels_draw_with_their_first_row_on_top()
+    {
+        // A 1 × 2 picture: red row above a blue row, as a decoded photo would come.
+        var pixels = new PixelImage(1, 2, [255, 0, 0, 255, 0, 0, 255, 255]);
+        var image = Render(scene => Put(scene, Sprite.FromImage("photo", pixels, pixelsPerUnit: 1f)));
+        AssertNear(Red, At(image, 100, 170), "top row");
+        AssertNear(Blue, At(image, 100, 30), "bottom row");
+    }
+
+    [DisplayFact]
     public void Sorting_order_wins_then_tree_order()
     {
         var red = new Sprite("red", 100, 100, new SpriteArt().Rect(new Rect(0, 0, 100, 100), Red));
