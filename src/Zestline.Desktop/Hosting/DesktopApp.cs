@@ -96,7 +96,7 @@ internal sealed class DesktopApp
             if (!screenshotMode) Console.WriteLine($"Zestline running in a {width} x {height} window; data in {dataDir}");
             var clock = new TickAccumulator(TickSeconds, MaxCatchUpTicks);
             var ticksRun = 0;
-            var hadFocus = false;
+            var focus = new FocusPause();
             while (true)
             {
                 if (Raylib.WindowShouldClose() || world.QuitRequested || Volatile.Read(ref closeRequested) != 0) break;
@@ -107,10 +107,7 @@ internal sealed class DesktopApp
                 {
                     input.Poll(world.Screen.Height);
                     if (input.FullscreenToggleRequested) window.ToggleFullscreen();
-                    // Without a window manager (Xvfb) focus never comes; only losing it once had pauses the game.
-                    var focused = Raylib.IsWindowFocused();
-                    hadFocus |= focused;
-                    var background = Raylib.IsWindowMinimized() || (hadFocus && !focused);
+                    var background = focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
                     // A button held while the window went away would otherwise stay down for good.
                     if (background && !world.IsPaused) world.Input.ReleaseAll();
                     world.SetPaused(background);

@@ -218,7 +218,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             var s = g.Size / face.Size;
             float pad = face.Padding;
             var x0 = rect.XMin + g.X + (glyph.OffsetX - pad) * s;
-            var yTop = rect.YMax - g.Y - (glyph.OffsetY - pad) * s;
+            // The font's em box (what the offsets are measured in) sits in the middle of the taller line box.
+            var leading = g.Size * (TextLayout.LineHeightFactor - 1f) * 0.5f;
+            var yTop = rect.YMax - g.Y - leading - (glyph.OffsetY - pad) * s;
             var w = (glyph.Width + 2 * pad) * s;
             var h = (glyph.Height + 2 * pad) * s;
             var tex = face.Texture;

@@ -118,6 +118,16 @@ public sealed class RendererTests(GlWindowFixture window)
     }
 
     [DisplayFact]
+    public void Ready_pixels_draw_with_their_first_row_on_top()
+    {
+        // A 1 × 2 picture: red row above a blue row, as a decoded photo would come.
+        var pixels = new PixelImage(1, 2, [255, 0, 0, 255, 0, 0, 255, 255]);
+        var image = Render(scene => Put(scene, Sprite.FromImage("photo", pixels, pixelsPerUnit: 1f)));
+        AssertNear(Red, At(image, 100, 170), "top row");
+        AssertNear(Blue, At(image, 100, 30), "bottom row");
+    }
+
+    [DisplayFact]
     public void Sorting_order_wins_then_tree_order()
     {
         var red = new Sprite("red", 100, 100, new SpriteArt().Rect(new Rect(0, 0, 100, 100), Red));
@@ -206,6 +216,26 @@ public sealed class RendererTests(GlWindowFixture window)
         AssertNear(Background, At(image, 200 - inX, 200 - inY), "opposite quarter");
     }
 
+    [DisplayFact]
+    public void A_filled_picture_is_cut_not_squeezed()
+    {
+        var image = Render(scene =>
+        {
+            var canvas = scene.CreateUiObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var fill = canvas.CreateUiChild("Fill").AddComponent<Image>();
+            fill.Sprite = TopRed;
+            fill.RectTransform.Stretch();
+            fill.Type = ImageType.Filled;
+            fill.FillMethod = FillMethod.Vertical;
+            fill.FillOrigin = FillOrigin.Bottom;
+            fill.FillAmount = 0.5f;
+        });
+        AssertNear(Blue, At(image, 120, 90), "the picture's lower half, where it always is");
+        AssertNear(Blue, At(image, 120, 10), "down to the bottom");
+        AssertNear(Background, At(image, 120, 110), "the upper half is not drawn");
+    }
+
     private static int Lit(PixelImage image, int x0, int y0, int x1, int y1)
     {
         var n = 0;
@@ -264,6 +294,29 @@ public sealed class RendererTests(GlWindowFixture window)
         var latin = Lit(RenderText("Ab", 250, fonts: fonts), 0, 0, N, N);
         var mixed = Lit(RenderText("Ab飞刀", 250, fonts: fonts), 0, 0, N, N);
         Assert.True(mixed > latin * 1.5f, $"Chinese glyphs missing: {latin} vs {mixed} text pixels");
+    }
+
+    [DisplayFact]
+    public void Screen_capture_reads_a_rectangle_counted_from_the_lower_left()
+    {
+        var red = new Sprite("red", 100, 100, new SpriteArt().Rect(new Rect(0, 0, 100, 100), Red));
+        using var frame = Open(scene => Put(scene, red, new Vector3(-0.5f, 0.5f, 0))); // the upper-left quarter
+        frame.Host.Step();
+        Raylib.BeginDrawing();
+        frame.Renderer.Draw();
+        var capture = new RaylibScreenCapture();
+        var upperLeft = capture.ReadPixels(0, 100, 100, 100);
+        var lowerLeft = capture.ReadPixels(0, 0, 100, 100);
+        var overhang = capture.ReadPixels(-50, 150, 100, 100); // half off the left edge, half off the top
+        Raylib.EndDrawing();
+
+        AssertNear(Red, upperLeft.GetPixel(50, 50), "inside the captured quarter");
+        AssertNear(Red, upperLeft.GetPixel(2, 97), "its lower-left corner");
+        AssertNear(Background, lowerLeft.GetPixel(50, 50), "the quarter below");
+        Assert.Equal(0f, overhang.GetPixel(10, 90).A);   // left of the screen
+        Assert.Equal(0f, overhang.GetPixel(90, 10).A);   // above the screen
+        AssertNear(Red, overhang.GetPixel(90, 90), "the on-screen part");
+        Assert.Throws<ArgumentOutOfRangeException>(() => capture.ReadPixels(0, 0, 0, 10));
     }
 
     [DisplayFact]
