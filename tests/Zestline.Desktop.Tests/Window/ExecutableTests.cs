@@ -52,9 +52,14 @@ public sealed class ExecutableTests : IDisposable
         using (var game = DesktopProcess.Start(["--data-dir", DataDir, "--width", "333", "--height", "700"]))
         {
             var stderr = game.StandardError.ReadToEndAsync();
-            var line = game.StandardOutput.ReadLineAsync();
-            Assert.True(line.Wait(TimeSpan.FromSeconds(60)) && line.Result != null && line.Result.StartsWith("Zestline running"),
-                $"the game did not start: {line.Result}");
+            // The game's log may come first (no sound device here, for one); wait for the line that says it runs.
+            var running = Task.Run(() =>
+            {
+                for (var l = game.StandardOutput.ReadLine(); l != null; l = game.StandardOutput.ReadLine())
+                    if (l.StartsWith("Zestline running", StringComparison.Ordinal)) return true;
+                return false;
+            });
+            Assert.True(running.Wait(TimeSpan.FromSeconds(60)) && running.Result, "the game did not start");
             // A polite kill closes the game the way the window's close button does.
             using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
             Assert.True(game.WaitForExit(30_000), "the game did not close on SIGTERM");
