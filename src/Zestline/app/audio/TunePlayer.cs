@@ -10,6 +10,9 @@ public static class TunePlayer
 {
     private const double TailSeconds = 4;
 
+    // Ringing voices are cut at this many times their T60 (about 90 dB down), where the cut cannot be heard.
+    private const double RingOut = 1.5;
+
     public static float[] Play(IReadOnlyList<TuneNote> score, double loopSeconds, int sampleRate, ulong seed)
     {
         int loopLength = Signal.Samples(loopSeconds, sampleRate);
@@ -52,19 +55,19 @@ public static class TunePlayer
                     .Strike(output, Exciter.Pulse(sr, 0.0016), 0.16f * v);
                 break;
             case TuneInstrument.PluckArp:
-                new PluckString(sr).Pluck(Limit(output, 0.9, sr), f, 0.7, 0.35, noise, 0.1f * v);
+                new PluckString(sr).Pluck(Limit(output, 0.7 * RingOut, sr), f, 0.7, 0.35, noise, 0.1f * v);
                 break;
             case TuneInstrument.PluckLead:
-                new PluckString(sr).Pluck(Limit(output, note.Length + 0.8, sr), f, 1.2, 0.4, noise, 0.2f * v);
+                new PluckString(sr).Pluck(Limit(output, 1.2 * RingOut, sr), f, 1.2, 0.4, noise, 0.2f * v);
                 break;
             case TuneInstrument.ElectricPiano:
                 new FmBell(sr) { Ratio = 1, Index = 1.1, IndexT60 = 0.6, T60 = 1.8, Attack = 0.004 }
-                    .Ring(Limit(output, note.Length + 1.2, sr), f, 0.18f * v);
+                    .Ring(Limit(output, 1.8 * RingOut, sr), f, 0.18f * v);
                 break;
             case TuneInstrument.MusicBox:
                 // Soft tines: a near-pure tone with a faint inharmonic shimmer that fades first.
                 new FmBell(sr) { Ratio = 5.4, Index = 0.45, IndexT60 = 0.25, T60 = 1.4, Attack = 0.002 }
-                    .Ring(Limit(output, note.Length + 1.4, sr), f, 0.15f * v);
+                    .Ring(Limit(output, 1.4 * RingOut, sr), f, 0.15f * v);
                 break;
             case TuneInstrument.Flute:
                 Flute(output, sr, f, note.Length, 0.13f * v, noise);
