@@ -118,7 +118,8 @@ public class SoundBankTests : IClassFixture<RenderedBank>
             Assert.True(SignalStats.Measure(s.AsSpan(start, window)).RmsDb > -35, $"quiet stretch at {start / (double)_r.Rate:F0} s");
 
         int section = Signal.Samples(BackgroundTune.BarSeconds * 8, _r.Rate);
-        var spectra = Enumerable.Range(0, 4).Select(i => Spectrum.Average(s.AsSpan(i * section, section), 4096)).ToArray();
+        var spectra = Enumerable.Range(0, BackgroundTune.Sections.Count)
+            .Select(i => Spectrum.Average(s.AsSpan(i * section, section), 4096)).ToArray();
         for (int a = 0; a < spectra.Length; a++)
         {
             for (int b = a + 1; b < spectra.Length; b++)
