@@ -13,26 +13,48 @@ public static class TunePlayer
     // Ringing voices are cut at this many times their T60 (about 90 dB down), where the cut cannot be heard.
     private const double RingOut = 1.5;
 
+    // The score is played in stretches of this length side by side on worker threads; each stretch has its own
+    // seeded noise and the stretches are summed in order, so the result is the same however the threads run.
+    private const double StretchSeconds = 12;
+
     public static float[] Play(IReadOnlyList<TuneNote> score, double loopSeconds, int sampleRate, ulong seed)
     {
         int loopLength = Signal.Samples(loopSeconds, sampleRate);
-        int total = loopLength + Signal.Samples(TailSeconds, sampleRate);
+        int tail = Signal.Samples(TailSeconds, sampleRate);
+        int stretch = Signal.Samples(StretchSeconds, sampleRate);
+        int stretches = Math.Max(1, (loopLength + stretch - 1) / stretch);
+
         // Bass and kick stay dry, so the low end is tight; everything else goes through the room.
-        var dry = new float[total];
-        var room = new float[total];
-        var noise = new Noise(seed);
-        var padLevels = new Dictionary<int, float[]>();
-        foreach (var note in score)
+        var parts = new (float[] Dry, float[] Room)[stretches];
+        Parallel.For(0, stretches, c =>
         {
-            var target = note.Instrument is TuneInstrument.Bass or TuneInstrument.Kick ? dry : room;
-            var at = SoundLayers.At(target, note.Start, sampleRate);
-            Voice(note, at, sampleRate, noise, padLevels);
+            double from = (double)c * stretch / sampleRate;
+            double to = (double)(c + 1) * stretch / sampleRate;
+            var dry = new float[stretch + tail];
+            var room = new float[stretch + tail];
+            var noise = new Noise(seed + 0x9E3779B97F4A7C15UL * (ulong)(c + 1));
+            var padLevels = new Dictionary<int, float[]>();
+            foreach (var note in score)
+            {
+                if (note.Start < from || note.Start >= to && c < stretches - 1)
+                    continue;
+                var target = note.Instrument is TuneInstrument.Bass or TuneInstrument.Kick ? dry : room;
+                Voice(note, SoundLayers.At(target, note.Start - from, sampleRate), sampleRate, noise, padLevels);
+            }
+            parts[c] = (dry, room);
+        });
+
+        var allDry = new float[loopLength + tail];
+        var allRoom = new float[loopLength + tail];
+        for (int c = 0; c < stretches; c++)
+        {
+            Signal.MixInto(allDry, parts[c].Dry, c * stretch);
+            Signal.MixInto(allRoom, parts[c].Room, c * stretch);
         }
 
-        var wet = Signal.FoldLoop(room, loopLength);
-        Signal.ApplyLooped(wet, new Reverb(sampleRate, roomSize: 0.72, damping: 0.55, wet: 0.32, dry: 0.8),
-            Signal.Samples(TailSeconds, sampleRate));
-        var loop = Signal.FoldLoop(dry, loopLength);
+        var wet = Signal.FoldLoop(allRoom, loopLength);
+        Signal.ApplyLooped(wet, new Reverb(sampleRate, roomSize: 0.72, damping: 0.55, wet: 0.32, dry: 0.8), tail);
+        var loop = Signal.FoldLoop(allDry, loopLength);
         for (int i = 0; i < loop.Length; i++)
             loop[i] += wet[i];
         return loop;
