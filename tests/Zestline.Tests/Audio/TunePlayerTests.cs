@@ -49,6 +49,28 @@ public class TunePlayerTests
     }
 
     [Fact]
+    public void Playing_the_same_score_twice_gives_the_same_samples()
+    {
+        // Noisy voices spread over many seconds, so the work is split between threads.
+        var score = Enumerable.Range(0, 60)
+            .Select(i => new TuneNote(i % 2 == 0 ? TuneInstrument.PluckLead : TuneInstrument.Shaker, i * 0.5, 0.3, 60 + i % 12, 1))
+            .ToList();
+        Assert.Equal(TunePlayer.Play(score, 30, Rate, 3), TunePlayer.Play(score, 30, Rate, 3));
+    }
+
+    [Theory]
+    [InlineData(5.9)]
+    [InlineData(11.9)]
+    [InlineData(23.5)]
+    public void Notes_ring_on_unbroken_wherever_they_start(double start)
+    {
+        var loop = TunePlayer.Play([new TuneNote(TuneInstrument.Pad, start, 1.5, 60, 1)], 30, Rate, 1);
+        var note = loop.AsSpan(Signal.Samples(start, Rate), Rate * 2);
+        Assert.True(SignalStats.Measure(note[Rate..]).Rms > SignalStats.Measure(note[..Rate]).Rms * 0.2, "the note was cut short");
+        Assert.True(MaxStep(note) < 0.02f, "the note jumps somewhere along its length");
+    }
+
+    [Fact]
     public void An_empty_score_plays_silence()
     {
         Assert.All(TunePlayer.Play([], 1, Rate, 1), s => Assert.Equal(0, s));

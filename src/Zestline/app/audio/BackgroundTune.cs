@@ -3,7 +3,7 @@ using Zestline.Engine.Synthesis;
 namespace Zestline.App.Audio;
 
 /// <summary>
-/// The looping background tune: 32 bars in F major at an easy 100 beats a minute, in four sections that change
+/// The looping background tune: 40 bars in F major at an easy 100 beats a minute, in five sections that change
 /// chords, melody voice, arpeggio and drums so the loop stays pleasant over a long sitting. The score is composed
 /// from a seed (same seed, same tune) and then played by <see cref="TunePlayer"/>.
 /// </summary>
@@ -11,7 +11,7 @@ public static class BackgroundTune
 {
     public const double BeatsPerMinute = 100;
     public const int BeatsPerBar = 4;
-    public const int Bars = 32;
+    public const int Bars = 40;
     public const int BarsPerSection = 8;
     public const double BeatSeconds = 60 / BeatsPerMinute;
     public const double BarSeconds = BeatSeconds * BeatsPerBar;
@@ -27,7 +27,10 @@ public static class BackgroundTune
     /// <summary>F major as pitch classes.</summary>
     public static readonly IReadOnlyList<int> Scale = [5, 7, 9, 10, 0, 2, 4];
 
-    /// <summary>Intro and first statement; second statement; the lift; the breather that leads back to the top.</summary>
+    /// <summary>
+    /// Intro and first statement; second statement; the lift; a stroll down a falling bass; the breather that leads
+    /// back to the top.
+    /// </summary>
     public static readonly IReadOnlyList<TuneSection> Sections =
     [
         new([F, C, Dm, Bb, F, C, Bb, C], TuneInstrument.PluckLead, MelodyFromBar: 4, ArpEighthsFromBar: 4,
@@ -36,6 +39,8 @@ public static class BackgroundTune
             DrumsFromBar: 0, LightShaker: false, TuneInstrument.Marimba, BassStyle: 1),
         new([Dm, Bb, F, C, Dm, Bb, Gm, C], TuneInstrument.Flute, MelodyFromBar: 0, ArpEighthsFromBar: 0,
             DrumsFromBar: 0, LightShaker: false, TuneInstrument.PluckArp, BassStyle: 2),
+        new([Bb, Am, Gm, F, Bb, Am, Gm, C], TuneInstrument.PluckLead, MelodyFromBar: 0, ArpEighthsFromBar: 8,
+            DrumsFromBar: 0, LightShaker: false, TuneInstrument.Marimba, BassStyle: 4, HalfTime: true),
         new([Bb, C, Am, Dm, Bb, C, Gm, C], TuneInstrument.MusicBox, MelodyFromBar: 4, ArpEighthsFromBar: 4,
             DrumsFromBar: 6, LightShaker: false, TuneInstrument.Marimba, BassStyle: 3),
     ];
@@ -58,7 +63,7 @@ public static class BackgroundTune
             Bass(notes, start, chord, section.BassStyle, inSection);
             Arpeggio(notes, start, chord, section.Arp, inSection >= section.ArpEighthsFromBar, bar, feel);
             if (inSection >= section.DrumsFromBar)
-                Drums(notes, start, feel);
+                Drums(notes, start, section.HalfTime, feel);
             else if (section.LightShaker || inSection >= 4)
                 Shaker(notes, start, offbeatsOnly: true, feel);
         }
@@ -80,6 +85,7 @@ public static class BackgroundTune
             0 => [(0, 2.9, root), (3, 0.9, fifth)],
             1 => [(0, 1.4, root), (1.5, 0.4, root), (2, 0.9, fifth), (3, 0.9, root + 12)],
             2 => [(0, 1.9, root), (2, 1.4, fifth), (3.5, 0.4, root)],
+            4 => [(0, 0.9, root), (1, 0.9, fifth), (2, 0.9, root + 12), (3, 0.9, fifth)],
             _ => inSection < 4 ? [(0, 3.9, root)] : [(0, 2.9, root), (3, 0.9, fifth)],
         };
         foreach (var (beat, length, note) in pattern)
@@ -100,13 +106,14 @@ public static class BackgroundTune
         }
     }
 
-    private static void Drums(List<TuneNote> notes, double start, Noise feel)
+    private static void Drums(List<TuneNote> notes, double start, bool halfTime, Noise feel)
     {
-        for (int beat = 0; beat < BeatsPerBar; beat += 2)
+        int every = halfTime ? 4 : 2;
+        for (int beat = 0; beat < BeatsPerBar; beat += every)
             notes.Add(new TuneNote(TuneInstrument.Kick, start + beat * BeatSeconds, 0.3, 0, 1));
-        for (int beat = 1; beat < BeatsPerBar; beat += 2)
+        for (int beat = every / 2; beat < BeatsPerBar; beat += every)
             notes.Add(new TuneNote(TuneInstrument.Rim, start + beat * BeatSeconds, 0.05, 0, (float)feel.Range(0.8, 1)));
-        Shaker(notes, start, offbeatsOnly: false, feel);
+        Shaker(notes, start, offbeatsOnly: halfTime, feel);
     }
 
     private static void Shaker(List<TuneNote> notes, double start, bool offbeatsOnly, Noise feel)

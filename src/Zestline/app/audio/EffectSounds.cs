@@ -58,7 +58,7 @@ public static class EffectSounds
     public static float[] Fail(int sr, Noise noise)
     {
         var b = new float[Signal.Samples(0.7, sr)];
-        Buzz(SoundLayers.At(b, 0, sr)[..Signal.Samples(0.24, sr)], sr, 110, 0.22);
+        Buzz(b, sr, 110, 0.2);
         Buzz(SoundLayers.At(b, 0.27, sr), sr, 92, 0.38);
         return b;
     }
@@ -171,7 +171,7 @@ public static class EffectSounds
         var b = new float[Signal.Samples(0.26, sr)];
         SoundLayers.Tick(b, sr, noise, 1500, 0.006, 0.8f);
         new ModalBody(sr, new Mode(1900, 0.05, 1), new Mode(900, 0.06, 0.7)).Strike(b, Exciter.Pulse(sr, 0.0003), 0.7f);
-        SoundLayers.ShapedNoise(SoundLayers.At(b, 0.01, sr)[..Signal.Samples(0.06, sr)], sr, noise, FilterKind.BandPass,
+        SoundLayers.ShapedNoise(SoundLayers.At(b, 0.01, sr)[..Signal.Samples(0.07, sr)], sr, noise, FilterKind.BandPass,
             2, _ => 3200, t => Envelope.Swell(t, 0.015, 0.05), 0.6f);
         var close = SoundLayers.At(b, 0.075, sr);
         SoundLayers.Tick(close, sr, noise, 1200, 0.007, 0.7f);

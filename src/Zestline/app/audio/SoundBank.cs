@@ -4,9 +4,9 @@ using Zestline.Engine.Synthesis;
 namespace Zestline.App.Audio;
 
 /// <summary>
-/// Every sound of the game, made in code on first use and kept. The same names always give the same samples (each
-/// clip's noise is seeded from its name). Effects take milliseconds; the music takes longest, so a caller that wants
-/// no wait at all starts <see cref="RenderAllAsync"/> early and lets it finish on a worker thread.
+/// Every sound of the game, made in code on first use and kept. A name gives the same samples on every run (each
+/// clip's noise is seeded from its name). Effects take milliseconds; the music takes about half a second, so a
+/// caller that wants no wait at all starts <see cref="RenderAllAsync"/> early and lets it finish on a worker thread.
 /// </summary>
 public sealed class SoundBank
 {

@@ -10,26 +10,51 @@ public static class TunePlayer
 {
     private const double TailSeconds = 4;
 
+    // Ringing voices are cut at this many times their T60 (about 90 dB down), where the cut cannot be heard.
+    private const double RingOut = 1.5;
+
+    // The score is played in stretches of this length side by side on worker threads; each stretch has its own
+    // seeded noise and the stretches are summed in order, so the result is the same however the threads run.
+    private const double StretchSeconds = 12;
+
     public static float[] Play(IReadOnlyList<TuneNote> score, double loopSeconds, int sampleRate, ulong seed)
     {
         int loopLength = Signal.Samples(loopSeconds, sampleRate);
-        int total = loopLength + Signal.Samples(TailSeconds, sampleRate);
+        int tail = Signal.Samples(TailSeconds, sampleRate);
+        int stretch = Signal.Samples(StretchSeconds, sampleRate);
+        int stretches = Math.Max(1, (loopLength + stretch - 1) / stretch);
+
         // Bass and kick stay dry, so the low end is tight; everything else goes through the room.
-        var dry = new float[total];
-        var room = new float[total];
-        var noise = new Noise(seed);
-        var padLevels = new Dictionary<int, float[]>();
-        foreach (var note in score)
+        var parts = new (float[] Dry, float[] Room)[stretches];
+        Parallel.For(0, stretches, c =>
         {
-            var target = note.Instrument is TuneInstrument.Bass or TuneInstrument.Kick ? dry : room;
-            var at = SoundLayers.At(target, note.Start, sampleRate);
-            Voice(note, at, sampleRate, noise, padLevels);
+            double from = (double)c * stretch / sampleRate;
+            double to = (double)(c + 1) * stretch / sampleRate;
+            var dry = new float[stretch + tail];
+            var room = new float[stretch + tail];
+            var noise = new Noise(seed + 0x9E3779B97F4A7C15UL * (ulong)(c + 1));
+            var padLevels = new Dictionary<int, float[]>();
+            foreach (var note in score)
+            {
+                if (note.Start < from || note.Start >= to && c < stretches - 1)
+                    continue;
+                var target = note.Instrument is TuneInstrument.Bass or TuneInstrument.Kick ? dry : room;
+                Voice(note, SoundLayers.At(target, note.Start - from, sampleRate), sampleRate, noise, padLevels);
+            }
+            parts[c] = (dry, room);
+        });
+
+        var allDry = new float[loopLength + tail];
+        var allRoom = new float[loopLength + tail];
+        for (int c = 0; c < stretches; c++)
+        {
+            Signal.MixInto(allDry, parts[c].Dry, c * stretch);
+            Signal.MixInto(allRoom, parts[c].Room, c * stretch);
         }
 
-        var wet = Signal.FoldLoop(room, loopLength);
-        Signal.ApplyLooped(wet, new Reverb(sampleRate, roomSize: 0.72, damping: 0.55, wet: 0.32, dry: 0.8),
-            Signal.Samples(TailSeconds, sampleRate));
-        var loop = Signal.FoldLoop(dry, loopLength);
+        var wet = Signal.FoldLoop(allRoom, loopLength);
+        Signal.ApplyLooped(wet, new Reverb(sampleRate, roomSize: 0.72, damping: 0.55, wet: 0.32, dry: 0.8), tail);
+        var loop = Signal.FoldLoop(allDry, loopLength);
         for (int i = 0; i < loop.Length; i++)
             loop[i] += wet[i];
         return loop;
@@ -52,19 +77,19 @@ public static class TunePlayer
                     .Strike(output, Exciter.Pulse(sr, 0.0016), 0.16f * v);
                 break;
             case TuneInstrument.PluckArp:
-                new PluckString(sr).Pluck(Limit(output, 0.9, sr), f, 0.7, 0.35, noise, 0.1f * v);
+                new PluckString(sr).Pluck(Limit(output, 0.7 * RingOut, sr), f, 0.7, 0.35, noise, 0.1f * v);
                 break;
             case TuneInstrument.PluckLead:
-                new PluckString(sr).Pluck(Limit(output, note.Length + 0.8, sr), f, 1.2, 0.4, noise, 0.2f * v);
+                new PluckString(sr).Pluck(Limit(output, 1.2 * RingOut, sr), f, 1.2, 0.4, noise, 0.2f * v);
                 break;
             case TuneInstrument.ElectricPiano:
                 new FmBell(sr) { Ratio = 1, Index = 1.1, IndexT60 = 0.6, T60 = 1.8, Attack = 0.004 }
-                    .Ring(Limit(output, note.Length + 1.2, sr), f, 0.18f * v);
+                    .Ring(Limit(output, 1.8 * RingOut, sr), f, 0.18f * v);
                 break;
             case TuneInstrument.MusicBox:
                 // Soft tines: a near-pure tone with a faint inharmonic shimmer that fades first.
                 new FmBell(sr) { Ratio = 5.4, Index = 0.45, IndexT60 = 0.25, T60 = 1.4, Attack = 0.002 }
-                    .Ring(Limit(output, note.Length + 1.4, sr), f, 0.15f * v);
+                    .Ring(Limit(output, 1.4 * RingOut, sr), f, 0.15f * v);
                 break;
             case TuneInstrument.Flute:
                 Flute(output, sr, f, note.Length, 0.13f * v, noise);

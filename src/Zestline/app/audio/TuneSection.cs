@@ -9,5 +9,6 @@ namespace Zestline.App.Audio;
 /// <paramref name="LightShaker"/>.</param>
 /// <param name="Arp">The arpeggio's voice.</param>
 /// <param name="BassStyle">Which bass rhythm the section walks in.</param>
+/// <param name="HalfTime">Drums at half the pace: one kick and one rim a bar, for a section that strolls.</param>
 public sealed record TuneSection(TuneChord[] Chords, TuneInstrument Lead, int MelodyFromBar, int ArpEighthsFromBar,
-    int DrumsFromBar, bool LightShaker, TuneInstrument Arp, int BassStyle);
+    int DrumsFromBar, bool LightShaker, TuneInstrument Arp, int BassStyle, bool HalfTime = false);
