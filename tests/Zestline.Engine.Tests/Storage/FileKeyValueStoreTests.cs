@@ -103,6 +103,16 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal(["settings.json"], Directory.GetFiles(_dir.Path).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void The_settings_store_reads_a_file_that_starts_with_a_byte_order_mark()
+    {
+        var path = SettingsFile;
+        File.WriteAllText(path, "{\"version\":1,\"ints\":{\"Yes\":1}}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        using var store = new FileKeyValueStore(path);
+        Assert.Equal(1, store.GetInt("Yes"));
+        Assert.Null(store.BrokenCopyPath);
+    }
+
     public static TheoryData<string, string> BrokenFiles => new()
     {
         { "garbage", "not json at all" },
