@@ -137,8 +137,9 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
                 Interlocked.Increment(ref _writeCount);
                 return true;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            catch (Exception e)
             {
+                // Any failure is logged and retried; an exception must not end the writer thread and the process with it.
                 if (!_failing) EngineLog.Warning($"{LogTag} could not save {FilePath}: {e.Message}");
                 _failing = true;
                 return false;
