@@ -191,6 +191,27 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_flush_inside_a_batch_does_not_deadlock_with_the_writer()
+    {
+        using var store = new FileKeyValueStore(SettingsFile, TimeSpan.Zero);
+        var run = new Thread(() =>
+        {
+            for (var i = 0; i < 300; i++)
+                store.Batch(s =>
+                {
+                    s.SetInt("a", i);
+                    s.Flush();
+                    s.SetInt("b", i);
+                });
+        }) { IsBackground = true };
+        run.Start();
+        Assert.True(run.Join(TimeSpan.FromSeconds(20)), "deadlocked");
+        Assert.True(store.Flush());
+        using var reopened = new FileKeyValueStore(SettingsFile);
+        Assert.Equal((299, 299), (reopened.GetInt("a"), reopened.GetInt("b")));
+    }
+
+    [Fact]
     public void Concurrent_writers_lose_nothing()
     {
         using (var store = new FileKeyValueStore(SettingsFile, TimeSpan.FromMilliseconds(1)))
