@@ -193,7 +193,8 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [Fact]
     public void A_flush_inside_a_batch_does_not_deadlock_with_the_writer()
     {
-        using var store = new FileKeyValueStore(SettingsFile, TimeSpan.Zero);
+        // Not disposed on failure: disposing a deadlocked store would hang the test run instead of failing it.
+        var store = new FileKeyValueStore(SettingsFile, TimeSpan.Zero);
         var run = new Thread(() =>
         {
             for (var i = 0; i < 300; i++)
@@ -207,6 +208,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         run.Start();
         Assert.True(run.Join(TimeSpan.FromSeconds(20)), "deadlocked");
         Assert.True(store.Flush());
+        store.Dispose();
         using var reopened = new FileKeyValueStore(SettingsFile);
         Assert.Equal((299, 299), (reopened.GetInt("a"), reopened.GetInt("b")));
     }
