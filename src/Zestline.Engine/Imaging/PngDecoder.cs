@@ -12,7 +12,7 @@ namespace Zestline.Engine;
 public sealed class PngDecoder : IImageDecoder
 {
     /// <summary>The largest picture read (pixels), so a hostile header cannot ask for gigabytes.</summary>
-    public const long MaxPixels = 32L * 1024 * 1024;
+    public const long MaxPixels = 4096L * 4096;
     private const string LogTag = "[Png]";
 
     public PixelImage? Decode(ReadOnlySpan<byte> encoded)
@@ -77,7 +77,10 @@ public sealed class PngDecoder : IImageDecoder
         if (idat.Length == 0) return "no image data";
         if (header.ColorType == PngFormat.Palette && palette == null) return "palette picture without PLTE";
 
-        var raw = new byte[checked((header.RowBytes + 1) * header.Height)];
+        var rawLength = (long)(header.RowBytes + 1) * header.Height;
+        // Deflate cannot expand data more than about 1032 times; a header that claims more than that lies.
+        if (rawLength > idat.Length * 1100 + 1024) return "image data ends early";
+        var raw = new byte[rawLength];
         idat.Position = 0;
         try
         {

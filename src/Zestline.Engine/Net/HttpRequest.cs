@@ -92,6 +92,7 @@ public sealed class HttpRequest : IAsyncOperation
 
     private void Finish()
     {
+        _text = null; // someone may have read the empty body while waiting
         IsDone = true;
         Completed?.Invoke(this);
     }

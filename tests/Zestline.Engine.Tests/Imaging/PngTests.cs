@@ -143,6 +143,7 @@ public sealed class PngTests
                 { "interlaced", PngFixture.Header(2, 1, 8, 2, interlace: 1).Rows([0, 1, 2, 3, 4, 5, 6]).Build() },
                 { "zero width", PngFixture.Header(0, 1, 8, 2).Rows([0]).Build() },
                 { "absurd size", PngFixture.Header(100000, 100000, 8, 6).Rows([0]).Build() },
+                { "size the data cannot fill", PngFixture.Header(4000, 4000, 8, 6).Rows([0, 1, 2, 3, 4]).Build() },
                 { "bit depth not allowed", PngFixture.Header(1, 1, 4, 2).Rows([0, 0]).Build() },
                 { "unknown colour type", PngFixture.Header(1, 1, 8, 5).Rows([0, 0]).Build() },
                 { "no image data", PngFixture.Header(1, 1, 8, 2).Build() },
