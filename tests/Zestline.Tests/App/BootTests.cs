@@ -155,7 +155,7 @@ public class BootTests
             app.GameDb.coinHoldCount = 321;
             app.GameDb.highestStageOrderStay = 12;
             guid = TechMgr.Stats.db!.userGuid;
-            TechMgr.Datastore.GetModel<AnalyticsAutoDB>().tunerSelectedDifficultyLevel = "kept";
+            TechMgr.Datastore.GetModel<AnalyticsAutoDB>().viralSurveyScore = 9;
             app.Dispose(); // the window closes: the quit event
         }
 
@@ -165,7 +165,7 @@ public class BootTests
         Assert.Equal(guid, TechMgr.Stats.db!.userGuid);
         Assert.Equal(2, TechMgr.Stats.db.numOfSessions);
         Assert.True(TechMgr.Stats.db.appTimeInSeconds > 1.9f);
-        Assert.Equal("kept", TechMgr.Datastore.GetModel<AnalyticsAutoDB>().tunerSelectedDifficultyLevel);
+        Assert.Equal(9, TechMgr.Datastore.GetModel<AnalyticsAutoDB>().viralSurveyScore);
     }
 
     [Fact]
