@@ -25,7 +25,7 @@ public sealed class AppBoot : IDisposable
             AudioDevice = audio,
             Clock = clock,
             Http = http,
-            Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
+            Resources = new ResourceLibrary(typeof(GameScenes).Assembly, typeof(AppBoot).Assembly),
         });
         _sink = EngineLog.AddSink((level, line) => { lock (Log) Log.Add((level, line)); });
     }
@@ -70,6 +70,7 @@ public sealed class AppBoot : IDisposable
         Singleton<LumAnimation>.ResetForNewWorld();
         LumKey.ResetSwitches();
         LumKeySettings.UseForRun(null);
+        LumTuner.DocumentResource = LumTuner.ResourceName;
     }
 
     /// <summary>Closes the app as the window would (the quit event), then forgets it.</summary>

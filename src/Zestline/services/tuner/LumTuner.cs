@@ -16,6 +16,9 @@ public sealed class LumTuner : BasePlugin, ILumTuner
 {
     public const string ResourceName = "TunerDB.json";
 
+    /// <summary>The resource the tuner reads at start; tests point it at their own documents.</summary>
+    internal static string DocumentResource = ResourceName;
+
     public int tunerSelectedSetOrder;
     public string range = "B6";
     public string url = "";
@@ -45,9 +48,12 @@ public sealed class LumTuner : BasePlugin, ILumTuner
 
     public override void Init()
     {
-        TunerDB = ReadBuiltInDocument(World.Platform.Resources);
+        TunerDB = ReadBuiltInDocument(World.Platform.Resources, DocumentResource);
+        spreadsheetId = LumKey.TunerSpreadsheetId;
         tunerSelectedSetOrder = StoredSetOrder();
         var sets = TunerDB.ABSet.Count;
+        // Already logged by the reader; with nothing to select, the game reads the records' defaults.
+        if (sets == 0) return;
         if (sets > 0 && tunerSelectedSetOrder >= sets)
         {
             // An update removed the stored set; the game needs one, so start the install over on the first set.
@@ -56,13 +62,12 @@ public sealed class LumTuner : BasePlugin, ILumTuner
             tunerSelectedSetOrder = 0;
         }
         SelectSet(tunerSelectedSetOrder);
-        spreadsheetId = LumKey.TunerSpreadsheetId;
     }
 
     /// <summary>Reads the built-in document; a missing or unreadable one logs and leaves an empty document.</summary>
-    public static TunerDB ReadBuiltInDocument(ResourceLibrary resources)
+    public static TunerDB ReadBuiltInDocument(ResourceLibrary resources, string resourceName = ResourceName)
     {
-        var text = resources.LoadText(ResourceName);
+        var text = resources.LoadText(resourceName);
         if (text == null)
         {
             EngineLog.Error("[LumTuner] The built-in tuning document " + ResourceName + " is missing; default parameters are used");
@@ -93,7 +98,11 @@ public sealed class LumTuner : BasePlugin, ILumTuner
             EngineLog.Info("SelectSet : Out of range.");
             return;
         }
-        if (setOrder < 0) setOrder = Random.Shared.Next(sets.Count);
+        if (setOrder < 0)
+        {
+            if (sets.Count == 0) return;
+            setOrder = Random.Shared.Next(sets.Count);
+        }
         selectedABSet = sets[setOrder];
         StoreInAnalytics(setOrder);
         tunerSelectedSetOrder = setOrder;
