@@ -202,4 +202,16 @@ public class TunerTests
         TuningRules.AppendStageTemplates(stages, LumTuner.globalParam);
         Assert.True(stages.Count >= 1100, stages.Count.ToString());
     }
+
+    [Fact]
+    public void A_build_with_the_tuner_off_still_plays_the_first_set_of_the_document_and_stores_nothing()
+    {
+        using var app = Start("TunerTwoSets.json", beforeBoot: () => LumKey.EnableLumTuner = false);
+
+        Assert.Null(TechMgr.Tuner.selectedABSet);
+        Assert.Equal(11, LumTuner.globalParam.stageMaxNum);
+        Assert.Equal(2, LumTuner.stageParam.Count);
+        Assert.Same(LumTuner.stageParam, LumTuner.stageParam);
+        Assert.Equal(-1, Analytics.tunerSelectedSetOrder);
+    }
 }

@@ -39,12 +39,23 @@ public sealed class LumTuner : BasePlugin, ILumTuner
     private static readonly List<StageParameters> s_noStages = new();
 
     /// <summary>The game-wide parameters of the selected set.</summary>
-    public static GlobalParameters globalParam =>
-        (TechMgr.IsStarted ? TechMgr.Tuner.selectedABSet?.GlobalParameters : null) ?? s_defaultGlobal;
+    public static GlobalParameters globalParam => CurrentSet?.GlobalParameters ?? s_defaultGlobal;
 
     /// <summary>The per-stage parameters of the selected set, by stage order.</summary>
-    public static List<StageParameters> stageParam =>
-        (TechMgr.IsStarted ? TechMgr.Tuner.selectedABSet?.StageParameters : null) ?? s_noStages;
+    public static List<StageParameters> stageParam => CurrentSet?.StageParameters ?? s_noStages;
+
+    private static ABSet? CurrentSet => TechMgr.IsStarted ? TechMgr.Tuner.selectedABSet ?? TechMgr.Tuner.UnstartedSet() : null;
+
+    private TunerDB? _unstartedDocument;
+
+    // A build with the tuner switched off never selects a set, yet the game still indexes the stage list: it plays
+    // the first set of the built-in document, without storing anything for analytics.
+    private ABSet? UnstartedSet()
+    {
+        if (TunerDB != null) return null;
+        _unstartedDocument ??= ReadBuiltInDocument(World.Platform.Resources, DocumentResource);
+        return _unstartedDocument.ABSet.Count > 0 ? _unstartedDocument.ABSet[0] : null;
+    }
 
     public override void Init()
     {
