@@ -185,6 +185,37 @@ public class BootTests
         Assert.Equal(16, manager.Audios!.AudioSources.Count(s => !s.IsDestroyed));
     }
 
+    [Theory]
+    [InlineData("EnableLumAnalytics", "LumAnalytics", false)]
+    [InlineData("EnableLumTuner", "LumTuner", false)]
+    [InlineData("EnableLumGeoip", "LumGeoip", false)]
+    [InlineData("EnableLumCrossSell", "LumCrossSell", false)]
+    [InlineData("EnableLumCrashlytics", "LumCrashlytics", false)]
+    [InlineData("EnableLumCloudData", "LumCloudData", true)]
+    [InlineData("EnableLumPromotion", "LumPromotion", true)]
+    public void Each_optional_plugin_starts_exactly_when_its_build_key_is_on(string key, string plugin, bool on)
+    {
+        using var app = new AppBoot();
+        typeof(LumKey).GetProperty(key)!.SetValue(null, on);
+        app.Boot();
+
+        Assert.Equal(on, Initialised(app).Contains(plugin));
+        Assert.Equal(CoreOrder, Initialised(app).Take(5));
+    }
+
+    [Fact]
+    public void The_ad_plugin_follows_the_remote_configuration()
+    {
+        using var dir = new TempDirectory();
+        Directory.CreateDirectory(dir.File("LumRemote"));
+        File.WriteAllText(Path.Combine(dir.Path, "LumRemote", "RemoteConfig.xml"),
+            "<RemoteConfig><EnableLumAdAndroid>false</EnableLumAdAndroid></RemoteConfig>");
+        using var app = new AppBoot(dataDirectory: dir.Path).Boot();
+
+        Assert.DoesNotContain("LumAd", Initialised(app));
+        Assert.False(LumKey.EnableLumAd);
+    }
+
     private static T RecordJsonRead<T>(string text) where T : class, new() =>
         Zestline.App.Storage.RecordJson.Read<T>(text).Record!;
 }

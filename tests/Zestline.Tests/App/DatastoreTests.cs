@@ -243,4 +243,26 @@ public class DatastoreTests
         var dump = app.Datastore._ReadAllModelsFromDiskAsXmlString()!;
         Assert.StartsWith(settings.GetString("GameDb") + "\n\n\n", dump);
     }
+
+    [Fact]
+    public void The_xml_form_writes_xml_files_and_reads_them_back()
+    {
+        using var dir = new TempDirectory();
+        using (var app = new AppBoot(dataDirectory: dir.Path))
+        {
+            LumKey.IsDevMode = true;
+            LumKey.LumDatastoreSaveAsXml = true;
+            app.Boot();
+            app.GameDb.coinHoldCount = 58;
+            app.Datastore.SaveGameDbToDiskIfOk();
+            Assert.StartsWith("<GameDb", File.ReadAllText(Path.Combine(dir.Path, "Datastores", "GameDb.xml")).TrimStart('\uFEFF'));
+        }
+
+        using var next = new AppBoot(dataDirectory: dir.Path);
+        LumKey.IsDevMode = true;
+        LumKey.LumDatastoreSaveAsXml = true;
+        next.Boot();
+        Assert.Equal(58, next.GameDb.coinHoldCount);
+        Assert.Empty(next.Lines("[LumDatastore]"));
+    }
 }
