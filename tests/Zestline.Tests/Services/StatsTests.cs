@@ -144,4 +144,19 @@ public class StatsTests
         Stats.ShowMemory();
         Assert.False(overlay.Enabled);
     }
+
+    [Fact]
+    public void Memory_figures_come_from_the_memtotal_and_active_lines_and_survive_a_missing_file()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("meminfo"), "MemTotal:       16322076 kB\nMemFree:         1234 kB\nActive(anon):    999 kB\nActive:          5012345 kB\n");
+        var info = new RamInfo { dataPath = dir.File("meminfo") };
+
+        info.Refresh();
+        Assert.Equal((16322076, 5012345), (info.memtotal, info.active));
+
+        info.dataPath = dir.File("missing");
+        info.Refresh();
+        Assert.Equal((16322076, 5012345), (info.memtotal, info.active));
+    }
 }
