@@ -8,7 +8,7 @@ public class BadStoredDataTests
     public static TheoryData<string, bool> BadGameDbs => new()
     {
         { "brace", false }, { "brace", true }, { "random bytes", false }, { "random bytes", true },
-        { "wrong types", false }, { "wrong types", true }, { "10 MB", false },
+        { "wrong types", false }, { "wrong types", true }, { "10 MB", false }, { "empty", false },
     };
 
     private static string Text(string kind) => kind switch
@@ -16,6 +16,7 @@ public class BadStoredDataTests
         "brace" => "{",
         "random bytes" => Encoding.Latin1.GetString(RandomBytes(4096)),
         "wrong types" => "{\"coinHoldCount\":\"lots\",\"enableBgm\":3,\"highestStageOrderStay\":7,\"stageDataList\":{}}",
+        "empty" => "",
         "10 MB" => "{\"coinHoldCount\":12,\"padding\":\"" + new string('x', 10 * 1024 * 1024) + "\"}",
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };

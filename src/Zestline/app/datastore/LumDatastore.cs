@@ -307,10 +307,7 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
             }
         }
         present = Settings.HasKey(name);
-        if (!present) return null;
-        var text = Settings.GetString(name);
-        if (text.Length == 0) error = "the stored setting " + name + " holds no text";
-        return text;
+        return present ? Settings.GetString(name) : null;
     }
 
     private static string? ReadFileOrNull(string path)
