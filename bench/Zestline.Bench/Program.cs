@@ -5,7 +5,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 1 && args[0] == "engine") return EngineBench.Run();
-        Console.Error.WriteLine("usage: Zestline.Bench engine");
+        if (args.Length == 1 && args[0] == "save") return SaveBench.Run();
+        Console.Error.WriteLine("usage: Zestline.Bench engine|save");
         return 2;
     }
 }

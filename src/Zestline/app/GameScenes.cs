@@ -10,6 +10,7 @@ public static class GameScenes
 
     public static void Register(World world)
     {
-        world.Scenes.Register(Splash, "Splash", PlaceholderScene.Build);
+        world.Scenes.Register(Splash, "Splash", SplashScene.Build);
+        world.Scenes.Register(Game, "Game", PlaceholderScene.Build);
     }
 }
