@@ -11,10 +11,11 @@ public sealed class ExecutableTests : IDisposable
     private string DataDir => Path.Combine(_dir, "data");
 
     [DisplayFact]
-    public void A_screenshot_run_writes_a_picture_of_the_first_scene()
+    public void A_screenshot_run_writes_a_picture_of_the_game_after_the_splash()
     {
-        var shot = Path.Combine(_dir, "shots", "first.png");
-        var run = DesktopProcess.Run(["--data-dir", DataDir, "--screenshot", shot, "--frames", "30"]);
+        // The splash takes under five seconds; by then the game scene is on screen.
+        var shot = Path.Combine(_dir, "shots", "game.png");
+        var run = DesktopProcess.Run(["--data-dir", DataDir, "--screenshot", shot, "--frames", "300"]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.True(File.Exists(shot), "no screenshot written");
 
