@@ -1,0 +1,3 @@
+namespace Zestline.Tests.Frontend;
+
+public sealed class TestView : RecordingView { }
