@@ -1,0 +1,2 @@
+global using Zestline.Game.Records;
+global using Zestline.Services;
