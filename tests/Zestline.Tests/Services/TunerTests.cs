@@ -189,13 +189,14 @@ public class TunerTests
     }
 
     [Fact]
-    public void The_shipped_document_has_one_set_whose_stages_extend_to_the_full_run()
+    public void The_shipped_document_has_sets_whose_stages_extend_to_the_full_run()
     {
         using var app = Start(LumTuner.ResourceName);
 
-        var set = Assert.Single(TechMgr.Tuner.TunerDB!.ABSet);
-        Assert.Same(set, TechMgr.Tuner.selectedABSet);
-        Assert.True(set.StageParameters.Count >= 201, set.StageParameters.Count.ToString());
+        var sets = TechMgr.Tuner.TunerDB!.ABSet;
+        Assert.NotEmpty(sets);
+        Assert.Contains(TechMgr.Tuner.selectedABSet, sets);
+        Assert.All(sets, set => Assert.True(set.StageParameters.Count >= 201, set.name + ": " + set.StageParameters.Count));
         Assert.Empty(app.Lines("[LumTuner]"));
 
         var stages = new List<StageParameters>(LumTuner.stageParam);
