@@ -6,7 +6,8 @@ public static class Program
     {
         if (args.Length == 1 && args[0] == "engine") return EngineBench.Run();
         if (args.Length == 1 && args[0] == "save") return SaveBench.Run();
-        Console.Error.WriteLine("usage: Zestline.Bench engine|save");
+        if (args.Length == 1 && args[0] == "stage") return StageBench.Run();
+        Console.Error.WriteLine("usage: Zestline.Bench engine|save|stage");
         return 2;
     }
 }

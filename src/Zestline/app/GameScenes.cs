@@ -1,4 +1,6 @@
 using Zestline.Engine;
+using Zestline.Game;
+using Zestline.Services;
 
 namespace Zestline;
 
@@ -11,6 +13,6 @@ public static class GameScenes
     public static void Register(World world)
     {
         world.Scenes.Register(Splash, "Splash", SplashScene.Build);
-        world.Scenes.Register(Game, "Game", PlaceholderScene.Build);
+        world.Scenes.Register(Game, "Game", GameSceneBuilder.Build);
     }
 }

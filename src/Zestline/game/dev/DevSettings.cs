@@ -1,0 +1,54 @@
+using System.Globalization;
+using Zestline.App.Records;
+using Zestline.Engine;
+
+namespace Zestline.Game;
+
+/// <summary>
+/// Development settings from the environment, for pictures and play tests of a chosen stage: ZESTLINE_STAGE (stage
+/// order), ZESTLINE_FRUIT, ZESTLINE_KNIFE, ZESTLINE_WALL (store orders), ZESTLINE_SEED (the stage's random draws)
+/// and ZESTLINE_TAPS (seconds of play at which the screen is tapped, comma-separated). Unset, nothing changes.
+/// </summary>
+public static class DevSettings
+{
+    public static Func<string, string?> Read = Environment.GetEnvironmentVariable;
+
+    public static void Apply(GameDb db)
+    {
+        if (Int("ZESTLINE_STAGE") is { } stage and >= 0)
+        {
+            db.nowStageOrder = stage;
+            if (db.highestStageOrderStay < stage) db.highestStageOrderStay = stage;
+        }
+        if (Int("ZESTLINE_FRUIT") is { } fruit and >= 0) db.nowFruitOrder = fruit;
+        if (Int("ZESTLINE_KNIFE") is { } knife and >= 0) db.nowKnifeOrder = knife;
+        if (Int("ZESTLINE_WALL") is { } wall and >= 0) db.nowWallOrder = wall;
+        if (Int("ZESTLINE_SEED") is { } seed)
+        {
+            GameModel.random = new Random(seed);
+            MainGame.random = new Random(seed + 1);
+        }
+    }
+
+    /// <summary>The taps to play, in seconds of play time; empty when none are set.</summary>
+    public static float[] Taps()
+    {
+        var text = Read("ZESTLINE_TAPS");
+        if (string.IsNullOrWhiteSpace(text)) return Array.Empty<float>();
+        var list = new List<float>();
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            if (float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && t >= 0) list.Add(t);
+            else EngineLog.Warning("[DevSettings] ZESTLINE_TAPS: \"" + part + "\" is not a time in seconds");
+        list.Sort();
+        return list.ToArray();
+    }
+
+    private static int? Int(string name)
+    {
+        var text = Read(name);
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
+        EngineLog.Warning("[DevSettings] " + name + ": \"" + text + "\" is not a whole number");
+        return null;
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+using Zestline.Engine;
+
+namespace Zestline.Game;
+
+public sealed partial class GameModel
+{
+    /// <summary>A coin placed on the stage: its object, transform and remembered place.</summary>
+    public sealed class Coin
+    {
+        public GameObject? obj;
+        public Transform? _transform;
+        public Vector3 _position;
+    }
+}

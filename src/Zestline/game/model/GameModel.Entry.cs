@@ -1,0 +1,401 @@
+using System.Collections;
+using System.Numerics;
+using Zestline.Engine;
+using Zestline.Frontend;
+using Zestline.Services;
+
+namespace Zestline.Game;
+
+public sealed partial class GameModel
+{
+    public const string AttemptSuffix = "th attempt";
+
+    /// <summary>The intro card of the stage orders that bring in a new mechanic.</summary>
+    public static readonly IReadOnlyDictionary<int, string> IntroTypes = new Dictionary<int, string>
+    {
+        [4] = "SpdSwitchTime", [10] = "ShotSpdSwitch2", [22] = "ShotSpdSwitch1", [61] = "Timer",
+        [72] = "ExtraKnife", [78] = "Hiding", [87] = "ShotLight2",
+    };
+
+    /// <summary>Enters a stage: the next one after a clear, the same one again after a failure.</summary>
+    private IEnumerator StageChangeIE(bool isClearStage)
+    {
+        var db = Db;
+        var view = View;
+        var home = GameStatus.isHomeShowing;
+        var w = ScreenWidthUnits;
+
+        // 1. A retry writes (or uploads) first.
+        Scenes.ScreenLock(true);
+        if (!isClearStage && !GameStatus.isMenuShowing && !home)
+            yield return StartSequence(nameof(SaveOrPost));
+
+        // 2. Reset the screen and the attempt's flags.
+        view.skipGroup.self?.SetActive(nowStageOrder >= db.highestStageOrderStay);
+        view.UITextColor = WallIsLight(db.nowWallOrder) ? Color.Black : Color.White;
+        ParentToBaseCanvas(view.stageTextObj);
+        ParentToBaseCanvas(view.stageNumber);
+        ParentToBaseCanvas(view.leftCount);
+        Tweens.KillAll(clockGroup.rotateObj);
+        Tweens.KillAll(clockGroup.speedObj);
+        if (view.stageTextObj is { ActiveSelf: true })
+        {
+            Tweens.KillAll(view.stageTextObj);
+            view.stageTextObj.SetActive(false);
+        }
+        GameStatus.canShotLight = true;
+        if (!GameStatus.isPause) PauseAll();
+        GameStatus.isFail = GameStatus.isTopFail = GameStatus.isSuccess = GameStatus.canJudge = GameStatus.isBossStage = false;
+        GameStatus.nowKnifeShoted = 0;
+        GameStatus.nowKnifePoked = 0;
+        DestroyChildren(view.coinTempGroup, killTweens: true);
+        ClearTmp();
+        view.grayMaterial.SetFloat(Material.GrayLevel, 1f);
+        SetMaterial(view.playerKnife, view.defaultMaterial);
+        var group = targetGroup;
+        group.self!.Transform.LocalScale = Vector3.One;
+        if (clockGroup.rotateImg != null) clockGroup.rotateImg.FillAmount = 0f;
+        if (clockGroup.speedObj1Img != null) clockGroup.speedObj1Img.FillAmount = 0f;
+        if (view.closeObj != null)
+        {
+            view.closeObj.Transform.LocalPosition = new Vector3(_closeObjVector3, 0);
+            view.closeObj.Transform.LocalScale = new Vector3(0, 0, 1);
+        }
+        db.nowBgColorOrder = GameStatus.nowBgColorOrder;
+        view.blackBg?.SetActive(false);
+        HideClocks(alsoHints: true);
+        if (!GameStatus.isMenuShowing && !home && TechMgr.IsStarted)
+        {
+            var ad = TechMgr.Ad;
+            if (!ad.HasVideo()) ad.LoadVideo();
+            if (!ad.HasInterstitial()) ad.LoadInterstitial();
+        }
+        GameStatus.canRevive = true;
+        group.self.Transform.LocalPosition = new Vector3(0, 300, 0);
+        group.imgGroupTransform!.LocalPosition = Vector3.Zero;
+
+        // 3. Advance, and slide the old stage out.
+        if (isClearStage)
+        {
+            nowStageOrder = nowStageOrder < LumTuner.stageParam.Count - 2 ? nowStageOrder + 1 : 0;
+            SlideX(view.stageTextObj, w, 0f, Ease.InOutSine);
+            SlideX(view.leftCount, w, 0f, Ease.InOutSine);
+            var self = group.self.Transform;
+            self.TweenLocalMoveX(self.LocalPosition.X - w, 0.3f).SetEase(Ease.InSine).SetOwner(group.self);
+            SlideX(view.playerKnife, view.playerKnife!.Transform.LocalPosition.X + w, view.playerKnife.Transform.LocalPosition.X, Ease.InOutSine);
+            var shadow = view.playerKnifeStaticShadow;
+            if (shadow != null)
+            {
+                var x = shadow.Transform.LocalPosition.X;
+                shadow.Transform.LocalPosition = shadow.Transform.LocalPosition with { Z = 1 };
+                SlideX(shadow, x + w, x, Ease.InOutSine);
+            }
+        }
+        else
+        {
+            riskyCount = 0;
+        }
+
+        // 4.
+        canShowBanner = true;
+
+        // 5.
+        if (isClearStage)
+        {
+            if (view.closeText != null) view.closeText.Content = "";
+        }
+        else
+        {
+            view.stageTextObj?.SetActive(true);
+        }
+
+        // 6. The stage's numbers and the ready knife.
+        var global = LumTuner.globalParam;
+        if (db.highestStageOrderStay > 1) view.menuGroup.self?.SetActive(true);
+        GameStatus.nowKnifeLeft = nowParam.knifeLeft;
+        if (view.stageNumberText != null)
+        {
+            view.stageNumberText.FontSize = 140;
+            view.stageNumberText.Content = NumberText.Of(nowStageOrder + 1);
+        }
+        if (view.stageText != null)
+        {
+            view.stageText.Content = "x " + NumberText.Of(global.stageMaxNum);
+            view.stageText.Color = view.UITextColor;
+        }
+        view.playerKnife?.SetActive(true);
+        group.self.SetActive(true);
+        view.playerKnifeStaticShadow?.SetActive(true);
+        view.leftCount?.SetActive(true);
+        GameStatus.nowShotTime = global.shotTimeLength != 0 ? global.shotTimeLength : 0.2f;
+        var root = group.self.Transform;
+        if (root.Parent != null && root.Parent.ChildCount > 6) root.SiblingIndex = 6;
+        newCoin = new List<Coin>();
+        if (GameStatus.canShowCoinEnterAnimation && HasCoinEnterAnimation)
+        {
+            view.leftCountText?.GameObject.SetActive(false);
+            view.playerKnife?.Transform.Parent?.GameObject.SetActive(false);
+        }
+
+        // 7. Keep the stage's record within what the layout can do.
+        var p = nowParam;
+        if (p.space != 0)
+        {
+            p.staticKnifeCount = 0;
+            if (p.space < p.knifeLeft) p.knifeLeft = p.space;
+        }
+        p.targetSize = Math.Clamp(p.targetSize, 0.5f, 2f);
+        if (p.reverseTime < 0) p.reverseTime = 0;
+
+        // 8. Clear the fruit.
+        DestroyChildren(group.rotateTransform, killTweens: false);
+        DestroyChildren(view.effectTmp?.Transform, killTweens: false);
+        var shadows = group.shadowImgGroup!.Transform;
+        for (var i = shadows.ChildCount - 1; i >= 0; i--)
+        {
+            var child = shadows.GetChild(i).GameObject;
+            if (child.Name == MainGame.KnifeShadowCloneName) child.Destroy();
+        }
+        DestroyChildren(view.leftKnifeTempGroup, killTweens: false);
+        newKnifeList.Clear();
+        newKnifeCounter = 0;
+        _newCoinCounter = 0;
+        newShadow = new List<GameObject>();
+        if (GameView._targetGroup.target is { ActiveSelf: false } hidden)
+        {
+            hidden.SetActive(true);
+            view.targetGroup.CopyFrom(GameView._targetGroup);
+            group = targetGroup;
+        }
+
+        // 9. The ready knife under the fruit, and the fruit at the stage's size.
+        var size = p.targetSize;
+        PlaceReadyKnife(size);
+        var scale = new Vector3(size, size, 1);
+        group.target!.Transform.LocalScale = scale;
+        group.imgGroupTransform!.LocalScale = scale;
+        group.shadowImgGroup!.Transform.LocalScale = scale;
+
+        // 10. The stage's knives and coins.
+        SetStageStaticObj(p.space < 1 ? p.staticKnifeCount : maxPlayer - p.space);
+        if (isClearStage) SetShotStaticKnife();
+        view.leftCountText?.GameObject.SetActive(true);
+        view.playerKnife?.Transform.Parent?.GameObject.SetActive(true);
+
+        // 11. The boss backdrop.
+        nowBossStage = -1;
+        foreach (var number in global.BossShowInStageNumList)
+            if (number == nowStageOrder + 1) { nowBossStage = number; break; }
+        if (nowBossStage < 0)
+        {
+            view.bossBg?.SetActive(false);
+            view.UITextColor = WallIsLight(db.nowWallOrder) ? Color.Black : Color.White;
+        }
+        else if (isClearStage)
+        {
+            view.bossBg?.SetActive(false);
+        }
+        else if (view.bossBg != null)
+        {
+            view.bossBg.Transform.LocalScale = new Vector3(20, 20, 1);
+            GameStatus.isBossStage = true;
+            view.bossBg.SetActive(true);
+            view.bossBg.Transform.SetAsLastSibling();
+            view.UITextColor = Color.White;
+        }
+
+        // 12. The starting angle.
+        var angle = nowStageOrder == 7 ? 100f : nowStageOrder == 89 ? 140f : 60f * random.Next(0, 5);
+        group.rotateTransform!.RotationZ = angle;
+        group.shadowImgGroup.Transform.RotationZ = angle;
+        group.imgGroupTransform.RotationZ = angle;
+
+        // 13.
+        if (!home)
+        {
+            if (isClearStage) yield return StartSequence(nameof(SaveOrPost));
+            else
+            {
+                Scenes.ScreenLock(false);
+                yield return waitUntilMenuNotShowing;
+                Scenes.ScreenLock(true);
+            }
+        }
+
+        // 14.
+        GameStatus.stayInScene = StayInScene.Null;
+        if (TechMgr.IsStarted)
+        {
+            if (nowStageOrder < 2) TechMgr.Backdoor.EnableKnob();
+            else TechMgr.Backdoor.DisableKnob();
+        }
+        if (isClearStage)
+        {
+            CountItemUse(db.fruitFrameDataList, db.selectedFruitFrame);
+            CountItemUse(db.knifeFrameDataList, db.selectedKnifeFrame);
+            CountItemUse(db.wallFrameDataList, db.selectedWallFrame);
+        }
+
+        // 15.
+        if (db.enableAds && !GameStatus.isBannerShowing && GameStatus.canLoadBanner && TechMgr.IsStarted
+            && db.highestStageOrderStay >= LumRemote.Config.AdBannerShowFromStageNum - 1)
+            TechMgr.Ad.LoadBanner();
+        canShowBanner = false;
+
+        // 16. The entrance.
+        if (!home)
+        {
+            if (!isFruitChange && isClearStage)
+            {
+                var self = group.self!.Transform;
+                self.LocalPosition = self.LocalPosition with { X = w };
+                var slide = self.TweenLocalMoveX(0f, 0.3f).SetEase(Ease.OutCubic).SetOwner(group.self);
+                StartSequence(nameof(ShotStaticKnifeWhenEnterStage));
+                // The stage-number strip's scroll holds the entry here; without it, the fruit and the ready
+                // knife must at least be back in place before the player can throw.
+                if (!HasStageNumberStrip) yield return slide;
+            }
+        }
+        else
+        {
+            var self = group.self!.Transform;
+            self.LocalPosition = self.LocalPosition with { X = 0 };
+        }
+
+        // 17.
+        GameScene.main!.Init();
+        if (!GameStatus.isPause) PauseAll();
+
+        // 18.
+        if (isClearStage)
+        {
+            if (nowStageOrder > 1) GameStatus.noticeTag = NoticeTag.Select;
+            view.stageIntroGroup?.SetActive(true);
+            view.stageIntroGroup?.SetActive(false);
+        }
+        else if (!home)
+        {
+            var f = failCount;
+            if (f > 0 && f % 10 == 0) ShowAttempt(f);
+        }
+
+        // 20.
+        if (!home)
+        {
+            ResumeAll();
+            Scenes.ScreenLock(false);
+        }
+
+        // 22.
+        if (p.timer != 0) GameStatus.canTiming = true;
+        if (view.leftCountText != null) view.leftCountText.FontSize = 135;
+        if (nowStageOrder >= db.highestStageOrderStay)
+            foreach (var count in global.SkipPromptWhenRetryCountReachList)
+                if (count == failCount) GameStatus.noticeTag = NoticeTag.Skip;
+
+        // 23. Play.
+        GameStatus.canShot = true;
+        GameStatus.isSkipping = false;
+        GameStatus.isSomeIntroShowing = false;
+        GameStatus.isMenuSwitchStage = false;
+        GameStatus.stayInScene = StayInScene.Game;
+        GameStatus.InterstitialTryShowCount++;
+    }
+
+    /// <summary>Whether the coin-enter animation is part of the game; without it coins and the counter stay in view.</summary>
+    private static readonly bool HasCoinEnterAnimation =
+        typeof(GameModel).GetMethod("CoinScale", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public) != null;
+
+    private static readonly bool HasStageNumberStrip =
+        typeof(GameModel).GetMethod("ScrollStageNum", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public) != null;
+
+    private static bool WallIsLight(int wallOrder)
+    {
+        var items = LumTuner.globalParam.wallItemList;
+        var index = wallOrder + 1;
+        return (uint)index < (uint)items.Count && items[index].isLight;
+    }
+
+    private void ShowAttempt(int f)
+    {
+        var view = View;
+        var group = view.attemptGroup;
+        if (group == null) return;
+        group.SetActive(true);
+        var text = view.attemptCountNumber?.GetComponent<Text>();
+        if (text != null) text.Content = NumberText.Of(f) + AttemptSuffix;
+        var panel = view.attemptCountPanelRT?.GameObject.GetComponent<Image>();
+        panel?.TweenAlpha(0.5f, 1f).SetOwner(group);
+        text?.TweenAlpha(0.5f, 1f).SetOwner(group);
+        World.Tweens.DelayedCall(6f, () =>
+        {
+            panel?.TweenAlpha(0f, 1f).SetOwner(group);
+            text?.TweenAlpha(0f, 1f).SetOwner(group).OnComplete(() => group.SetActive(false));
+        }).SetOwner(group);
+    }
+
+    private static void CountItemUse(List<App.Records.FrameData>? list, int index)
+    {
+        if (list != null && (uint)index < (uint)list.Count) list[index].itemUsageNumOfStages++;
+    }
+
+    private void PlaceReadyKnife(float size)
+    {
+        var view = View;
+        if (view.playerKnife != null)
+        {
+            var t = view.playerKnife.Transform;
+            t.LocalPosition = t.LocalPosition with { Y = -100f * size - 500f };
+        }
+        if (view.playerKnifeStaticShadow != null)
+        {
+            var t = view.playerKnifeStaticShadow.Transform;
+            t.LocalPosition = new Vector3(t.LocalPosition.X, -100f * size - 510f, 1);
+        }
+    }
+
+    private void HideClocks(bool alsoHints)
+    {
+        var c = clockGroup;
+        c.rotateObj?.SetActive(false);
+        c.speedObj?.SetActive(false);
+        c.speedObj2?.SetActive(false);
+        c.speedBaseObj?.SetActive(false);
+        c.speedBaseObj2?.SetActive(false);
+        if (!alsoHints) return;
+        c.fastTextObj?.SetActive(false);
+        c.leftTextObj?.SetActive(false);
+        c.rightTextObj?.SetActive(false);
+    }
+
+    private static void ParentToBaseCanvas(GameObject? obj)
+    {
+        var canvas = GameScene.instance?.BaseSecondCanvas;
+        if (obj != null && canvas != null && obj.Transform.Parent != canvas.Transform) obj.Transform.SetParent(canvas.Transform, true);
+    }
+
+    private static void SlideX(GameObject? obj, float from, float to, Ease ease)
+    {
+        if (obj == null) return;
+        var t = obj.Transform;
+        t.LocalPosition = t.LocalPosition with { X = from };
+        t.TweenLocalMoveX(to, 0.3f).SetEase(ease).SetOwner(obj);
+    }
+
+    private static void DestroyChildren(Transform? parent, bool killTweens)
+    {
+        if (parent == null) return;
+        for (var i = parent.ChildCount - 1; i >= 0; i--)
+        {
+            var child = parent.GetChild(i).GameObject;
+            if (killTweens) Tweens.KillAll(child);
+            child.Destroy();
+        }
+    }
+
+    private static void SetMaterial(GameObject? obj, Material material)
+    {
+        var sr = obj?.GetComponent<SpriteRenderer>();
+        if (sr != null) sr.Material = material;
+    }
+}

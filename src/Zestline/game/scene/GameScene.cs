@@ -1,0 +1,106 @@
+using Zestline.App;
+using Zestline.Engine;
+using Zestline.Frontend;
+using Zestline.Game.Records;
+using Zestline.Services;
+
+namespace Zestline.Game;
+
+/// <summary>
+/// The game scene's root: publishes the scene's components for each other, prepares the per-stage records, starts
+/// the view and the model, and turns the back key into the right action for the screen the player is on.
+/// </summary>
+public sealed class GameScene : BaseScene
+{
+    public static GameScene? instance;
+    public static GameView? view;
+    public static GameModel? model;
+    public static GameController? ctrl;
+    public static MainGame? main;
+
+    public GameObject? BaseSecondCanvas;
+    public GameObject? TopCanvas;
+    public GameObject? wallCanvas;
+    public GameObject? RotateCanvas;
+    public GameObject? MainCanvas;
+    public GameObject? StoreCanvas;
+
+    protected override void Awake()
+    {
+        instance = this;
+        view = GetComponent<GameView>();
+        ctrl = GetComponent<GameController>();
+        model = GetComponent<GameModel>();
+        main = GetComponent<MainGame>();
+
+        var canvas = MainCanvas?.GetComponent<Canvas>();
+        if (canvas != null)
+        {
+            GameStatus.canvasDefaultHeight = canvas.ReferenceResolution.Y;
+            GameStatus.canvasDefaultWidth = canvas.ReferenceResolution.X;
+        }
+        StoreCanvas?.SetActive(TechMgr.Datastore.GameDb.highestStageOrderStay > 0);
+        GameLayers.Configure(World.Physics);
+        Scenes.ScreenLockChanged -= OnScreenLockChanged;
+        Scenes.ScreenLockChanged += OnScreenLockChanged;
+    }
+
+    protected override void Start()
+    {
+        TuningRules.AppendStageTemplates(LumTuner.stageParam, LumTuner.globalParam);
+
+        var db = TechMgr.Datastore.GameDb;
+        DevSettings.Apply(db);
+        var taps = DevSettings.Taps();
+        if (taps.Length > 0) GameObject.AddComponent<DevTaps>().times = taps;
+        db.stageDataList ??= new List<StageData>();
+        try
+        {
+            if (db.stageDataList.Count >= LumTuner.globalParam.stageMaxNum)
+                db.stageDataList.RemoveRange(db.highestStageOrderStay + 1, db.stageDataList.Count - db.highestStageOrderStay - 1);
+        }
+        catch (ArgumentException)
+        {
+            // An oversized list that cannot be cut is kept as it is.
+        }
+        while (db.highestStageOrderStay >= db.stageDataList.Count)
+            db.stageDataList.Add(new StageData { stageTimer = 0, failCount = 0, coinLeft = -1, coinEarned = 0, storeEnterCount = 0 });
+
+        view?.Init();
+        model?.Init();
+
+        if (db.gameDbSchemaVersion == 0) db.gameDbSchemaVersion = 1;
+        if (db.gameDBDataVersionNum == 0) db.gameDBDataVersionNum = 1;
+    }
+
+    protected override void Update()
+    {
+        if (!GameStatus.canUseAndroidBack || !Scenes.BackKeyDown(World.Input)) return;
+        switch (GameStatus.stayInScene)
+        {
+            case StayInScene.Fail:
+                ctrl?.TapScreen();
+                break;
+            case StayInScene.BossReward:
+                ctrl?.OnBossExitBtnDown();
+                break;
+            case StayInScene.Revive:
+                ctrl?.OnReviveAnimationPointerDown();
+                break;
+        }
+    }
+
+    /// <summary>The back key is honoured only while the screen is not locked.</summary>
+    private static void OnScreenLockChanged(bool isLocked) => GameStatus.canUseAndroidBack = !isLocked;
+
+    protected override void OnDestroy()
+    {
+        Scenes.ScreenLockChanged -= OnScreenLockChanged;
+        if (instance != this) return;
+        instance = null;
+        view = null;
+        model = null;
+        ctrl = null;
+        main = null;
+    }
+}

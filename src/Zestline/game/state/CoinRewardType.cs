@@ -1,0 +1,8 @@
+namespace Zestline.Game;
+
+/// <summary>Which coin video is running; decides the amount it pays.</summary>
+public enum CoinRewardType
+{
+    Normal = 0,
+    Worm = 1,
+}

@@ -1,0 +1,11 @@
+using Zestline.Engine;
+
+namespace Zestline.Game;
+
+/// <summary>One ray of the clear burst.</summary>
+public sealed class EffectIn
+{
+    public GameObject? obj;
+    public Transform? _transform;
+    public RectTransform? _rectTransform;
+}

@@ -1,0 +1,11 @@
+using Zestline.Engine;
+
+namespace Zestline.Game;
+
+/// <summary>One knife skin: its shadow, the skin in each colour, and the parent of the colours.</summary>
+public sealed class KnifeSet
+{
+    public GameObject? shadow;
+    public GameObject[] color = Array.Empty<GameObject>();
+    public GameObject? group;
+}

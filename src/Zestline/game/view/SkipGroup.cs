@@ -1,0 +1,12 @@
+using System.Numerics;
+using Zestline.Engine;
+
+namespace Zestline.Game;
+
+/// <summary>The skip button's group, its rest position and its price text.</summary>
+public sealed class SkipGroup
+{
+    public GameObject? self;
+    public Vector3 lPos;
+    public Text? coinText;
+}

@@ -1,0 +1,19 @@
+namespace Zestline.Game;
+
+/// <summary>Drawing order of the game screen, lowest first; canvases and sprites share the scale.</summary>
+public static class SortOrders
+{
+    public const int Wall = -100;
+    public const int FruitShadow = 0;
+    public const int KnifeShadow = 1;
+    public const int StuckKnife = 2;
+    public const int Fruit = 3;
+    public const int Coin = 4;
+    public const int PlayerKnifeShadow = 5;
+    public const int FlyingKnife = 6;
+    public const int Effect = 7;
+    public const int BaseSecondCanvas = 40;
+    public const int MainCanvas = 50;
+    public const int TopCanvas = 80;
+    public const int StoreCanvas = 60;
+}

@@ -1,0 +1,10 @@
+using Zestline.Engine;
+
+namespace Zestline.Game;
+
+/// <summary>The two layers of the clear flash: the white bloom and the coloured disc.</summary>
+public sealed class SuccessEffectGroup
+{
+    public GameObject? obj0;
+    public GameObject? obj1;
+}

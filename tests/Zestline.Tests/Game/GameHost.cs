@@ -1,0 +1,139 @@
+using System.Numerics;
+using Zestline.App;
+using Zestline.App.Records;
+using Zestline.Engine;
+using Zestline.Game;
+using Zestline.Game.Records;
+using Zestline.Services;
+
+namespace Zestline.Tests.Game;
+
+/// <summary>
+/// Boots the app as the desktop does (the first scene starts the registry and the app manager), lets a test shape
+/// the save and the stages, then opens the game scene and steps until the first stage is being played.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public HeadlessHost Host { get; }
+    public MemoryKeyValueStore Settings { get; } = new();
+
+    private GameHost(float tickSeconds)
+    {
+        ResetStatics();
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            TickSeconds = tickSeconds,
+            Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
+            Settings = Settings,
+        });
+    }
+
+    public World World => Host.World;
+    public GameDb Db => TechMgr.Datastore.GameDb;
+    public GameModel Model => GameScene.model!;
+    public MainGame Main => GameScene.main!;
+    public GameView View => GameScene.view!;
+    public StageParameters Stage => LumTuner.stageParam[Db.nowStageOrder];
+
+    /// <summary>A stage that shapes tests easily: no stuck knives, no turning, no special rules.</summary>
+    public static void Plain(StageParameters p, int knives)
+    {
+        p.knifeLeft = knives;
+        p.staticKnifeCount = 0;
+        p.rotateSpeedMin = p.rotateSpeedMax = 0;
+        p.targetSize = 1f;
+        p.reverseTime = p.speedSwitchTime = 0;
+        p.timer = 0;
+        p.space = 0;
+        p.shotTop = false;
+        p.shotReverse = p.shotSpeedChange = p.shotLight = 0;
+        p.showingTime = p.hidingTime = 0;
+        p.extraKnife = 0;
+        p.extraKnifeTime = 0;
+        p.angleList = new List<float> { 0 };
+    }
+
+    public static GameHost Boot(Action<GameDb, List<StageParameters>>? setup = null, float tickSeconds = 1f / 60f)
+    {
+        var game = new GameHost(tickSeconds);
+        var world = game.World;
+        GameScenes.Register(world);
+        world.Scenes.LoadScene(GameScenes.Splash);
+        game.Host.Step();
+        // The splash would open the game scene on its own timetable; the test opens it now.
+        world.Find("LumSplash")?.Destroy();
+        game.Host.Step();
+        setup?.Invoke(TechMgr.Datastore.GameDb, LumTuner.stageParam);
+        world.Scenes.LoadScene(GameScenes.Game);
+        game.WaitForPlay();
+        return game;
+    }
+
+    public void WaitForPlay(float maxSeconds = 10f) =>
+        Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Game && !GameStatus.isPause, maxSeconds);
+
+    /// <summary>One finger down and up on the play field.</summary>
+    public void Tap() => Host.TapScreen(new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.75f));
+
+    /// <summary>Throws and waits until the knife has stuck or failed.</summary>
+    public void Throw()
+    {
+        var poked = GameStatus.nowKnifePoked;
+        Tap();
+        Host.StepUntil(() => GameStatus.nowKnifePoked > poked || GameStatus.isFail, 3f);
+        Host.StepSeconds(0.12f);
+    }
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>The knives stuck in the fruit, at their angles round the centre (0 = straight below, counter-clockwise), in degrees.</summary>
+    public List<float> StuckAngles()
+    {
+        var result = new List<float>();
+        var rotate = View.targetGroup.rotateTransform!;
+        var centre = View.targetGroup.self!.Transform.Position;
+        for (var i = 0; i < rotate.ChildCount; i++)
+        {
+            var child = rotate.GetChild(i).GameObject;
+            if (child.IsDestroyPending || child.IsDestroyed || child.Name != MainGame.StuckName) continue;
+            var p = child.Transform.Position - centre;
+            var a = MathF.Atan2(p.X, -p.Y) * 180f / MathF.PI;
+            result.Add(MathUtil.Wrap360(a));
+        }
+        result.Sort();
+        return result;
+    }
+
+    public int CountChildren(Transform parent, string name)
+    {
+        var n = 0;
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i).GameObject;
+            if (!child.IsDestroyPending && !child.IsDestroyed && child.Name.StartsWith(name, StringComparison.Ordinal)) n++;
+        }
+        return n;
+    }
+
+    public static void ResetStatics()
+    {
+        TechMgr.ResetStatics();
+        Singleton<GameMgr>.ResetForNewWorld();
+        Singleton<LumAnimation>.ResetForNewWorld();
+        GameStatus.ResetStatics();
+        Zestline.Frontend.Scenes.ScreenLock(false);
+        Zestline.Frontend.Scenes.instance = null;
+        GameModel.isFruitChange = false;
+        GameModel.newKnifeCounter = 0;
+        GameView._targetGroup = new TargetGroup();
+        GameView.effectInClone = new EffectIn[10];
+        MainGame.random = new FixedRandom(2);
+        GameModel.random = new FixedRandom(0);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ResetStatics();
+    }
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Zestline.Engine;
+using Zestline.Game;
+
+namespace Zestline.Tests.Game;
+
+public class StageFlowTests
+{
+    [Fact]
+    public void Sticking_every_knife_clears_the_stage_and_enters_the_next()
+    {
+        using var game = GameHost.Boot((db, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].rotateSpeedMin = stages[0].rotateSpeedMax = 300;
+        });
+        Assert.Equal(0, game.Db.nowStageOrder);
+        Assert.Equal(3, GameStatus.nowKnifeLeft);
+        Assert.Equal("3", game.View.leftCountText!.Content);
+
+        game.Throw();
+        game.Throw();
+        Assert.Equal(2, GameStatus.nowKnifePoked);
+        Assert.Equal(2, game.StuckAngles().Count);
+        game.Throw();
+
+        game.Host.StepUntil(() => game.Db.nowStageOrder == 1, 5f);
+        game.WaitForPlay();
+        Assert.Equal(1, game.Db.highestStageOrderStay);
+        Assert.Equal("2", game.View.stageNumberText!.Content);
+        Assert.Equal("x 1100", game.View.stageText!.Content);
+        Assert.Equal(game.Stage.knifeLeft, GameStatus.nowKnifeLeft);
+        Assert.Equal(0, GameStatus.nowKnifePoked);
+        Assert.False(GameStatus.isSuccess);
+    }
+
+    [Fact]
+    public void A_knife_that_meets_a_stuck_knife_fails_and_a_tap_retries_the_same_stage()
+    {
+        using var game = GameHost.Boot((db, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 4);
+            stages[0].staticKnifeCount = 1;
+        });
+        // The pre-stuck knife stands straight below the centre, where the thrown knife comes in.
+        Assert.Equal(new[] { 0f }, game.StuckAngles().Select(a => MathF.Round(a)).ToArray());
+
+        game.Throw();
+        Assert.True(GameStatus.isFail);
+        Assert.Equal(0, GameStatus.nowKnifePoked);
+        Assert.NotNull(game.Model.touchPlayer[0]);
+        Assert.Equal(MainGame.StuckName, game.Model.touchPlayer[1]!.Name);
+        game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Fail, 5f);
+        Assert.Equal(1, game.Model.failCount);
+        Assert.Equal(new[] { 1 }, GameStatus.stageDataList[0].shotCountWhenFailList);
+        Assert.Equal(0f, game.View.grayMaterial.GetFloat(Material.GrayLevel));
+        Assert.Same(game.View.failGrayMaterial, game.Model.touchPlayer[0]!.GetComponent<SpriteRenderer>()!.Material);
+        Assert.True(game.View.blackBg!.ActiveSelf);
+
+        game.Tap();
+        game.WaitForPlay();
+        Assert.Equal(0, game.Db.nowStageOrder);
+        Assert.False(GameStatus.isFail);
+        Assert.Equal(4, GameStatus.nowKnifeLeft);
+        Assert.Equal(1, game.Model.failCount);
+        Assert.Equal(1f, game.View.grayMaterial.GetFloat(Material.GrayLevel));
+        Assert.Single(game.StuckAngles());
+        Assert.False(game.View.blackBg.ActiveSelf);
+    }
+}
+
+public class StageFlowEdgeTests
+{
+    [Fact]
+    public void A_boss_stage_entered_by_a_retry_shows_the_boss_backdrop_and_a_clear_into_it_leaves_it_to_the_strip()
+    {
+        // Stage number 9 (order 8) is a boss; the model's start enters it as a retry.
+        using (var game = GameHost.Boot((db, stages) => db.nowStageOrder = db.highestStageOrderStay = 8))
+        {
+            var boss = game.View.bossBg!;
+            Assert.True(boss.ActiveSelf);
+            Assert.Equal(new Vector3(20, 20, 1), boss.Transform.LocalScale);
+            Assert.True(GameStatus.isBossStage);
+            Assert.Equal(9, game.Model.nowBossStage);
+            Assert.Equal(Color.White, game.View.UITextColor);
+        }
+
+        using (var game = GameHost.Boot((db, stages) =>
+               {
+                   db.nowStageOrder = db.highestStageOrderStay = 7;
+                   GameHost.Plain(stages[7], knives: 1);
+               }))
+        {
+            game.Throw();
+            game.Host.StepUntil(() => game.Db.nowStageOrder == 8, 5f);
+            game.WaitForPlay();
+            Assert.Equal(9, game.Model.nowBossStage);
+            Assert.False(game.View.bossBg!.ActiveSelf);
+            Assert.False(GameStatus.isBossStage);
+        }
+    }
+
+    [Fact]
+    public void Clearing_the_second_to_last_stage_wraps_to_the_first()
+    {
+        using var game = GameHost.Boot();
+        var last = Zestline.Services.LumTuner.stageParam.Count - 2;
+        var db = game.Db;
+        db.nowStageOrder = db.highestStageOrderStay = last;
+        while (db.stageDataList.Count <= last) db.stageDataList.Add(new Zestline.Game.Records.StageData());
+        GameHost.Plain(game.Stage, knives: 1);
+        game.Model.StartSequence("StageChangeIE", false);
+        game.Host.Step(3);
+        game.WaitForPlay();
+
+        game.Throw();
+        game.Host.StepUntil(() => db.nowStageOrder != last, 5f);
+        Assert.Equal(0, db.nowStageOrder);
+        Assert.Equal(last, db.highestStageOrderStay);
+    }
+
+    [Fact]
+    public void Stage_entries_take_turns_to_save_and_to_upload()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            for (var i = 0; i < 4; i++) GameHost.Plain(stages[i], knives: 1);
+        });
+        // The entry at the model's start wrote nothing.
+        game.Settings.DeleteAll();
+        var written = new List<bool>();
+        for (var i = 0; i < 3; i++)
+        {
+            var order = game.Db.nowStageOrder;
+            game.Throw();
+            game.Host.StepUntil(() => game.Db.nowStageOrder == order + 1, 5f);
+            game.WaitForPlay();
+            written.Add(game.Settings.HasKey(nameof(Zestline.App.Records.GameDb)));
+            game.Settings.DeleteAll();
+        }
+        Assert.Equal(new[] { true, false, true }, written);
+    }
+
+    [Fact]
+    public void The_back_key_retries_after_a_failure_and_does_nothing_during_an_entry()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].staticKnifeCount = 1;
+        });
+        game.Throw();
+        game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Fail, 5f);
+        game.Host.PressBack();
+        game.Host.Step(2);
+        game.WaitForPlay();
+        Assert.False(GameStatus.isFail);
+
+        GameStatus.stayInScene = StayInScene.Null;
+        game.Host.PressBack();
+        Assert.Equal(StayInScene.Null, GameStatus.stayInScene);
+        Assert.Equal(3, GameStatus.nowKnifeLeft);
+    }
+
+    [Theory]
+    [InlineData(21, 20)]
+    [InlineData(39, 37)]
+    [InlineData(45, 42)]
+    [InlineData(70, 66)]
+    [InlineData(85, 80)]
+    public void A_new_highest_stage_lowers_the_skip_price_but_never_below_20(int price, int expected) =>
+        Assert.Equal(expected, GameModel.LowerSkipPrice(price));
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 6)]
+    [InlineData(3, 6)]
+    [InlineData(5, 5)]
+    [InlineData(8, 6)]
+    public void Reading_the_records_gives_a_new_stage_exactly_one_record_with_its_coins(int stuck, int coins)
+    {
+        using var game = GameHost.Boot();
+        var db = game.Db;
+        var count = db.stageDataList.Count;
+        db.nowStageOrder = count;
+        var p = game.Stage;
+        p.staticKnifeCount = stuck;
+        p.knifeLeft = 10;
+        var list = GameStatus.stageDataList;
+        Assert.Equal(count + 1, list.Count);
+        Assert.Equal(coins, list[count].coinLeft);
+        db.nowStageOrder = 0;
+    }
+
+    [Fact]
+    public void A_failure_with_the_gift_bar_up_is_not_retried_by_a_tap()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].staticKnifeCount = 1;
+        });
+        game.Throw();
+        game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Fail, 5f);
+        GameStatus.isGiftBarShowing = true;
+        game.Tap();
+        game.StepSeconds(0.5f);
+        Assert.True(GameStatus.isFail);
+        Assert.False(game.Model.IsSequenceRunning("StageChangeIE"));
+    }
+}
