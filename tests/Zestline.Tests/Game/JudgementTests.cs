@@ -195,4 +195,57 @@ public class JudgementTests
         game.Host.StepUntil(() => GameStatus.isSuccess, 10f);
         Assert.Equal(1f, game.World.Time.TimeScale);
     }
+
+    [Fact]
+    public void A_series_of_extra_knives_drops_one_per_period_and_ends()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].rotateSpeedMin = stages[0].rotateSpeedMax = 200;
+            stages[0].extraKnife = 3;
+            stages[0].extraKnifeTime = 2;
+        });
+        var rotate = game.View.targetGroup.rotateTransform!;
+        game.StepSeconds(0.5f);
+        Assert.Equal(1, game.CountChildren(rotate, MainGame.StuckName));
+        game.StepSeconds(2f);
+        Assert.Equal(2, game.CountChildren(rotate, MainGame.StuckName));
+        game.StepSeconds(2f);
+        Assert.Equal(3, game.CountChildren(rotate, MainGame.StuckName));
+        game.StepSeconds(2.5f);
+        Assert.Equal(3, game.CountChildren(rotate, MainGame.StuckName));
+        Assert.False(game.Main.IsSequenceRunning("ShotExtraKnife"));
+        // They are obstacles, not the player's knives.
+        Assert.Equal(0, GameStatus.nowKnifePoked);
+        Assert.False(GameStatus.isFail);
+    }
+
+    [Fact]
+    public void With_reveal_on_throw_a_second_throw_during_the_reveal_does_not_restart_it()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 4);
+            stages[0].rotateSpeedMin = stages[0].rotateSpeedMax = 300;
+            stages[0].staticKnifeCount = 1;
+            stages[0].angleList = new List<float> { 180, 0 };
+            stages[0].showingTime = 1f;
+            stages[0].hidingTime = -1f;
+            stages[0].shotLight = 1;
+        });
+        var stuck = game.View.targetGroup.rotateTransform!.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!;
+        game.StepSeconds(1.8f);
+        Assert.Equal(0f, stuck.Color.A, 0.01f);
+
+        game.Throw();
+        Assert.False(GameStatus.canShotLight);
+        game.StepSeconds(0.5f);
+        Assert.Equal(1f, stuck.Color.A, 0.01f);
+        game.Throw();
+        // The first reveal ends on its own time: 0.2 s in, 1 s shown, 0.4 s out.
+        game.StepSeconds(1.0f);
+        Assert.Equal(0f, stuck.Color.A, 0.05f);
+        Assert.True(GameStatus.canShotLight);
+    }
 }

@@ -208,4 +208,41 @@ public class StageFlowEdgeTests
         Assert.True(GameStatus.isFail);
         Assert.False(game.Model.IsSequenceRunning("StageChangeIE"));
     }
+
+    [Fact]
+    public void Every_tenth_failure_shows_the_attempt_banner_and_the_skip_notice_is_chosen()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].staticKnifeCount = 1;
+        });
+        game.Model.failCount = 9;
+        game.Throw();
+        game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Fail, 5f);
+        game.Tap();
+        game.Host.Step(3);
+        game.WaitForPlay();
+
+        Assert.Equal(10, game.Model.failCount);
+        Assert.True(game.View.attemptGroup!.ActiveSelf);
+        Assert.Equal("10th attempt", game.View.attemptCountNumber!.GetComponent<Text>()!.Content);
+        Assert.Equal(NoticeTag.Skip, GameStatus.noticeTag);
+        game.StepSeconds(8.5f);
+        Assert.False(game.View.attemptGroup.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(7, 100f)]
+    [InlineData(89, 140f)]
+    public void Two_stages_always_start_at_their_own_angle(int order, float angle)
+    {
+        using var game = GameHost.Boot((db, stages) =>
+        {
+            db.nowStageOrder = db.highestStageOrderStay = order;
+            GameHost.Plain(stages[order], knives: 3);
+        });
+        Assert.Equal(angle, MathUtil.Wrap360(game.View.targetGroup.imgGroupTransform!.RotationZ), 0.01f);
+        Assert.Equal(angle, MathUtil.Wrap360(game.View.targetGroup.rotateTransform!.RotationZ), 0.01f);
+    }
 }

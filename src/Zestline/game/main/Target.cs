@@ -32,6 +32,7 @@ public sealed class Target : Component, ITriggerEnter2D
         knifeObj.Layer = GameLayers.Stuck;
         var close = knifeObj.Transform.Find(CloseColiderScript.ObjectName);
         if (close != null) close.GameObject.Layer = GameLayers.NearMissStuck;
+        knife?.SetTrail(false);
         if (knife?.trail != null)
         {
             World.Destroy(knife.trail);

@@ -64,7 +64,7 @@ public sealed partial class GameModel
         db.nowBgColorOrder = GameStatus.nowBgColorOrder;
         view.blackBg?.SetActive(false);
         HideClocks(alsoHints: true);
-        if (!GameStatus.isMenuShowing && !home && TechMgr.IsStarted)
+        if (!GameStatus.isMenuShowing && !home && TechMgr.IsStarted && System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable())
         {
             var ad = TechMgr.Ad;
             if (!ad.HasVideo()) ad.LoadVideo();

@@ -223,7 +223,7 @@ public static class GameSceneBuilder
         body.GravityScale = 0f;
 
         var trailObj = knife.CreateChild("Trail");
-        trailObj.Transform.LocalPosition = new Vector3(0, -0.6f, 0);
+        trailObj.Transform.LocalPosition = new Vector3(0, -1.4f, 0);
         var trail = trailObj.AddComponent<TrailRenderer>();
         trail.Time = 0.12f;
         trail.StartWidth = 0.7f;
@@ -232,6 +232,11 @@ public static class GameSceneBuilder
         trail.EndColor = new Color(1, 1, 1, 0f);
         trail.SortingOrder = SortOrders.FlyingKnife - 1;
         trail.Emitting = false;
+        var streak = trailObj.AddComponent<SpriteRenderer>();
+        streak.Sprite = ArtLibrary.Get(EffectArt.Trail);
+        streak.Color = new Color(1, 1, 1, 0.55f);
+        streak.SortingOrder = SortOrders.FlyingKnife - 1;
+        streak.Enabled = false;
 
         var closeObj = AddNearMiss(knife, near, GameLayers.NearMissFlying);
         _ = closeObj;
@@ -240,6 +245,7 @@ public static class GameSceneBuilder
         component.myPolygonCollider2D = blade;
         component.riskyPolygonCollider2D = handle;
         component.trail = trail;
+        component.trailStreak = streak;
         component.tipY = MaxY(colliders.Blade);
         var effect = MakePokeEffect(knife, component.tipY);
         component.pokeEffectGroup = effect;
@@ -321,13 +327,14 @@ public static class GameSceneBuilder
 
     private static void BuildFlash(GameView view, GameObject flashCanvas, GameObject effectCanvas)
     {
-        var bloom = Centered(flashCanvas, "Success Bloom", ArtLibrary.Get(EffectArt.Flash), new Vector2(0, 300), new Vector2(1500, 1500));
-        bloom.GameObject.SetActive(false);
-        bloom.Transform.LocalScale = new Vector3(0, 0, 1);
+// The new colour floods out from the fruit, with the white bloom over it.
         var flood = Centered(flashCanvas, "Success Flood", DiscSprite(), new Vector2(0, 300), new Vector2(3200, 3200));
         flood.Color = Color.FromHex("#3F8CFF");
         flood.Transform.LocalScale = new Vector3(0, 0, 1);
         flood.GameObject.SetActive(false);
+        var bloom = Centered(flashCanvas, "Success Bloom", ArtLibrary.Get(EffectArt.Flash), new Vector2(0, 300), new Vector2(1500, 1500));
+        bloom.GameObject.SetActive(false);
+        bloom.Transform.LocalScale = new Vector3(0, 0, 1);
         view.successBgGroup.obj0 = bloom.GameObject;
         view.successBgGroup.obj1 = flood.GameObject;
 
@@ -342,7 +349,7 @@ public static class GameSceneBuilder
         image.Sprite = ArtLibrary.Get(EffectArt.BurstRay);
         image.RaycastTarget = false;
         image.Color = new Color(1, 0.95f, 0.7f, 1);
-        ((RectTransform)ray.Transform).SizeDelta = new Vector2(46, 170);
+        ((RectTransform)ray.Transform).SizeDelta = new Vector2(60, 240);
         view.effectIn = ray;
     }
 

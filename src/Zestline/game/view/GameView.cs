@@ -252,7 +252,7 @@ public sealed class GameView : Component
     {
         if (isActive && !GameStatus.enableStore) return;
         storeBtnGroup?.SetActive(isActive);
-        coinTextGroup?.SetActive(isActive || coinTextGroup.ActiveSelf);
+        coinTextGroup?.SetActive(isActive);
     }
 
     public void Shake(GameObject obj, float value, float second, bool isScreenLock)

@@ -9,7 +9,7 @@ namespace Zestline.Game;
 public sealed class KnifeColumn : Component
 {
     public const int MaxIcons = 16;
-    private const float Spacing = 30f;
+    private const float Spacing = 34f;
 
     private static readonly Color Ready = new(1, 1, 1, 0.95f);
     private static readonly Color Thrown = new(0, 0, 0, 0.3f);
@@ -29,7 +29,7 @@ public sealed class KnifeColumn : Component
             var rt = (RectTransform)go.Transform;
             rt.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
             rt.AnchoredPosition = new Vector2(0, 170 + i * Spacing);
-            rt.SizeDelta = new Vector2(26, 78);
+            rt.SizeDelta = new Vector2(32, 96);
             rt.LocalRotationZ = -45f;
             var image = go.AddComponent<Image>();
             image.Sprite = sprite;
