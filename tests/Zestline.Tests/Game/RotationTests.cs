@@ -72,7 +72,7 @@ public class RotationTests
         });
         for (var attempt = 1; attempt <= 5; attempt++)
         {
-            Assert.Equal(-20f * (attempt == 5 ? 1f : 1f), GameStatus.nowRotateSpeed, 0.01f);
+            Assert.Equal(-20f, GameStatus.nowRotateSpeed, 0.01f);
             game.Throw();
             Assert.True(GameStatus.isFail);
             game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Fail, 5f);
