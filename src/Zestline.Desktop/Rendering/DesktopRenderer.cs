@@ -27,6 +27,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     private readonly ConditionalWeakTable<Engine.Text, TextCache> _texts = new();
     private readonly Vector2[] _fan = new Vector2[FillGeometry.MaxPoints];
     private readonly uint _white;
+    private TrailVertex[] _strip = new TrailVertex[(TrailRenderer.DefaultCapacity + 1) * 2];
 
     private Material? _material;
     private bool _clipOn;
@@ -75,6 +76,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
                 case SpriteRenderer sr: DrawSprite(sr); break;
                 case Image img: DrawImage(img); break;
                 case Engine.Text text: DrawText(text); break;
+                case TrailRenderer trail: DrawTrail(trail); break;
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -236,6 +238,31 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     // ---- primitives ----
 
     /// <summary>A textured rect: (u0, vBottom) at its lower-left corner, (u1, vTop) at its upper-right.</summary>
+    /// <summary>A trail's ribbon, one quad per segment so it batches like every other picture.</summary>
+    private void DrawTrail(TrailRenderer trail)
+    {
+        if (_strip.Length < trail.MaxStripVertices) _strip = new TrailVertex[trail.MaxStripVertices];
+        var n = trail.BuildStrip(_strip);
+        if (n < 4) return;
+        Begin(_white, Color.White, (n / 2 - 1) * 4);
+        for (var i = 0; i + 3 < n; i += 2)
+        {
+            StripVertex(_strip[i]);
+            StripVertex(_strip[i + 1]);
+            StripVertex(_strip[i + 3]);
+            StripVertex(_strip[i + 2]);
+        }
+        End();
+    }
+
+    private static void StripVertex(in TrailVertex v)
+    {
+        var c = ToRl(v.Color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
     private static void Quad(uint texture, Color color, in Affine2D m, Rect r, float u0, float vBottom, float u1, float vTop)
     {
         Begin(texture, color, 4);

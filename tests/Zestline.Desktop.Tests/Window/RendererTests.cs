@@ -128,6 +128,30 @@ public sealed class RendererTests(GlWindowFixture window)
     }
 
     [DisplayFact]
+    public void A_trail_draws_a_ribbon_along_the_path_its_object_took()
+    {
+        TrailRenderer? trail = null;
+        using var frame = Open(scene =>
+        {
+            trail = scene.CreateObject("Mover").AddComponent<TrailRenderer>();
+            trail.Time = 10f;
+            trail.StartWidth = trail.EndWidth = 0.2f;
+            trail.StartColor = trail.EndColor = Red;
+            trail.Transform.Position = new Vector3(-0.8f, 0, 0);
+        });
+        for (var x = -0.8f; x <= 0.8f; x += 0.1f)
+        {
+            trail!.Transform.Position = new Vector3(x, 0, 0);
+            frame.Host.Step();
+        }
+        var image = frame.Draw();
+        AssertNear(Red, At(image, 40, 100), "on the path, near its start");
+        AssertNear(Red, At(image, 150, 100), "on the path, near its end");
+        AssertNear(Background, At(image, 100, 130), "above the ribbon");
+        AssertNear(Background, At(image, 100, 70), "below the ribbon");
+    }
+
+    [DisplayFact]
     public void Sorting_order_wins_then_tree_order()
     {
         var red = new Sprite("red", 100, 100, new SpriteArt().Rect(new Rect(0, 0, 100, 100), Red));
