@@ -117,7 +117,7 @@ public sealed partial class MainGame
     {
         var p = nowParam;
         var showing = WaitSeconds.Of(p.showingTime);
-        var fade = WaitSeconds.Of(0.5f);
+        // The fades run inside the shown and hidden spans, so one cycle lasts exactly showingTime + hidingTime.
         while (true)
         {
             yield return waitWhilePause;
@@ -128,7 +128,6 @@ public sealed partial class MainGame
             yield return WaitSeconds.Of(p.hidingTime);
             yield return waitWhilePause;
             FadeStuck(ShadowAlpha, 1f, 0.5f);
-            yield return fade;
         }
     }
 

@@ -1,0 +1,29 @@
+using Zestline.Engine;
+using Zestline.Game;
+
+namespace Zestline.Tests.Game;
+
+public class ThrowReviewTests
+{
+    [Fact]
+    public void Hidden_knives_come_back_for_exactly_the_shown_span_of_each_cycle()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].staticKnifeCount = 1;
+            stages[0].showingTime = 1f;
+            stages[0].hidingTime = 1f;
+        });
+        var stuck = game.View.targetGroup.rotateTransform!.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!;
+
+        // Shown 0–1 s, fading out to 1.5 s, hidden to 2 s, fading in to 2.5 s, then shown until 3 s.
+        game.StepSeconds(1.75f);
+        Assert.Equal(0f, stuck.Color.A, 0.01f);
+        game.StepSeconds(1.0f);
+        Assert.Equal(1f, stuck.Color.A, 0.01f);
+        // The second fade-out starts one full cycle after the first.
+        game.StepSeconds(0.5f);
+        Assert.InRange(stuck.Color.A, 0.2f, 0.8f);
+    }
+}
