@@ -103,6 +103,8 @@ public sealed class GameView : Component
             foreach (var g in themedGraphics) g.Color = value;
             var soft = value.WithAlpha(0.75f);
             foreach (var g in themedSoftGraphics) g.Color = soft;
+            // The reversal clock reads as part of the header text, a little quieter than the words.
+            if (clockGroup.rotateImg != null) clockGroup.rotateImg.Color = soft;
         }
     }
 
