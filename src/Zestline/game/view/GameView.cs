@@ -253,6 +253,8 @@ public sealed class GameView : Component
     public void ActiveStoreUI(bool isActive)
     {
         if (isActive && !GameStatus.enableStore) return;
+        var canvas = GameScene.instance?.StoreCanvas;
+        if (isActive && canvas != null && !canvas.ActiveSelf) canvas.SetActive(true);
         storeBtnGroup?.SetActive(isActive);
         coinTextGroup?.SetActive(isActive);
     }
