@@ -1,3 +1,4 @@
+using Zestline.Engine;
 using Zestline.Game;
 
 namespace Zestline.Tests.Game;
@@ -20,5 +21,19 @@ public class ViewReviewTests
 
         Assert.Equal(canvas, storeCanvas.ActiveSelf);
         Assert.Equal(coins, game.View.coinTextGroup!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_menu_button_icons_follow_the_text_colour()
+    {
+        using var game = GameHost.Boot();
+        var menu = game.View.menuGroup;
+        menu.enterImg = game.View.GameObject.CreateUiChild("Enter Img").AddComponent<Image>();
+        menu.closeImg = game.View.GameObject.CreateUiChild("Close Img").AddComponent<Image>();
+
+        game.View.UITextColor = Color.Black;
+
+        Assert.Equal(Color.Black, menu.enterImg.Color);
+        Assert.Equal(Color.Black, menu.closeImg.Color);
     }
 }
