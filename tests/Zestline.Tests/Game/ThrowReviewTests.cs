@@ -16,12 +16,20 @@ public class ThrowReviewTests
             stages[0].hidingTime = 1f;
         });
         var stuck = game.View.targetGroup.rotateTransform!.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!;
+        var shadows = game.View.targetGroup.shadowImgGroup!.Transform;
+        SpriteRenderer? shadow = null;
+        for (var i = 0; i < shadows.ChildCount; i++)
+            if (shadows.GetChild(i).GameObject.Name == MainGame.KnifeShadowCloneName)
+                shadow = shadows.GetChild(i).GameObject.GetComponent<SpriteRenderer>();
+        Assert.NotNull(shadow);
 
         // Shown 0–1 s, fading out to 1.5 s, hidden to 2 s, fading in to 2.5 s, then shown until 3 s.
         game.StepSeconds(1.75f);
         Assert.Equal(0f, stuck.Color.A, 0.01f);
+        Assert.Equal(0f, shadow.Color.A, 0.01f);
         game.StepSeconds(1.0f);
         Assert.Equal(1f, stuck.Color.A, 0.01f);
+        Assert.Equal(50f / 255f, shadow.Color.A, 0.01f);
         // The second fade-out starts one full cycle after the first.
         game.StepSeconds(0.5f);
         Assert.InRange(stuck.Color.A, 0.2f, 0.8f);
