@@ -34,4 +34,22 @@ public class ThrowReviewTests
         game.StepSeconds(0.5f);
         Assert.InRange(stuck.Color.A, 0.2f, 0.8f);
     }
+
+    [Fact]
+    public void A_long_hide_and_show_stage_lists_each_faded_object_once()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].staticKnifeCount = 2;
+            stages[0].angleList = new List<float> { 0, 90, 180 };
+            stages[0].showingTime = 0.5f;
+            stages[0].hidingTime = 0.5f;
+        });
+        game.StepSeconds(10f);
+        var list = game.Main.tweenObjList;
+        Assert.Equal(list.Count, list.Distinct().Count());
+        // Two knives and their two shadows.
+        Assert.InRange(list.Count, 4, 5);
+    }
 }

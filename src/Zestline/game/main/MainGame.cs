@@ -221,7 +221,7 @@ public sealed partial class MainGame : Component
             clocks.rotateImg.FillClockwise = !GameStatus.startInCW;
             if (!GameStatus.isRevive) clocks.rotateImg.FillAmount = 1f;
         }
-        tweenObjList.Add(rotateObj);
+        TrackTweens(rotateObj);
         yield return waitWhilePause;
         while (true)
         {
