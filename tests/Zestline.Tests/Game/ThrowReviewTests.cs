@@ -52,4 +52,41 @@ public class ThrowReviewTests
         // Two knives and their two shadows.
         Assert.InRange(list.Count, 4, 5);
     }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(240)]
+    public void Knives_from_the_top_are_judged_alike_at_any_frame_rate(int hz)
+    {
+        // A stuck knife waiting on top: the mirrored drop meets it while the player's knife sticks below.
+        using (var game = GameHost.Boot((_, stages) =>
+               {
+                   GameHost.Plain(stages[0], knives: 3);
+                   stages[0].shotTop = true;
+                   stages[0].staticKnifeCount = 1;
+                   stages[0].angleList = new List<float> { 180, 0 };
+               }, 1f / hz))
+        {
+            game.Throw();
+            game.StepSeconds(0.3f);
+            Assert.True(GameStatus.isFail);
+            Assert.True(GameStatus.isTopFail);
+        }
+
+        // Three timed drops onto a briskly turning fruit all find room and stick blade down on top.
+        using (var game = GameHost.Boot((_, stages) =>
+               {
+                   GameHost.Plain(stages[0], knives: 3);
+                   stages[0].rotateSpeedMin = stages[0].rotateSpeedMax = 200;
+                   stages[0].extraKnife = 3;
+                   stages[0].extraKnifeTime = 1;
+               }, 1f / hz))
+        {
+            game.StepSeconds(3.5f);
+            Assert.False(GameStatus.isFail);
+            Assert.Equal(3, game.CountChildren(game.View.targetGroup.rotateTransform!, MainGame.StuckName));
+            Assert.Equal(0, GameStatus.nowKnifePoked);
+        }
+    }
 }
