@@ -89,4 +89,34 @@ public class ThrowReviewTests
             Assert.Equal(0, GameStatus.nowKnifePoked);
         }
     }
+
+    [Fact]
+    public void With_reveal_on_stick_every_stick_starts_the_reveal_over()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 4);
+            stages[0].rotateSpeedMin = stages[0].rotateSpeedMax = 300;
+            stages[0].staticKnifeCount = 1;
+            stages[0].angleList = new List<float> { 180, 0 };
+            stages[0].showingTime = 1f;
+            stages[0].hidingTime = -1f;
+            stages[0].shotLight = 2;
+        });
+        var stuck = game.View.targetGroup.rotateTransform!.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!;
+        game.StepSeconds(1.8f);
+        Assert.Equal(0f, stuck.Color.A, 0.01f);
+
+        game.Throw();
+        Assert.False(GameStatus.canShotLight);
+        game.StepSeconds(0.4f);
+        game.Throw();
+        // The first reveal alone would be fading out by now; the second stick began a new one.
+        game.StepSeconds(0.68f);
+        Assert.False(GameStatus.isFail);
+        Assert.Equal(1f, stuck.Color.A, 0.01f);
+        game.StepSeconds(0.7f);
+        Assert.Equal(0f, stuck.Color.A, 0.01f);
+        Assert.True(GameStatus.canShotLight);
+    }
 }
