@@ -1,0 +1,122 @@
+using Zestline.Engine;
+using Zestline.Game;
+
+namespace Zestline.Tests.Game;
+
+public class ThrowReviewTests
+{
+    [Fact]
+    public void Hidden_knives_come_back_for_exactly_the_shown_span_of_each_cycle()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].staticKnifeCount = 1;
+            stages[0].showingTime = 1f;
+            stages[0].hidingTime = 1f;
+        });
+        var stuck = game.View.targetGroup.rotateTransform!.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!;
+        var shadows = game.View.targetGroup.shadowImgGroup!.Transform;
+        SpriteRenderer? shadow = null;
+        for (var i = 0; i < shadows.ChildCount; i++)
+            if (shadows.GetChild(i).GameObject.Name == MainGame.KnifeShadowCloneName)
+                shadow = shadows.GetChild(i).GameObject.GetComponent<SpriteRenderer>();
+        Assert.NotNull(shadow);
+
+        // Shown 0–1 s, fading out to 1.5 s, hidden to 2 s, fading in to 2.5 s, then shown until 3 s.
+        game.StepSeconds(1.75f);
+        Assert.Equal(0f, stuck.Color.A, 0.01f);
+        Assert.Equal(0f, shadow.Color.A, 0.01f);
+        game.StepSeconds(1.0f);
+        Assert.Equal(1f, stuck.Color.A, 0.01f);
+        Assert.Equal(50f / 255f, shadow.Color.A, 0.01f);
+        // The second fade-out starts one full cycle after the first.
+        game.StepSeconds(0.5f);
+        Assert.InRange(stuck.Color.A, 0.2f, 0.8f);
+    }
+
+    [Fact]
+    public void A_long_hide_and_show_stage_lists_each_faded_object_once()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].staticKnifeCount = 2;
+            stages[0].angleList = new List<float> { 0, 90, 180 };
+            stages[0].showingTime = 0.5f;
+            stages[0].hidingTime = 0.5f;
+        });
+        game.StepSeconds(10f);
+        var list = game.Main.tweenObjList;
+        Assert.Equal(list.Count, list.Distinct().Count());
+        // Two knives and their two shadows.
+        Assert.InRange(list.Count, 4, 5);
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(240)]
+    public void Knives_from_the_top_are_judged_alike_at_any_frame_rate(int hz)
+    {
+        // A stuck knife waiting on top: the mirrored drop meets it while the player's knife sticks below.
+        using (var game = GameHost.Boot((_, stages) =>
+               {
+                   GameHost.Plain(stages[0], knives: 3);
+                   stages[0].shotTop = true;
+                   stages[0].staticKnifeCount = 1;
+                   stages[0].angleList = new List<float> { 180, 0 };
+               }, 1f / hz))
+        {
+            game.Throw();
+            game.StepSeconds(0.3f);
+            Assert.True(GameStatus.isFail);
+            Assert.True(GameStatus.isTopFail);
+        }
+
+        // Three timed drops onto a briskly turning fruit all find room and stick blade down on top.
+        using (var game = GameHost.Boot((_, stages) =>
+               {
+                   GameHost.Plain(stages[0], knives: 3);
+                   stages[0].rotateSpeedMin = stages[0].rotateSpeedMax = 200;
+                   stages[0].extraKnife = 3;
+                   stages[0].extraKnifeTime = 1;
+               }, 1f / hz))
+        {
+            game.StepSeconds(3.5f);
+            Assert.False(GameStatus.isFail);
+            Assert.Equal(3, game.CountChildren(game.View.targetGroup.rotateTransform!, MainGame.StuckName));
+            Assert.Equal(0, GameStatus.nowKnifePoked);
+        }
+    }
+
+    [Fact]
+    public void With_reveal_on_stick_every_stick_starts_the_reveal_over()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 4);
+            stages[0].rotateSpeedMin = stages[0].rotateSpeedMax = 300;
+            stages[0].staticKnifeCount = 1;
+            stages[0].angleList = new List<float> { 180, 0 };
+            stages[0].showingTime = 1f;
+            stages[0].hidingTime = -1f;
+            stages[0].shotLight = 2;
+        });
+        var stuck = game.View.targetGroup.rotateTransform!.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!;
+        game.StepSeconds(1.8f);
+        Assert.Equal(0f, stuck.Color.A, 0.01f);
+
+        game.Throw();
+        Assert.False(GameStatus.canShotLight);
+        game.StepSeconds(0.4f);
+        game.Throw();
+        // The first reveal alone would be fading out by now; the second stick began a new one.
+        game.StepSeconds(0.68f);
+        Assert.False(GameStatus.isFail);
+        Assert.Equal(1f, stuck.Color.A, 0.01f);
+        game.StepSeconds(0.7f);
+        Assert.Equal(0f, stuck.Color.A, 0.01f);
+        Assert.True(GameStatus.canShotLight);
+    }
+}
