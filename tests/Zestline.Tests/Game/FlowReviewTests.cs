@@ -58,3 +58,25 @@ public class FlowReviewTests
         Assert.True(button.ActiveSelf);
     }
 }
+
+public class FlowReviewRecordTests
+{
+    [Fact]
+    public void Clearing_the_thousandth_stage_records_it_for_analytics()
+    {
+        using var game = GameHost.Boot();
+        var db = game.Db;
+        db.nowStageOrder = db.highestStageOrderStay = GameModel.LastStageOrder;
+        while (db.stageDataList.Count <= GameModel.LastStageOrder) db.stageDataList.Add(new Zestline.Game.Records.StageData());
+        GameHost.Plain(game.Stage, knives: 1);
+        game.Model.StartSequence("StageChangeIE", false);
+        game.Host.Step(3);
+        game.WaitForPlay();
+        var record = Zestline.App.TechMgr.Datastore.GetModel<Zestline.Services.AnalyticsAutoDB>();
+        Assert.Equal(-1, record.highestStageOrderPassed);
+
+        game.Throw();
+        game.Host.StepUntil(() => game.Db.nowStageOrder == GameModel.LastStageOrder + 1, 5f);
+        Assert.Equal(GameModel.LastStageOrder, record.highestStageOrderPassed);
+    }
+}
