@@ -7,7 +7,7 @@ namespace Zestline.Tests.Game;
 public class FlowReviewTests
 {
     [Fact]
-    public void A_clear_into_a_stage_with_many_stuck_knives_stays_locked_until_every_knife_has_landed()
+    public void A_clear_into_a_stage_with_many_stuck_knives_stays_locked_until_every_knife_has_landed_and_shows_the_header()
     {
         using var game = GameHost.Boot((_, stages) =>
         {
@@ -28,6 +28,8 @@ public class FlowReviewTests
         }, 5f);
 
         Assert.False(touchedDuringFlyIn);
+        Assert.True(game.View.stageTextObj!.ActiveSelf);
+        Assert.True(game.View.stageNumber!.ActiveSelf);
         Assert.False(game.Model.isShottingStaticKnife);
         var rest = Knife.RestLocalPosition(1f, fromTop: false).Length();
         Assert.Equal(7, game.Model.newKnifeList.Count);

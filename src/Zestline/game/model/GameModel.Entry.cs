@@ -265,6 +265,8 @@ public sealed partial class GameModel
                 {
                     yield return slide;
                     while (isShottingStaticKnife) yield return null;
+                    // The strip's scroll ends by bringing the stage label back; the reset hid it.
+                    view.stageTextObj?.SetActive(true);
                 }
             }
         }
