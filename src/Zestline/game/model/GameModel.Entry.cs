@@ -103,6 +103,13 @@ public sealed partial class GameModel
         if (isClearStage)
         {
             if (view.closeText != null) view.closeText.Content = "";
+            // The first clear of a new player brings the store button and the coin counter in.
+            var storeCanvas = GameScene.instance?.StoreCanvas;
+            if (!GameStatus.isSkipping && GameStatus.enableStore && storeCanvas is { ActiveSelf: false })
+            {
+                view.ActiveStoreUI(true);
+                yield return null;
+            }
         }
         else
         {
@@ -251,9 +258,16 @@ public sealed partial class GameModel
                 self.LocalPosition = self.LocalPosition with { X = w };
                 var slide = self.TweenLocalMoveX(0f, 0.3f).SetEase(Ease.OutCubic).SetOwner(group.self);
                 StartSequence(nameof(ShotStaticKnifeWhenEnterStage));
-                // The stage-number strip's scroll holds the entry here; without it, the fruit and the ready
-                // knife must at least be back in place before the player can throw.
-                if (!HasStageNumberStrip) yield return slide;
+                // The stage-number strip's scroll holds the entry here until the pre-stuck knives have landed;
+                // without it the entry waits for the same: the fruit back in place and the fly-in over, so the
+                // screen stays locked through the whole entrance.
+                if (!HasStageNumberStrip)
+                {
+                    yield return slide;
+                    while (isShottingStaticKnife) yield return null;
+                    // The strip's scroll ends by bringing the stage label back; the reset hid it.
+                    view.stageTextObj?.SetActive(true);
+                }
             }
         }
         else
