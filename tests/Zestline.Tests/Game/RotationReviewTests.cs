@@ -102,4 +102,22 @@ public class RotationReviewTests
             Assert.InRange(GameStatus.nowRotateSpeed, -200.4f, -49.6f);
         }
     }
+
+    [Fact]
+    public void A_countdown_restarted_for_a_revive_keeps_its_remaining_seconds()
+    {
+        using var game = Stage(1, p => { p.rotateSpeedMin = p.rotateSpeedMax = 100; p.timer = 10; });
+        game.StepSeconds(3.05f);
+        var left = game.Main.TimeCount;
+        Assert.InRange(left, 1, 8);
+
+        game.Model.StopGame();
+        GameStatus.isRevive = true;
+        GameStatus.canRotate = true;
+        game.Main.StartSequence("Timer");
+        game.Host.Step(2);
+        Assert.Equal("Time:" + left, game.View.timerText!.Content);
+        game.StepSeconds(1.05f);
+        Assert.Equal(left - 1, game.Main.TimeCount);
+    }
 }
