@@ -72,4 +72,15 @@ public class ViewReviewTests
         game.StepSeconds(0.5f);
         Assert.Equal(stopped, light.LocalRotationZ);
     }
+
+    [Theory]
+    [InlineData(true, 0.08f)]
+    [InlineData(false, 0f)]
+    public void The_base_line_rises_over_the_banner_band_only_when_ads_can_show(bool ads, float y)
+    {
+        using var game = GameHost.Boot((db, _) => db.enableAds = ads);
+        var line = (RectTransform)game.View.baseLineObj!.Transform;
+        Assert.Equal(new Vector2(0, y), line.AnchorMin);
+        Assert.Equal(new Vector2(1, y), line.AnchorMax);
+    }
 }
