@@ -119,4 +119,31 @@ public class ThrowReviewTests
         Assert.Equal(0f, stuck.Color.A, 0.01f);
         Assert.True(GameStatus.canShotLight);
     }
+
+    [Theory]
+    // Order 1 turns counter-clockwise from its slow speed, +100.
+    [InlineData(1, 0, 100f, -100f, -100f)]
+    [InlineData(2, 0, 100f, 100f, -100f)]
+    [InlineData(0, 1, 300f, 300f, 300f)]
+    [InlineData(0, 2, 300f, 100f, 300f)]
+    [InlineData(1, 1, 300f, -300f, -300f)]
+    [InlineData(2, 2, 300f, 100f, -300f)]
+    public void Throw_and_stick_rules_reverse_or_toggle_the_turning_at_their_moment(
+        int shotReverse, int shotSpeedChange, float max, float afterThrow, float afterStick)
+    {
+        using var game = GameHost.Boot((db, stages) =>
+        {
+            db.nowStageOrder = db.highestStageOrderStay = 1;
+            GameHost.Plain(stages[1], knives: 3);
+            stages[1].rotateSpeedMin = 100;
+            stages[1].rotateSpeedMax = max;
+            stages[1].shotReverse = shotReverse;
+            stages[1].shotSpeedChange = shotSpeedChange;
+        });
+        Assert.Equal(100f, GameStatus.nowRotateSpeed);
+        game.Tap();
+        Assert.Equal(afterThrow, GameStatus.nowRotateSpeed);
+        game.Host.StepUntil(() => GameStatus.nowKnifePoked == 1, 2f);
+        Assert.Equal(afterStick, GameStatus.nowRotateSpeed);
+    }
 }
