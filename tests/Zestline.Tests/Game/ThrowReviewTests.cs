@@ -146,4 +146,22 @@ public class ThrowReviewTests
         game.Host.StepUntil(() => GameStatus.nowKnifePoked == 1, 2f);
         Assert.Equal(afterStick, GameStatus.nowRotateSpeed);
     }
+
+    [Fact]
+    public void The_impact_flicks_its_lines_out_and_back_then_switches_itself_off()
+    {
+        using var game = GameHost.Boot((_, stages) => GameHost.Plain(stages[0], knives: 3));
+        game.Tap();
+        game.Host.StepUntil(() => GameStatus.nowKnifePoked == 1, 2f);
+        var knife = game.Model.lastUsedKnife!.GetComponent<Knife>()!;
+        var effect = knife.pokeEffect!;
+        Assert.True(effect.GameObject.ActiveSelf);
+        game.StepSeconds(0.05f);
+        Assert.InRange(effect.lineObjArray[1].Transform.LocalScale.Y, 0.05f, 0.95f);
+        game.StepSeconds(0.1f);
+        Assert.Equal(180f, effect.lineObjArray[2].Transform.LocalRotationZ);
+        game.StepSeconds(0.1f);
+        Assert.False(effect.GameObject.ActiveSelf);
+        Assert.Equal(0f, effect.lineObjArray[1].Transform.LocalScale.Y, 0.01f);
+    }
 }
