@@ -164,4 +164,22 @@ public class ThrowReviewTests
         Assert.False(effect.GameObject.ActiveSelf);
         Assert.Equal(0f, effect.lineObjArray[1].Transform.LocalScale.Y, 0.01f);
     }
+
+    [Fact]
+    public void A_knife_from_below_that_meets_a_stuck_knife_fails_with_the_zoom_above()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].staticKnifeCount = 1;
+            stages[0].targetSize = 0.5f;
+        });
+        game.Throw();
+        Assert.True(GameStatus.isFail);
+        Assert.False(GameStatus.isTopFail);
+        Assert.True(game.Model.touchPlayer[0]!.Transform.Position.Y <= 0f);
+        // The picture zooms to a point 200 × size above the fruit's place.
+        game.StepSeconds(0.25f);
+        Assert.Equal(400f, game.View.targetGroup.self!.Transform.LocalPosition.Y, 15f);
+    }
 }
