@@ -75,4 +75,49 @@ public class RotationReviewTests
         Assert.Equal(1f, clocks.speedObj1Img.FillAmount, 0.001f);
         Assert.InRange(clocks.speedObj1Img2.FillAmount, 0.9f, 1f);
     }
+
+    [Fact]
+    public void A_clockwise_sweep_moves_only_when_its_fast_speed_lies_below_the_negated_slow_one()
+    {
+        // Order 0 starts clockwise: the starting speed is −50 in both stages.
+        using (var game = Stage(0, p => { p.rotateSpeedMin = 50; p.rotateSpeedMax = 200; }))
+        {
+            Assert.Equal(-50f, GameStatus.nowRotateSpeed);
+            var phase = game.Main.speedSwitch;
+            game.Host.Step(1);
+            Assert.NotEqual(phase, game.Main.speedSwitch);
+            game.Host.Step(29);
+            Assert.Equal(-50f, GameStatus.nowRotateSpeed);
+        }
+
+        using (var game = Stage(0, p => { p.rotateSpeedMin = 50; p.rotateSpeedMax = -200; }))
+        {
+            var start = GameStatus.nowRotateSpeed;
+            game.Host.Step(10);
+            var step = (200f + 50f) * 0.01f * 0.125f;
+            Assert.Equal(-50f, start);
+            // A phase may flip in the first frame at −50; after that it runs down towards −200.
+            Assert.InRange(GameStatus.nowRotateSpeed, -50f - 10 * step - 0.001f, -50f - 9 * step + 0.001f);
+            game.StepSeconds(10f);
+            Assert.InRange(GameStatus.nowRotateSpeed, -200.4f, -49.6f);
+        }
+    }
+
+    [Fact]
+    public void A_countdown_restarted_for_a_revive_keeps_its_remaining_seconds()
+    {
+        using var game = Stage(1, p => { p.rotateSpeedMin = p.rotateSpeedMax = 100; p.timer = 10; });
+        game.StepSeconds(3.05f);
+        var left = game.Main.TimeCount;
+        Assert.InRange(left, 1, 8);
+
+        game.Model.StopGame();
+        GameStatus.isRevive = true;
+        GameStatus.canRotate = true;
+        game.Main.StartSequence("Timer");
+        game.Host.Step(2);
+        Assert.Equal("Time:" + left, game.View.timerText!.Content);
+        game.StepSeconds(1.05f);
+        Assert.Equal(left - 1, game.Main.TimeCount);
+    }
 }

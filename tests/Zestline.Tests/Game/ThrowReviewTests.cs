@@ -119,4 +119,67 @@ public class ThrowReviewTests
         Assert.Equal(0f, stuck.Color.A, 0.01f);
         Assert.True(GameStatus.canShotLight);
     }
+
+    [Theory]
+    // Order 1 turns counter-clockwise from its slow speed, +100.
+    [InlineData(1, 0, 100f, -100f, -100f)]
+    [InlineData(2, 0, 100f, 100f, -100f)]
+    [InlineData(0, 1, 300f, 300f, 300f)]
+    [InlineData(0, 2, 300f, 100f, 300f)]
+    [InlineData(1, 1, 300f, -300f, -300f)]
+    [InlineData(2, 2, 300f, 100f, -300f)]
+    public void Throw_and_stick_rules_reverse_or_toggle_the_turning_at_their_moment(
+        int shotReverse, int shotSpeedChange, float max, float afterThrow, float afterStick)
+    {
+        using var game = GameHost.Boot((db, stages) =>
+        {
+            db.nowStageOrder = db.highestStageOrderStay = 1;
+            GameHost.Plain(stages[1], knives: 3);
+            stages[1].rotateSpeedMin = 100;
+            stages[1].rotateSpeedMax = max;
+            stages[1].shotReverse = shotReverse;
+            stages[1].shotSpeedChange = shotSpeedChange;
+        });
+        Assert.Equal(100f, GameStatus.nowRotateSpeed);
+        game.Tap();
+        Assert.Equal(afterThrow, GameStatus.nowRotateSpeed);
+        game.Host.StepUntil(() => GameStatus.nowKnifePoked == 1, 2f);
+        Assert.Equal(afterStick, GameStatus.nowRotateSpeed);
+    }
+
+    [Fact]
+    public void The_impact_flicks_its_lines_out_and_back_then_switches_itself_off()
+    {
+        using var game = GameHost.Boot((_, stages) => GameHost.Plain(stages[0], knives: 3));
+        game.Tap();
+        game.Host.StepUntil(() => GameStatus.nowKnifePoked == 1, 2f);
+        var knife = game.Model.lastUsedKnife!.GetComponent<Knife>()!;
+        var effect = knife.pokeEffect!;
+        Assert.True(effect.GameObject.ActiveSelf);
+        game.StepSeconds(0.05f);
+        Assert.InRange(effect.lineObjArray[1].Transform.LocalScale.Y, 0.05f, 0.95f);
+        game.StepSeconds(0.1f);
+        Assert.Equal(180f, effect.lineObjArray[2].Transform.LocalRotationZ);
+        game.StepSeconds(0.1f);
+        Assert.False(effect.GameObject.ActiveSelf);
+        Assert.Equal(0f, effect.lineObjArray[1].Transform.LocalScale.Y, 0.01f);
+    }
+
+    [Fact]
+    public void A_knife_from_below_that_meets_a_stuck_knife_fails_with_the_zoom_above()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].staticKnifeCount = 1;
+            stages[0].targetSize = 0.5f;
+        });
+        game.Throw();
+        Assert.True(GameStatus.isFail);
+        Assert.False(GameStatus.isTopFail);
+        Assert.True(game.Model.touchPlayer[0]!.Transform.Position.Y <= 0f);
+        // The picture zooms to a point 200 × size above the fruit's place.
+        game.StepSeconds(0.25f);
+        Assert.Equal(400f, game.View.targetGroup.self!.Transform.LocalPosition.Y, 15f);
+    }
 }
