@@ -79,7 +79,8 @@ public sealed partial class GameModel
         {
             nowStageOrder = nowStageOrder < LumTuner.stageParam.Count - 2 ? nowStageOrder + 1 : 0;
             SlideX(view.stageTextObj, w, 0f, Ease.InOutSine);
-            SlideX(view.leftCount, w, 0f, Ease.InOutSine);
+            // The counter sits at the side of the screen in this scene, not on the centre line: it slides back to its own place.
+            SlideX(view.leftCount, _leftCountRestX + w, _leftCountRestX, Ease.InOutSine);
             var self = group.self.Transform;
             self.TweenLocalMoveX(self.LocalPosition.X - w, 0.3f).SetEase(Ease.InSine).SetOwner(group.self);
             SlideX(view.playerKnife, view.playerKnife!.Transform.LocalPosition.X + w, view.playerKnife.Transform.LocalPosition.X, Ease.InOutSine);
