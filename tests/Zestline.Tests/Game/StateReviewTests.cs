@@ -61,3 +61,25 @@ public class StateReviewTests
         Assert.True(GameStatus.canShot);
     }
 }
+
+public class BackKeyReviewTests
+{
+    [Fact]
+    public void After_a_retry_by_the_back_key_the_first_tap_throws()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].staticKnifeCount = 1;
+        });
+        game.Throw();
+        game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Fail, 5f);
+        game.Host.PressBack();
+        game.Host.Step(2);
+        game.WaitForPlay();
+
+        // The stuck knife stands where the thrown one arrives: a throw shows as a failure.
+        game.Throw();
+        Assert.True(GameStatus.isFail);
+    }
+}
