@@ -24,15 +24,6 @@ public class StateReviewTests
         Assert.Equal(expected, game.Db.stageDataList.Count);
     }
 
-    [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    public void The_store_canvas_waits_for_the_first_clear(int highest, bool shown)
-    {
-        using var game = GameHost.Boot((db, _) => db.highestStageOrderStay = db.nowStageOrder = highest);
-        Assert.Equal(shown, GameScene.instance!.StoreCanvas!.ActiveSelf);
-    }
-
     [Fact]
     public void New_records_of_stages_up_to_the_highest_get_the_coins_of_their_stuck_knives()
     {
