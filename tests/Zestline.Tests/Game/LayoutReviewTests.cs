@@ -58,3 +58,34 @@ public class LayoutReviewRetryTests
         Assert.Equal(2 + coins, game.CountChildren(group.rotateTransform!, ""));
     }
 }
+
+public class LayoutReviewSlideTests
+{
+    [Fact]
+    public void After_a_clear_the_fruit_leaves_to_the_left_before_the_next_one_comes_in_from_the_right()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 1);
+            GameHost.Plain(stages[1], knives: 3);
+        });
+        var self = game.View.targetGroup.self!.Transform;
+        game.Throw();
+        game.Host.StepUntil(() => game.Db.nowStageOrder == 1, 5f);
+
+        var xs = new List<float>();
+        game.Host.StepUntil(() =>
+        {
+            xs.Add(self.LocalPosition.X);
+            return GameStatus.stayInScene == StayInScene.Game && !GameStatus.isPause;
+        }, 5f);
+        var w = xs.Min(x => x) * -1f;
+        var comeIn = xs.FindIndex(x => x > 0);
+        Assert.True(comeIn > 0, string.Join(" ", xs.Select(x => x.ToString("F0"))));
+        // All the way out first, then in from the right without a step back.
+        Assert.Equal(-w, xs.Take(comeIn).Min(), 1f);
+        Assert.True(w > 500f);
+        for (var i = comeIn + 1; i < xs.Count; i++) Assert.True(xs[i] <= xs[i - 1] + 0.01f, $"frame {i}: {xs[i - 1]} -> {xs[i]}");
+        Assert.Equal(0f, xs[^1], 0.01f);
+    }
+}
