@@ -41,7 +41,7 @@ public class FlowReviewTests
     }
 
     [Fact]
-    public void The_first_clear_of_a_new_player_brings_in_the_store_button()
+    public void The_first_clear_of_a_new_player_brings_in_the_store_button_and_the_coin_counter()
     {
         using var game = GameHost.Boot((_, stages) =>
         {
@@ -49,6 +49,7 @@ public class FlowReviewTests
             GameHost.Plain(stages[1], knives: 3);
         });
         Assert.Equal(0, game.Db.highestStageOrderStay);
+        Assert.False(game.View.coinTextGroup!.ActiveSelf);
         // The store's button is scene content; a stand-in shows whether the clear asks for it.
         var button = game.World.Scenes.Active.CreateObject("Store Btn Group");
         button.SetActive(false);
@@ -58,6 +59,7 @@ public class FlowReviewTests
         game.Host.StepUntil(() => game.Db.nowStageOrder == 1, 5f);
         game.WaitForPlay();
         Assert.True(button.ActiveSelf);
+        Assert.True(game.View.coinTextGroup.ActiveSelf);
     }
 }
 

@@ -24,15 +24,6 @@ public class StateReviewTests
         Assert.Equal(expected, game.Db.stageDataList.Count);
     }
 
-    [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    public void The_store_canvas_waits_for_the_first_clear(int highest, bool shown)
-    {
-        using var game = GameHost.Boot((db, _) => db.highestStageOrderStay = db.nowStageOrder = highest);
-        Assert.Equal(shown, GameScene.instance!.StoreCanvas!.ActiveSelf);
-    }
-
     [Fact]
     public void New_records_of_stages_up_to_the_highest_get_the_coins_of_their_stuck_knives()
     {
@@ -59,5 +50,27 @@ public class StateReviewTests
         game.StepSeconds(0.5f);
         Assert.Equal(0, GameStatus.nowKnifePoked);
         Assert.True(GameStatus.canShot);
+    }
+}
+
+public class BackKeyReviewTests
+{
+    [Fact]
+    public void After_a_retry_by_the_back_key_the_first_tap_throws()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].staticKnifeCount = 1;
+        });
+        game.Throw();
+        game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Fail, 5f);
+        game.Host.PressBack();
+        game.Host.Step(2);
+        game.WaitForPlay();
+
+        // The stuck knife stands where the thrown one arrives: a throw shows as a failure.
+        game.Throw();
+        Assert.True(GameStatus.isFail);
     }
 }

@@ -79,9 +79,10 @@ public sealed partial class GameModel
         {
             nowStageOrder = nowStageOrder < LumTuner.stageParam.Count - 2 ? nowStageOrder + 1 : 0;
             SlideX(view.stageTextObj, w, 0f, Ease.InOutSine);
-            SlideX(view.leftCount, w, 0f, Ease.InOutSine);
+            // The counter sits at the side of the screen in this scene, not on the centre line: it slides back to its own place.
+            SlideX(view.leftCount, _leftCountRestX + w, _leftCountRestX, Ease.InOutSine);
             var self = group.self.Transform;
-            self.TweenLocalMoveX(self.LocalPosition.X - w, 0.3f).SetEase(Ease.InSine).SetOwner(group.self);
+            var slideOut = self.TweenLocalMoveX(self.LocalPosition.X - w, 0.3f).SetEase(Ease.InSine).SetOwner(group.self);
             SlideX(view.playerKnife, view.playerKnife!.Transform.LocalPosition.X + w, view.playerKnife.Transform.LocalPosition.X, Ease.InOutSine);
             var shadow = view.playerKnifeStaticShadow;
             if (shadow != null)
@@ -90,6 +91,9 @@ public sealed partial class GameModel
                 shadow.Transform.LocalPosition = shadow.Transform.LocalPosition with { Z = 1 };
                 SlideX(shadow, x + w, x, Ease.InOutSine);
             }
+            // The stage-number strip holds the entry here for longer than the old fruit takes to leave; without
+            // it the fruit must still be gone before it is dressed and brought in again from the right.
+            if (!HasStageNumberStrip) yield return slideOut;
         }
         else
         {

@@ -392,6 +392,8 @@ public static class GameSceneBuilder
         coinText.Bold = true;
         view.coinText = coinText;
         view.coinTextGroup = coins;
+        // Like the store button, the counter comes with the first cleared stage.
+        coins.SetActive(false);
         view.themedGraphics.Add(coinText);
 
         // Knives left, lower left: a column of knives and the count.
