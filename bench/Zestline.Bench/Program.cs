@@ -5,8 +5,9 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 1 && args[0] == "engine") return EngineBench.Run();
+        if (args.Length == 1 && args[0] == "save") return SaveBench.Run();
         if (args.Length == 1 && args[0] == "stage") return StageBench.Run();
-        Console.Error.WriteLine("usage: Zestline.Bench engine|stage");
+        Console.Error.WriteLine("usage: Zestline.Bench engine|save|stage");
         return 2;
     }
 }

@@ -3,7 +3,7 @@ using Zestline.Game.Art;
 using Zestline.Tools.ArtPreview;
 
 // Renders the art library into contact sheets (PNG) and one SVG per sprite, so the art can be looked at.
-// Usage: ArtPreview <out dir> [name prefix …] [--cell N] [--svg]
+// Usage: ArtPreview <out dir> [name prefix | =exact name …] [--cell N] [--svg] [--colliders]; "scene" alone draws play-screen mocks.
 var outDir = args.Length > 0 ? args[0] : "art-preview";
 var cell = 220;
 var svg = false;
@@ -32,7 +32,7 @@ if (prefixes.Count == 1 && prefixes[0] == "scene")
     Console.WriteLine(Path.Combine(outDir, "scene.png"));
     return;
 }
-var names = ArtLibrary.Names.Where(n => prefixes.Count == 0 || prefixes.Any(p => n.StartsWith(p, StringComparison.Ordinal))).ToList();
+var names = ArtLibrary.Names.Where(n => prefixes.Count == 0 || prefixes.Any(p => p.StartsWith('=') ? n == p[1..] : n.StartsWith(p, StringComparison.Ordinal))).ToList();
 var sprites = names.Select(ArtLibrary.Get).Select(s => colliders ? WithColliders(s) : s).ToList();
 Console.WriteLine($"{sprites.Count} sprites");
 
@@ -59,8 +59,11 @@ for (var sheet = 0; sheet * perSheet < sprites.Count; sheet++)
     Console.WriteLine($"{path}: {string.Join(", ", batch.Select(b => b.Name))}");
 }
 if (svg)
+{
     for (var k = 0; k < sprites.Count; k++)
         File.WriteAllText(Path.Combine(outDir, $"sprite{k:000}.svg"), SvgWriter.ToSvg(sprites[k]));
+    File.WriteAllLines(Path.Combine(outDir, "index.txt"), sprites.Select((s, k) => $"sprite{k:000}.svg\t{s.Name}"));
+}
 
 // Knife colliders drawn over the knife, blade in cyan and handle in magenta, to check they fit the picture.
 static Sprite WithColliders(Sprite s)

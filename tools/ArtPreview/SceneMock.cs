@@ -13,7 +13,7 @@ public static class SceneMock
     public static SpriteArt Build(int wall, int fruit, int knife)
     {
         var art = new SpriteArt();
-        var w = WallArt.Wall(wall).Art!;
+        var w = ArtGeometry.ScaleArt(WallArt.Wall(wall).Art!, 1 / WallArt.PixelScale);
         Place(art, w, Vector2.Zero, 0, Vector2.Zero);
         // The fruit sits 300 canvas units above the middle; stuck knives stand 351 units from its centre.
         var center = new Vector2(WallArt.Width / 2, WallArt.Height / 2 + 300);

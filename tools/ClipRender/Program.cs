@@ -45,3 +45,13 @@ for (int bar = 0; bar < BackgroundTune.Bars; bar += 4)
     Console.WriteLine(string.Format(inv, "BGM bars {0,2}-{1,2}: rms {2,6:F1} dB, peak {3,6:F1} dB, centroid {4,5:F0} Hz",
         bar + 1, bar + 4, s.RmsDb, s.PeakDb, Spectrum.Centroid(slice, bank.SampleRate)));
 }
+
+// The melody, bar by bar, to read the tune's shape.
+var score = BackgroundTune.Compose(0);
+string[] names = ["C", "C#", "D", "Eb", "E", "F", "F#", "G", "Ab", "A", "Bb", "B"];
+foreach (var group in score.Where(n => n.Instrument is TuneInstrument.PluckLead or TuneInstrument.ElectricPiano or TuneInstrument.Flute or TuneInstrument.MusicBox)
+    .GroupBy(n => (int)Math.Floor(n.Start / BackgroundTune.BarSeconds + 1e-6)))
+{
+    var line = string.Join(" ", group.Select(n => $"{names[n.Midi % 12]}{n.Midi / 12 - 1}:{n.Length / BackgroundTune.EighthSeconds:F0}"));
+    Console.WriteLine($"bar {group.Key + 1,2} {BackgroundTune.ChordAt(group.Key),-3}: {line}");
+}

@@ -26,7 +26,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         try
         {
+            // Raylib reports a missing device on standard output; we say it once ourselves, below.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
             EngineLog.Warning($"{LogTag} no sound device could be opened; the game runs without sound");
         }

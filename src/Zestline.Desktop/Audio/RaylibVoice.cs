@@ -9,6 +9,8 @@ internal sealed class RaylibVoice : IAudioVoice
 {
     private readonly RaylibAudioDevice _device;
     private readonly Stopwatch _clock = new();
+    // A voice of the effects pool plays many clips in turn; keeping one alias per clip makes switching free.
+    private readonly Dictionary<AudioClip, Sound> _aliases = new(ReferenceEqualityComparer.Instance);
     private AudioClip? _clip;
     private Sound _alias;
     private bool _hasAlias;
@@ -38,8 +40,12 @@ internal sealed class RaylibVoice : IAudioVoice
     {
         if (!ReferenceEquals(clip, _clip) || !_hasAlias)
         {
-            ReleaseAlias();
-            _alias = Raylib.LoadSoundAlias(_device.SoundOf(clip));
+            if (_hasAlias) Raylib.StopSound(_alias);
+            if (!_aliases.TryGetValue(clip, out _alias))
+            {
+                _alias = Raylib.LoadSoundAlias(_device.SoundOf(clip));
+                _aliases.Add(clip, _alias);
+            }
             _hasAlias = true;
             _clip = clip;
         }
@@ -110,7 +116,7 @@ internal sealed class RaylibVoice : IAudioVoice
     public void Dispose()
     {
         Stop();
-        ReleaseAlias();
+        ReleaseAliases();
         _device.Forget(this);
     }
 
@@ -120,11 +126,14 @@ internal sealed class RaylibVoice : IAudioVoice
         _clock.Restart();
     }
 
-    private void ReleaseAlias()
+    private void ReleaseAliases()
     {
-        if (!_hasAlias) return;
-        Raylib.StopSound(_alias);
-        Raylib.UnloadSoundAlias(_alias);
+        foreach (var alias in _aliases.Values)
+        {
+            Raylib.StopSound(alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
+        _aliases.Clear();
         _hasAlias = false;
         _clip = null;
     }

@@ -1,7 +1,9 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zestline.Desktop.Input;
 using Zestline.Desktop.Rendering;
 using Zestline.Desktop.Text;
+using Zestline.App.Audio;
 using Zestline.Engine;
 
 namespace Zestline.Desktop;
@@ -15,7 +17,6 @@ internal sealed class DesktopApp
     public const string Title = "Zestline";
     public const float TickSeconds = 1f / 60f;
     public const int MaxCatchUpTicks = 5;
-    public const string SettingsFileName = "desktop-settings.json";
 
     private readonly DesktopOptions _options;
 
@@ -23,10 +24,13 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        var dataDir = _options.ResolveDataDirectory();
+        var paths = DataPaths.Resolve(_options.DataDirectory, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        var dataDir = paths.DataDirectory;
         try
         {
             Directory.CreateDirectory(dataDir);
+            Directory.CreateDirectory(paths.PersistentDataPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -36,8 +40,10 @@ internal sealed class DesktopApp
         using var logSink = EngineLog.AddSink(static (level, message) =>
             (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine($"[{level}] {message}"));
 
-        // The window remembers its size here; the game's own settings store replaces this file when it is wired in.
-        var settings = new LocalSettingsFile(Path.Combine(dataDir, SettingsFileName));
+        // One settings store for the game and the window (size, font overrides); every change reaches the disk
+        // atomically within moments, so a crash loses at most the last instant.
+        using var settings = new FileKeyValueStore(paths.SettingsFile);
+        GameSounds.PrepareInBackground();
         var sizeMemory = new WindowSizeMemory(settings);
         var (width, height) = sizeMemory.Load(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
         width = _options.Width ?? width;
@@ -45,8 +51,8 @@ internal sealed class DesktopApp
         var screenshotMode = _options.ScreenshotPath != null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
+        // Screenshot runs are not paced: they only need their ticks, not real time.
+        Raylib.SetConfigFlags(screenshotMode ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var window = new RaylibWindow(Title, width, height);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
@@ -56,35 +62,44 @@ internal sealed class DesktopApp
         }
         Raylib.SetWindowMinSize(WindowSizeMemory.MinSize, WindowSizeMemory.MinSize);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(screenshotMode ? 0 : 60);
+
+        // Ctrl+C or a polite kill closes the game like the window's close button: quit event, size remembered.
+        var closeRequested = 0;
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; Volatile.Write(ref closeRequested, 1); });
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; Volatile.Write(ref closeRequested, 1); });
 
         var exitCode = 0;
         var fonts = new FontLibrary(FontDiscovery.FindLatin(settings), FontDiscovery.FindCjk(settings));
+        using var http = new DotNetHttpClient();
+        IAudioDevice audio = screenshotMode ? new SilentAudioDevice() : RaylibAudioDevice.Open();
         var platform = new Platform
         {
-            Settings = new MemoryKeyValueStore(),
-            Files = new AppFiles(dataDir),
+            Settings = settings,
+            Files = new AppFiles(paths.PersistentDataPath),
             Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
-            Http = new OfflineHttpClient(),
-            AudioDevice = new SilentAudioDevice(),
+            Http = http,
+            AudioDevice = audio,
+            ImageDecoder = new PngDecoder(),
             Window = window,
             ScreenCapture = new RaylibScreenCapture(),
         };
         var world = new World(platform);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var renderer = new DesktopRenderer(world, fonts);
-        var input = new DesktopInput(NullInputSink.Instance);
+        var input = new DesktopInput(new InputStateSink(world.Input));
         try
         {
             GameScenes.Register(world);
             world.Scenes.LoadScene(GameScenes.Splash);
 
+            if (!screenshotMode) Console.WriteLine($"Zestline running in a {width} x {height} window; data in {dataDir}");
             var clock = new TickAccumulator(TickSeconds, MaxCatchUpTicks);
             var ticksRun = 0;
-            var hadFocus = false;
+            var focus = new FocusPause();
             while (true)
             {
-                if (Raylib.WindowShouldClose() || world.QuitRequested) break;
+                if (Raylib.WindowShouldClose() || world.QuitRequested || Volatile.Read(ref closeRequested) != 0) break;
 
                 window.Track();
                 world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -92,10 +107,10 @@ internal sealed class DesktopApp
                 {
                     input.Poll(world.Screen.Height);
                     if (input.FullscreenToggleRequested) window.ToggleFullscreen();
-                    // Without a window manager (Xvfb) focus never comes; only losing it once had pauses the game.
-                    var focused = Raylib.IsWindowFocused();
-                    hadFocus |= focused;
-                    world.SetPaused(Raylib.IsWindowMinimized() || (hadFocus && !focused));
+                    var background = focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+                    // A button held while the window went away would otherwise stay down for good.
+                    if (background && !world.IsPaused) world.Input.ReleaseAll();
+                    world.SetPaused(background);
                 }
 
                 var ticks = screenshotMode ? 1 : clock.Advance(Raylib.GetFrameTime());
@@ -129,7 +144,9 @@ internal sealed class DesktopApp
         {
             world.RaiseQuit();
             var (w, h) = window.WindowedSize;
-            if (!screenshotMode && sizeMemory.Remember(w, h)) settings.Save();
+            if (!screenshotMode) sizeMemory.Remember(w, h);
+            settings.Flush();
+            (audio as IDisposable)?.Dispose();
             renderer.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();

@@ -17,6 +17,9 @@ namespace Zestline.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class DesktopRenderer : IDisposable
 {
+    /// <summary>Shift of the second pass of bold text, as a fraction of the font size.</summary>
+    private const float BoldOffset = 0.04f;
+
     private readonly World _world;
     private readonly FontLibrary _fonts;
     private readonly SpriteTextures _textures = new();
@@ -24,6 +27,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     private readonly ConditionalWeakTable<Engine.Text, TextCache> _texts = new();
     private readonly Vector2[] _fan = new Vector2[FillGeometry.MaxPoints];
     private readonly uint _white;
+    private TrailVertex[] _strip = new TrailVertex[(TrailRenderer.DefaultCapacity + 1) * 2];
 
     private Material? _material;
     private bool _clipOn;
@@ -72,6 +76,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
                 case SpriteRenderer sr: DrawSprite(sr); break;
                 case Image img: DrawImage(img); break;
                 case Engine.Text text: DrawText(text); break;
+                case TrailRenderer trail: DrawTrail(trail); break;
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -211,24 +216,53 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             var g = glyphs[i];
             if (g.Codepoint is ' ' or 0x3000) continue;
             var face = _fonts.FaceFor(g.Codepoint);
-            if (!face.TryGlyph(g.Codepoint, out var rec, out var info) || rec.Width <= 0) continue;
+            if (!face.TryGlyph(g.Codepoint, out var glyph) || glyph.Width <= 0) continue;
             var s = g.Size / face.Size;
             float pad = face.Padding;
-            var x0 = rect.XMin + g.X + (info.OffsetX - pad) * s;
-            var yTop = rect.YMax - g.Y - (info.OffsetY - pad) * s;
-            var w = (rec.Width + 2 * pad) * s;
-            var h = (rec.Height + 2 * pad) * s;
+            var x0 = rect.XMin + g.X + (glyph.OffsetX - pad) * s;
+            // The font's em box (what the offsets are measured in) sits in the middle of the taller line box.
+            var leading = g.Size * (TextLayout.LineHeightFactor - 1f) * 0.5f;
+            var yTop = rect.YMax - g.Y - leading - (glyph.OffsetY - pad) * s;
+            var w = (glyph.Width + 2 * pad) * s;
+            var h = (glyph.Height + 2 * pad) * s;
             var tex = face.Texture;
-            float u0 = (rec.X - pad) / tex.Width, v0 = (rec.Y - pad) / tex.Height;
-            float u1 = (rec.X + rec.Width + pad) / tex.Width, v1 = (rec.Y + rec.Height + pad) / tex.Height;
+            float u0 = (glyph.AtlasX - pad) / tex.Width, v0 = (glyph.AtlasY - pad) / tex.Height;
+            float u1 = (glyph.AtlasX + glyph.Width + pad) / tex.Width, v1 = (glyph.AtlasY + glyph.Height + pad) / tex.Height;
             var color = g.HasColor ? g.Color.WithAlpha(g.Color.A * text.Color.A) : text.Color;
             Quad(tex.Id, color, m, new Rect(x0, yTop - h, w, h), u0, v1, u1, v0);
+            // No bold face is loaded: a second pass a hair to the right thickens the strokes instead.
+            if (text.Bold) Quad(tex.Id, color, m, new Rect(x0 + g.Size * BoldOffset, yTop - h, w, h), u0, v1, u1, v0);
         }
     }
 
     // ---- primitives ----
 
     /// <summary>A textured rect: (u0, vBottom) at its lower-left corner, (u1, vTop) at its upper-right.</summary>
+    /// <summary>A trail's ribbon, one quad per segment so it batches like every other picture.</summary>
+    private void DrawTrail(TrailRenderer trail)
+    {
+        if (_strip.Length < trail.MaxStripVertices) _strip = new TrailVertex[trail.MaxStripVertices];
+        var n = trail.BuildStrip(_strip);
+        if (n < 4) return;
+        Begin(_white, Color.White, (n / 2 - 1) * 4);
+        for (var i = 0; i + 3 < n; i += 2)
+        {
+            StripVertex(_strip[i]);
+            StripVertex(_strip[i + 1]);
+            StripVertex(_strip[i + 3]);
+            StripVertex(_strip[i + 2]);
+        }
+        End();
+    }
+
+    private static void StripVertex(in TrailVertex v)
+    {
+        var c = ToRl(v.Color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
     private static void Quad(uint texture, Color color, in Affine2D m, Rect r, float u0, float vBottom, float u1, float vTop)
     {
         Begin(texture, color, 4);

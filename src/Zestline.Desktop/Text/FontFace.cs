@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Zestline.Desktop.Rendering;
 using Zestline.Engine;
 
 namespace Zestline.Desktop.Text;
@@ -6,107 +7,151 @@ namespace Zestline.Desktop.Text;
 /// <summary>
 /// One font file with a glyph atlas holding just the characters asked for so far. Asking for new ones marks it
 /// stale; <see cref="Commit"/> rebuilds the atlas once for all of them, so a screen full of new text costs one
-/// rebuild, not one per character.
+/// rebuild, not one per character. The atlas is packed here rather than by raylib, whose size estimate runs out of
+/// room for a handful of large CJK glyphs. The file is read once and kept for the rebuilds.
 /// </summary>
 internal sealed unsafe class FontFace : IDisposable
 {
     public const int BaseSize = 72;
 
-    private readonly string? _path;
+    private readonly byte[]? _file;
     private readonly HashSet<int> _wanted = new();
-    private readonly Dictionary<int, int> _index = new();
-    private Font _font;
-    private bool _owned, _stale = true, _failed;
+    private readonly Dictionary<int, FaceGlyph> _glyphs = new();
+    private Texture2D _texture;
+    private bool _ownsTexture, _stale, _failed;
 
-    /// <summary>A face read from a font file.</summary>
-    public FontFace(string path, string label)
+    /// <summary>A face read from a font file, starting with the characters it will surely be asked for.</summary>
+    public FontFace(string path, string label, IEnumerable<int> initial)
     {
-        _path = path;
         Label = label;
-        for (var c = 32; c < 127; c++) _wanted.Add(c);
+        Path = path;
+        Padding = ShelfPacker.Padding;
+        Size = BaseSize;
+        try
+        {
+            _file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Font '{path}' ({label}) could not be read: {e.Message}");
+            _failed = true;
+            return;
+        }
+        foreach (var c in initial) _wanted.Add(c);
+        _stale = _wanted.Count > 0;
     }
 
     /// <summary>Raylib's built-in font, the last resort when no font file could be found.</summary>
     private FontFace()
     {
         Label = "built-in";
-        _font = Raylib.GetFontDefault();
-        _stale = false;
-        Index();
+        var font = Raylib.GetFontDefault();
+        _texture = font.Texture;
+        Size = font.BaseSize > 0 ? font.BaseSize : 10;
+        Padding = font.GlyphPadding;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var r = font.Recs[i];
+            var g = font.Glyphs[i];
+            _glyphs[g.Value] = new FaceGlyph(r.X, r.Y, r.Width, r.Height, g.OffsetX, g.OffsetY, g.AdvanceX != 0 ? g.AdvanceX : r.Width);
+        }
     }
 
     public static FontFace BuiltIn() => new();
 
     public string Label { get; }
-    public string? Path => _path;
+    public string? Path { get; }
     public bool Failed => _failed;
     public int Generation { get; private set; }
-    public Texture2D Texture => _font.Texture;
-    public int Size => _font.BaseSize > 0 ? _font.BaseSize : BaseSize;
-    public int Padding => _font.GlyphPadding;
+    public Texture2D Texture => _texture;
+
+    /// <summary>The pixel size the atlas was made at; glyph numbers are in its pixels.</summary>
+    public int Size { get; }
+
+    /// <summary>Clear pixels kept around each glyph in the atlas.</summary>
+    public int Padding { get; }
 
     /// <summary>Asks for a character; true when the atlas has to be rebuilt for it.</summary>
     public bool Require(int codepoint)
     {
-        if (_path == null || _failed || _index.ContainsKey(codepoint) || !_wanted.Add(codepoint)) return false;
+        if (_file == null || _failed || _glyphs.ContainsKey(codepoint) || !_wanted.Add(codepoint)) return false;
         _stale = true;
         return true;
     }
 
     public void Commit()
     {
-        if (!_stale || _path == null || _failed) return;
+        if (!_stale || _file == null || _failed) return;
         _stale = false;
         var codepoints = _wanted.ToArray();
-        var font = Raylib.LoadFontEx(_path, BaseSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        GlyphInfo* infos;
+        fixed (byte* data = _file)
+        fixed (int* cps = codepoints)
+            infos = Raylib.LoadFontData(data, _file.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+        if (infos == null)
         {
-            EngineLog.Error($"Font '{_path}' ({Label}) could not be loaded; its characters fall back to another font");
+            EngineLog.Error($"Font '{Path}' ({Label}) could not be loaded; its characters fall back to another font");
             _failed = true;
             return;
         }
-        if (_owned) Raylib.UnloadFont(_font);
-        _font = font;
-        _owned = true;
-        // Text is drawn much smaller than the atlas on most windows: mipmaps keep it smooth instead of sparkly.
-        Raylib.GenTextureMipmaps(ref _font.Texture);
-        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
-        Index();
+        try
+        {
+            Build(infos, codepoints.Length);
+        }
+        finally
+        {
+            Raylib.UnloadFontData(infos, codepoints.Length);
+        }
+    }
+
+    private void Build(GlyphInfo* infos, int count)
+    {
+        var sizes = new (int W, int H)[count];
+        var positions = new (int X, int Y)[count];
+        for (var i = 0; i < count; i++)
+        {
+            var img = infos[i].Image;
+            sizes[i] = img.Data == null || img.Format != PixelFormat.UncompressedGrayscale ? (0, 0) : (img.Width, img.Height);
+        }
+        var (w, h) = ShelfPacker.Pack(sizes, positions);
+        // White everywhere, ink in alpha: filtered edges keep the text's colour instead of darkening.
+        var rgba = new byte[w * h * 4];
+        for (var i = 0; i < rgba.Length; i += 4) rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+        _glyphs.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var info = infos[i];
+            var (gw, gh) = sizes[i];
+            var (x, y) = positions[i];
+            var src = (byte*)info.Image.Data;
+            for (var row = 0; row < gh; row++)
+                for (var col = 0; col < gw; col++)
+                    rgba[((y + row) * w + x + col) * 4 + 3] = src[row * gw + col];
+            var advance = info.AdvanceX != 0 ? info.AdvanceX : gw;
+            if (info.Value != 0 || i == 0) _glyphs[info.Value] = new FaceGlyph(x, y, gw, gh, info.OffsetX, info.OffsetY, advance);
+        }
+        var texture = SpriteTextures.Upload(new PixelImage(w, h, rgba));
+        if (texture.Id == 0)
+        {
+            EngineLog.Error($"The glyph atlas of '{Path}' could not be uploaded");
+            return;
+        }
+        if (_ownsTexture) Raylib.UnloadTexture(_texture);
+        _texture = texture;
+        _ownsTexture = true;
         Generation++;
     }
 
-    private void Index()
-    {
-        _index.Clear();
-        for (var i = 0; i < _font.GlyphCount; i++) _index[_font.Glyphs[i].Value] = i;
-    }
+    public bool Has(int codepoint) => _glyphs.ContainsKey(codepoint);
 
-    public bool Has(int codepoint) => _index.ContainsKey(codepoint);
+    public bool TryGlyph(int codepoint, out FaceGlyph glyph) => _glyphs.TryGetValue(codepoint, out glyph);
 
-    /// <summary>The atlas rectangle and placement of a loaded character, at <see cref="Size"/>.</summary>
-    public bool TryGlyph(int codepoint, out Rectangle rec, out GlyphInfo info)
-    {
-        if (_index.TryGetValue(codepoint, out var i))
-        {
-            rec = _font.Recs[i];
-            info = _font.Glyphs[i];
-            return true;
-        }
-        rec = default;
-        info = default;
-        return false;
-    }
-
-    public float Advance(int codepoint, float size)
-    {
-        if (!TryGlyph(codepoint, out var rec, out var info)) return size * 0.5f;
-        var adv = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
-        return adv * size / Size;
-    }
+    public float Advance(int codepoint, float size) =>
+        _glyphs.TryGetValue(codepoint, out var g) ? g.Advance * size / Size : size * 0.5f;
 
     public void Dispose()
     {
-        if (_owned) Raylib.UnloadFont(_font);
-        _owned = false;
+        if (_ownsTexture) Raylib.UnloadTexture(_texture);
+        _ownsTexture = false;
     }
 }

@@ -14,9 +14,9 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
 
     public FontLibrary(string? latinPath, string? cjkPath)
     {
-        if (latinPath != null) _latin = new FontFace(latinPath, "Latin");
+        if (latinPath != null) _latin = new FontFace(latinPath, "Latin", Enumerable.Range(32, 95));
         else EngineLog.Warning("No Latin font found (set ZESTLINE_FONT_LATIN); using the built-in font");
-        if (cjkPath != null) _cjk = new FontFace(cjkPath, "Chinese");
+        if (cjkPath != null) _cjk = new FontFace(cjkPath, "Chinese", "，。！？：；（）、".Select(c => (int)c));
         else EngineLog.Warning("No Chinese font found (install fonts-droid-fallback or set ZESTLINE_FONT_CJK); Chinese text will not show");
         _builtIn = FontFace.BuiltIn();
         Commit();

@@ -68,7 +68,7 @@ public sealed class TextLayout
             }
             lineStarts = _glyphs.Count;
             widest = MathF.Max(widest, x);
-            y += lineSize * LineHeightFactor * (lines == 0 ? 1f : spacing);
+            y += lineSize * LineHeightFactor * spacing;
             lines++;
             if (next > _chars.Count) break;
             i = next;

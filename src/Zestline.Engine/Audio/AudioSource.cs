@@ -43,7 +43,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Stereo position from −1 (left) to 1 (right).</summary>
-    public float PanStereo
+    public float Pan
     {
         get => _pan;
         set { _pan = Math.Clamp(value, -1f, 1f); _voice?.SetPan(_pan); }

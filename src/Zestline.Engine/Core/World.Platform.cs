@@ -70,7 +70,7 @@ public sealed partial class World
             foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
             {
                 if (m.Name != name || m.IsGenericMethodDefinition || m.IsSpecialName) continue;
-                if (m.GetBaseDefinition().DeclaringType == typeof(Component)) continue;
+                if (m.GetBaseDefinition().DeclaringType is { } root && (root == typeof(Component) || root == typeof(object))) continue;
                 var ps = m.GetParameters();
                 if (ps.Length == 1 && ps[0].ParameterType == typeof(string)) withString ??= m;
                 else if (ps.Length == 0) withNothing ??= m;

@@ -105,13 +105,9 @@ public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
         {
             complete = request.IsAborted ? static () => { } : () => request.Fail("timeout");
         }
-        catch (HttpRequestException e)
+        catch (Exception e)
         {
-            var error = e.Message;
-            complete = () => request.Fail(error);
-        }
-        catch (IOException e)
-        {
+            // Whatever went wrong, the request must still end, or a sequence waiting on it waits forever.
             var error = e.Message;
             complete = () => request.Fail(error);
         }

@@ -62,10 +62,18 @@ public sealed class HttpRequest : IAsyncOperation
         Fail("aborted");
     }
 
-    /// <summary>Completes with an answer. Clients call this on the main thread; a second completion is ignored.</summary>
+    /// <summary>
+    /// Completes with an answer (status and body; <paramref name="reason"/> is the status text). Status 0 means no answer
+    /// came and is the same as <see cref="Fail"/>. Clients call this on the main thread; a second completion is ignored.
+    /// </summary>
     public void Complete(int statusCode, byte[] body, string? reason = null)
     {
         if (IsDone) return;
+        if (statusCode == 0)
+        {
+            Fail(string.IsNullOrEmpty(reason) ? "no answer" : reason);
+            return;
+        }
         StatusCode = statusCode;
         Bytes = body;
         Error = statusCode is >= 200 and < 300 ? null : $"HTTP {statusCode}{(string.IsNullOrEmpty(reason) ? "" : " " + reason)}";
@@ -84,6 +92,7 @@ public sealed class HttpRequest : IAsyncOperation
 
     private void Finish()
     {
+        _text = null; // someone may have read the empty body while waiting
         IsDone = true;
         Completed?.Invoke(this);
     }

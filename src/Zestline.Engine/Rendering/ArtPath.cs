@@ -118,7 +118,10 @@ public static class ArtPath
     /// An open polyline thickened to a band of <paramref name="width"/> (offset along each point's averaged normal).
     /// Meant for gentle curves: a bend tighter than half the width folds the band over itself.
     /// </summary>
-    public static Vector2[] Stroke(IReadOnlyList<Vector2> points, float width)
+    public static Vector2[] Stroke(IReadOnlyList<Vector2> points, float width) => Stroke(points, width, false);
+
+    /// <summary>As <see cref="Stroke(IReadOnlyList{Vector2}, float)"/>; a tapered band swells from nothing at both ends to the full width midway.</summary>
+    public static Vector2[] Stroke(IReadOnlyList<Vector2> points, float width, bool tapered)
     {
         var n = points.Count;
         if (n < 2) return [.. points];
@@ -130,8 +133,9 @@ public static class ArtPath
             var next = points[System.Math.Min(i + 1, n - 1)];
             var d = next - prev;
             var nrm = d.LengthSquared() < 1e-12f ? Vector2.UnitY : Vector2.Normalize(new Vector2(-d.Y, d.X));
-            pts[i] = points[i] + nrm * h;
-            pts[pts.Length - 1 - i] = points[i] - nrm * h;
+            var hw = tapered ? h * MathF.Sin(MathF.PI * i / (n - 1)) : h;
+            pts[i] = points[i] + nrm * hw;
+            pts[pts.Length - 1 - i] = points[i] - nrm * hw;
         }
         return pts;
     }

@@ -21,8 +21,9 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private readonly AutoResetEvent _changed = new(false);
     private readonly ManualResetEventSlim _stopping = new(false);
     private long _version;      // bumped by every change, under the values lock
-    private long _savedVersion; // the version last on disk, under the write lock
+    private long _savedVersion; // the version last on disk; written under the write lock
     private bool _failing;
+    private int _writeCount;
     private volatile bool _disposed;
 
     public FileKeyValueStore(string filePath, TimeSpan? writeDelay = null)
@@ -42,14 +43,15 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>Where an unreadable file found at start was moved to, or null.</summary>
     public string? BrokenCopyPath { get; private set; }
 
+    /// <summary>How many times the file was written since the store opened.</summary>
+    public int WriteCount => Volatile.Read(ref _writeCount);
+
     /// <summary>True when every change so far is on disk.</summary>
     public bool IsSaved
     {
         get
         {
-            long version;
-            lock (_values) version = _version;
-            lock (_writeLock) return _savedVersion == version;
+            lock (_values) return _version == Interlocked.Read(ref _savedVersion);
         }
     }
 
@@ -115,25 +117,31 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
     private bool WritePending()
     {
+        // Snapshot first, then write: the write lock is never held while waiting for the values, so a flush from
+        // inside a batch cannot deadlock with the background writer.
+        byte[] json;
+        long version;
+        lock (_values)
+        {
+            version = _version;
+            if (version == Interlocked.Read(ref _savedVersion)) return true;
+            json = _values.ToJson();
+        }
         lock (_writeLock)
         {
-            byte[] json;
-            long version;
-            lock (_values)
-            {
-                version = _version;
-                if (version == _savedVersion) return true;
-                json = _values.ToJson();
-            }
+            // Another writer may have put a newer snapshot on disk meanwhile; never replace it with an older one.
+            if (version <= _savedVersion) return true;
             try
             {
                 AtomicFile.Write(FilePath, json);
-                _savedVersion = version;
+                Interlocked.Exchange(ref _savedVersion, version);
                 _failing = false;
+                Interlocked.Increment(ref _writeCount);
                 return true;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            catch (Exception e)
             {
+                // Any failure is logged and retried; an exception must not end the writer thread and the process with it.
                 if (!_failing) EngineLog.Warning($"{LogTag} could not save {FilePath}: {e.Message}");
                 _failing = true;
                 return false;

@@ -92,6 +92,8 @@ internal sealed class StoredValues
     public string? LoadJson(ReadOnlySpan<byte> bytes)
     {
         DeleteAll();
+        // A file saved by hand in an editor may start with a byte-order mark.
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
         var problem = Parse(bytes);
         if (problem != null) DeleteAll();
         return problem;

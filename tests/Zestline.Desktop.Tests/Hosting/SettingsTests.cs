@@ -16,15 +16,15 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Values_survive_a_save_and_a_new_load()
     {
-        var store = new LocalSettingsFile(FilePath);
+        using var store = new FileKeyValueStore(FilePath);
         store.SetInt("w", 480);
         store.SetString("name", "飞刀 \"quoted\"");
         store.SetString("gone", "x");
         store.DeleteKey("gone");
-        Assert.True(store.Save());
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.True(store.Flush());
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "*.tmp*"));
 
-        var again = new LocalSettingsFile(FilePath);
+        using var again = new FileKeyValueStore(FilePath);
         Assert.Equal(480, again.GetInt("w"));
         Assert.Equal("飞刀 \"quoted\"", again.GetString("name"));
         Assert.False(again.HasKey("gone"));
@@ -41,11 +41,14 @@ public sealed class SettingsTests : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         File.WriteAllText(FilePath, content);
-        var store = new LocalSettingsFile(FilePath);
-        Assert.False(store.HasKey("w"));
-        store.SetInt("w", 1);
-        Assert.True(store.Save());
-        Assert.Equal(1, new LocalSettingsFile(FilePath).GetInt("w"));
+        using (var store = new FileKeyValueStore(FilePath))
+        {
+            Assert.False(store.HasKey("w"));
+            store.SetInt("w", 1);
+            Assert.True(store.Flush());
+        }
+        using var again = new FileKeyValueStore(FilePath);
+        Assert.Equal(1, again.GetInt("w"));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ internal static class DesktopProcess
         return Path.Combine(here, "Zestline.Desktop.dll");
     }
 
-    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 120)
+    public static Process Start(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -33,7 +33,12 @@ internal static class DesktopProcess
         info.ArgumentList.Add(ExecutablePath());
         foreach (var a in args) info.ArgumentList.Add(a);
         environment?.Invoke(info.Environment);
-        using var p = Process.Start(info)!;
+        return Process.Start(info)!;
+    }
+
+    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 120)
+    {
+        using var p = Start(args, environment);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeoutSeconds * 1000))

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Zestline.Desktop.Tests.Window;
 
 public sealed class ExecutableTests : IDisposable
@@ -9,10 +11,10 @@ public sealed class ExecutableTests : IDisposable
     private string DataDir => Path.Combine(_dir, "data");
 
     [DisplayFact]
-    public void A_screenshot_run_writes_a_picture_of_the_first_scene()
+    public void A_screenshot_run_writes_a_picture_of_the_game_after_the_splash()
     {
-        var shot = Path.Combine(_dir, "shots", "first.png");
-        // Five seconds: past the splash, into the first stage.
+        // The splash takes under five seconds; by then the game scene is on screen.
+        var shot = Path.Combine(_dir, "shots", "game.png");
         var run = DesktopProcess.Run(["--data-dir", DataDir, "--screenshot", shot, "--frames", "300"]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.True(File.Exists(shot), "no screenshot written");
@@ -43,6 +45,33 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var png = new PngFile(shot);
         Assert.Equal((300, 650), (png.Width, png.Height));
+    }
+
+    [DisplayFact]
+    public void A_closed_window_remembers_its_size_for_the_next_start()
+    {
+        using (var game = DesktopProcess.Start(["--data-dir", DataDir, "--width", "333", "--height", "700"]))
+        {
+            var stderr = game.StandardError.ReadToEndAsync();
+            // The game's log may come first (no sound device here, for one); wait for the line that says it runs.
+            var running = Task.Run(() =>
+            {
+                for (var l = game.StandardOutput.ReadLine(); l != null; l = game.StandardOutput.ReadLine())
+                    if (l.StartsWith("Zestline running", StringComparison.Ordinal)) return true;
+                return false;
+            });
+            Assert.True(running.Wait(TimeSpan.FromSeconds(60)) && running.Result, "the game did not start");
+            // A polite kill closes the game the way the window's close button does.
+            using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+            Assert.True(game.WaitForExit(30_000), "the game did not close on SIGTERM");
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
+        }
+
+        var shot = Path.Combine(_dir, "again.png");
+        var run = DesktopProcess.Run(["--data-dir", DataDir, "--screenshot", shot, "--frames", "1"]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var png = new PngFile(shot);
+        Assert.Equal((333, 700), (png.Width, png.Height));
     }
 
     [DisplayFact]

@@ -22,7 +22,7 @@ public sealed class AudioSourceTests : IDisposable
         source.Clip = s_shot;
         source.Volume = 0.3f;
         source.Pitch = 1.5f;
-        source.PanStereo = -0.5f;
+        source.Pan = -0.5f;
 
         source.Play();
 
@@ -48,7 +48,7 @@ public sealed class AudioSourceTests : IDisposable
         source.Clip = s_shot;
         source.Volume = volume;
         source.Pitch = pitch;
-        source.PanStereo = pan;
+        source.Pan = pan;
         source.Play();
 
         Assert.Equal(new PlayedSound(0, "Shot", expectedVolume, expectedPitch, expectedPan, false), _device.Played[0]);

@@ -74,6 +74,7 @@ public sealed class DotNetHttpClientTests
     {
         { "error status keeps its body", (_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.NotFound) { Content = new StringContent("gone") }), 404, "HTTP 404 Not Found", false },
         { "no connection", (_, _) => throw new HttpRequestException("Connection refused"), 0, "Connection refused", true },
+        { "handler fault", (_, _) => throw new InvalidOperationException("handler broke"), 0, "handler broke", true },
         { "too slow", async (_, token) => { await Task.Delay(TimeSpan.FromSeconds(30), token); return new HttpResponseMessage(HttpStatusCode.OK); }, 0, "timeout", true },
     };
 

@@ -56,6 +56,7 @@ public sealed class FakeHttpClientTests : IDisposable
 
         _host.Step(3);
         Assert.False(request.IsDone);
+        Assert.Equal("", request.Text);
         Assert.Equal(1, _http.HeldCount);
 
         _http.ReleaseHeld();

@@ -3,6 +3,7 @@ using Zestline.Engine.Tests.Storage;
 
 namespace Zestline.Engine.Tests.Net;
 
+[Collection(Zestline.Engine.Tests.Storage.EngineLogCollection.Name)]
 public sealed class NativeMessageTests : IDisposable
 {
     private readonly QueueBridge _bridge = new();
@@ -52,7 +53,8 @@ public sealed class NativeMessageTests : IDisposable
         { "missing method", "ADManager", "NoSuchMethod" },
         { "wrong parameter type", "ADManager", "TakesInt" },
         { "lifecycle hook", "ADManager", "Update" },
-        { "base component member", "ADManager", "ToString" },
+        { "base component member", "ADManager", "GetComponent" },
+        { "object member overridden", "ADManager", "ToString" },
     };
 
     [Theory]
@@ -112,6 +114,7 @@ public sealed class NativeMessageTests : IDisposable
         public void TakesInt(int value) => Received.Add($"TakesInt({value})");
         public void Throws(string _) => throw new InvalidOperationException("boom");
         protected internal override void Update() => Updates++;
+        public override string ToString() => "receiver";
     }
 
     private sealed class PrivateReceiver : Component

@@ -1,5 +1,6 @@
 namespace Zestline.Engine.Tests.Storage;
 
+[Collection(Zestline.Engine.Tests.Storage.EngineLogCollection.Name)]
 public sealed class AppFilesTests : IDisposable
 {
     private readonly TempDir _dir = new();

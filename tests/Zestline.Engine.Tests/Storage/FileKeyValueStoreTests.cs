@@ -1,5 +1,6 @@
 namespace Zestline.Engine.Tests.Storage;
 
+[Collection(Zestline.Engine.Tests.Storage.EngineLogCollection.Name)]
 public sealed class FileKeyValueStoreTests : IDisposable
 {
     private readonly TempDir _dir = new();
@@ -66,6 +67,28 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_burst_of_changes_costs_one_write_and_unchanged_values_none()
+    {
+        using var store = new FileKeyValueStore(SettingsFile, TimeSpan.FromMilliseconds(300));
+        store.SetInt("coins", 0);
+        store.Flush();
+        Assert.Equal(1, store.WriteCount);
+
+        store.SetInt("coins", 0);
+        store.DeleteKey("missing");
+        Thread.Sleep(400);
+        Assert.Equal(1, store.WriteCount);
+
+        for (var i = 1; i <= 500; i++) store.SetInt("coins", i);
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (!store.IsSaved && DateTime.UtcNow < deadline) Thread.Sleep(5);
+
+        Assert.Equal(2, store.WriteCount);
+        Assert.True(store.Flush());
+        Assert.Equal(2, store.WriteCount);
+    }
+
+    [Fact]
     public void Flush_writes_at_once_and_leaves_no_temporary_file()
     {
         // A long delay keeps the background writer out of the way.
@@ -78,6 +101,16 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.True(store.IsSaved);
         Assert.Contains("\"k\": \"v\"", File.ReadAllText(SettingsFile));
         Assert.Equal(["settings.json"], Directory.GetFiles(_dir.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void The_settings_store_reads_a_file_that_starts_with_a_byte_order_mark()
+    {
+        var path = SettingsFile;
+        File.WriteAllText(path, "{\"version\":1,\"ints\":{\"Yes\":1}}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        using var store = new FileKeyValueStore(path);
+        Assert.Equal(1, store.GetInt("Yes"));
+        Assert.Null(store.BrokenCopyPath);
     }
 
     public static TheoryData<string, string> BrokenFiles => new()
@@ -155,6 +188,29 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("f", float.NaN));
         Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("f", float.PositiveInfinity));
         Assert.False(store.HasKey("f"));
+    }
+
+    [Fact]
+    public void A_flush_inside_a_batch_does_not_deadlock_with_the_writer()
+    {
+        // Not disposed on failure: disposing a deadlocked store would hang the test run instead of failing it.
+        var store = new FileKeyValueStore(SettingsFile, TimeSpan.Zero);
+        var run = new Thread(() =>
+        {
+            for (var i = 0; i < 300; i++)
+                store.Batch(s =>
+                {
+                    s.SetInt("a", i);
+                    s.Flush();
+                    s.SetInt("b", i);
+                });
+        }) { IsBackground = true };
+        run.Start();
+        Assert.True(run.Join(TimeSpan.FromSeconds(20)), "deadlocked");
+        Assert.True(store.Flush());
+        store.Dispose();
+        using var reopened = new FileKeyValueStore(SettingsFile);
+        Assert.Equal((299, 299), (reopened.GetInt("a"), reopened.GetInt("b")));
     }
 
     [Fact]

@@ -27,7 +27,6 @@ public sealed class SettingsKillTests : IDisposable
         {
             RunAndKill(file, mode, TimeSpan.FromMilliseconds(random.Next(5, 120)));
 
-            using var log = new LogCapture();
             using var store = new FileKeyValueStore(file);
             Assert.Null(store.BrokenCopyPath);
             Assert.Null(SettingsGeneration.Check(store, Keys, ValueLength));

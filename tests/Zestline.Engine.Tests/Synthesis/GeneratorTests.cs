@@ -114,6 +114,19 @@ public class GeneratorTests
     }
 
     [Fact]
+    public void Noise_burst_excites_a_body_with_a_quick_fall()
+    {
+        var burst = Exciter.NoiseBurst(new Noise(1), Probe.Rate, length: 0.05, t60: 0.01);
+        Assert.Equal(Signal.Samples(0.05, Probe.Rate), burst.Length);
+        Assert.Equal(0, burst[0]);
+        Assert.True(Probe.LevelDbAt(burst, 0.01, 0.002) < Probe.LevelDbAt(burst, 0.0005, 0.002) - 45);
+
+        float[] pulse = Exciter.Pulse(Probe.Rate, 0.001);
+        Assert.Equal(1, pulse.Sum(), 1e-5);
+        Assert.Single(Exciter.Pulse(Probe.Rate, 0));
+    }
+
+    [Fact]
     public void Seeded_noise_repeats_exactly_and_differs_between_seeds()
     {
         var a = new Noise(42);

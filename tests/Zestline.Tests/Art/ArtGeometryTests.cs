@@ -70,6 +70,11 @@ public class ArtGeometryTests
         var band = ArtPath.Stroke([new(0, 0), new(5, 0), new(10, 0)], 2);
         Assert.Equal(20f, MathF.Abs(ArtGeometry.SignedArea(band)), 3);
         Assert.All(band, p => Assert.Equal(1f, MathF.Abs(p.Y), 5));
+
+        var tapered = ArtPath.Stroke([new(0, 0), new(5, 0), new(10, 0)], 2, tapered: true);
+        Assert.Equal(0f, tapered[0].Y, 5);
+        Assert.Equal(1f, tapered[1].Y, 5);
+        Assert.Equal(0f, tapered[2].Y, 5);
     }
 
     [Fact]

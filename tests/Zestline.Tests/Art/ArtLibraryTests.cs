@@ -44,10 +44,11 @@ public class ArtLibraryTests
         Assert.Equal(15, WallArt.Count);
 
         var expected = FruitArt.Names.Concat(Enumerable.Range(0, FruitArt.Count).Select(FruitArt.ShadowName))
+            .Concat(Enumerable.Range(0, FruitArt.Count).SelectMany(i => Enumerable.Range(0, FruitArt.PieceCount).Select(k => FruitArt.PieceName(i, k))))
             .Concat(Enumerable.Range(0, FruitArt.BiteMaskCount).Select(FruitArt.BiteMaskName))
             .Concat(KnifeArt.Names).Concat(Enumerable.Range(0, KnifeArt.ModelCount).Select(KnifeArt.ShadowName))
             .Concat(WallArt.Names).Append(WallArt.BossBackdropName).Append(WallArt.BlackBackdropName)
-            .Concat(EffectArt.Names).Concat(UiArt.Names).ToList();
+            .Concat(EffectArt.Names).Concat(PropArt.Names).Concat(UiArt.Names).ToList();
         Assert.Equal(expected.Count, expected.Distinct().Count());
         Assert.Equal(expected.OrderBy(x => x, StringComparer.Ordinal), ArtLibrary.Names.OrderBy(x => x, StringComparer.Ordinal));
     }
@@ -87,6 +88,7 @@ public class ArtLibraryTests
         { "knife shadow", KnifeArt.Shadow, KnifeArt.ModelCount },
         { "wall", WallArt.Wall, WallArt.Count },
         { "effect", i => EffectArt.Get(EffectArt.Names[i]), EffectArt.Names.Count },
+        { "prop", i => PropArt.Get(PropArt.Names[i]), PropArt.Names.Count },
         { "interface", i => UiArt.Get(UiArt.Names[i]), UiArt.Names.Count },
     };
 

@@ -38,6 +38,26 @@ public class FruitAndWallArtTests
     }
 
     [Fact]
+    public void The_two_pieces_of_a_fruit_split_it_without_a_gap_or_overlap()
+    {
+        for (var i = 0; i < FruitArt.Count; i++)
+        {
+            var whole = FruitArt.Main(i).Art!;
+            var a = FruitArt.Piece(i, 0).Art!;
+            var b = FruitArt.Piece(i, 1).Art!;
+            foreach (var p in ArtSampler.Grid(new Rect(Center.X - 150, Center.Y - 150, 300, 300), 14, 14))
+            {
+                var inA = ArtSampler.ColorAt(a, p).A > 0.99f;
+                var inB = ArtSampler.ColorAt(b, p).A > 0.99f;
+                Assert.True(inA || inB, $"{FruitArt.Names[i]}: {p} is in neither piece");
+                if (inA != inB) Assert.True(ArtSampler.ColorAt(whole, p) == ArtSampler.ColorAt(inA ? a : b, p), $"{FruitArt.Names[i]}: {p} in piece {(inA ? 0 : 1)} differs");
+            }
+            // Left piece to the left of the cut, right piece to the right.
+            Assert.True(ArtGeometry.Bounds(a).XMax < Center.X + 50 && ArtGeometry.Bounds(b).XMin > Center.X - 50);
+        }
+    }
+
+    [Fact]
     public void Bite_masks_eat_the_fruit_step_by_step_down_to_a_core()
     {
         var areas = Enumerable.Range(0, FruitArt.BiteMaskCount)
@@ -59,8 +79,9 @@ public class FruitAndWallArtTests
     public void Walls_cover_the_whole_canvas(int order)
     {
         var wall = WallArt.Wall(order);
-        Assert.Equal(new Vector2(WallArt.Width, WallArt.Height), new Vector2(wall.Width, wall.Height));
-        foreach (var p in ArtSampler.Grid(new Rect(0, 0, WallArt.Width, WallArt.Height), 9, 19))
+        // The canvas is 1125 × 2436 units at 100 units per world unit, whatever the texture's resolution.
+        Assert.Equal(new Vector2(11.25f, 24.36f), wall.WorldSize);
+        foreach (var p in ArtSampler.Grid(new Rect(0, 0, wall.Width, wall.Height), 9, 19))
             Assert.True(ArtSampler.ColorAt(wall.Art!, p).A > 0.99f, $"{wall.Name}: hole at {p}");
     }
 
@@ -82,8 +103,9 @@ public class FruitAndWallArtTests
     [InlineData(14, true)]
     public void Wall_brightness_suits_its_text_colour(int order, bool isLight)
     {
-        var art = WallArt.Wall(order).Art!;
-        var lum = ArtSampler.Grid(new Rect(0, 0, WallArt.Width, WallArt.Height), 12, 24).Average(p => ArtSampler.Luminance(ArtSampler.ColorAt(art, p)));
+        var wall = WallArt.Wall(order);
+        var art = wall.Art!;
+        var lum = ArtSampler.Grid(new Rect(0, 0, wall.Width, wall.Height), 12, 24).Average(p => ArtSampler.Luminance(ArtSampler.ColorAt(art, p)));
         if (isLight) Assert.True(lum > 0.65f, $"{WallArt.Names[order]} is too dark for black text ({lum:0.00})");
         else Assert.True(lum < 0.5f, $"{WallArt.Names[order]} is too bright for white text ({lum:0.00})");
     }
@@ -91,7 +113,7 @@ public class FruitAndWallArtTests
     [Fact]
     public void Plain_wall_is_white_for_tinting_and_backdrops_are_dark()
     {
-        var mid = new Vector2(WallArt.Width / 2, WallArt.Height / 2);
+        var mid = new Vector2(WallArt.Width, WallArt.Height) * WallArt.PixelScale / 2;
         Assert.Equal(Color.White, ArtSampler.ColorAt(WallArt.Wall(0).Art!, mid));
         Assert.Equal(Color.Black, ArtSampler.ColorAt(WallArt.BlackBackdrop().Art!, mid));
         Assert.True(ArtSampler.Luminance(ArtSampler.ColorAt(WallArt.BossBackdrop().Art!, new Vector2(40, 40))) < 0.2f);

@@ -33,6 +33,17 @@ public class SoundBankMakingTests
     }
 
     [Fact]
+    public async Task Asking_without_waiting_hands_back_the_same_clip_once_ready()
+    {
+        var bank = new SoundBank();
+        var pending = bank.GetAsync(ClipNames.CoinGet);
+        Assert.Same(bank.Get(ClipNames.CoinGet), await pending);
+        Assert.True(bank.GetAsync(ClipNames.CoinGet).IsCompletedSuccessfully);
+        // A wrong name is a caller's bug: it fails at the call, not later inside a task nobody awaits.
+        Assert.Throws<KeyNotFoundException>(() => { _ = bank.GetAsync("coinget"); });
+    }
+
+    [Fact]
     public void A_lower_sample_rate_gives_the_same_sounds_in_fewer_samples()
     {
         var low = new SoundBank(22050);
@@ -47,12 +58,12 @@ public class SoundBankMakingTests
     }
 
     [Fact]
-    public void Cancelled_background_rendering_stops_without_rendering_the_rest()
+    public async Task Cancelled_background_rendering_stops_without_rendering_the_rest()
     {
         var bank = new SoundBank();
         using var cancel = new CancellationTokenSource();
-        cancel.Cancel();
-        Assert.ThrowsAny<OperationCanceledException>(() => bank.RenderAllAsync(cancel.Token).GetAwaiter().GetResult());
+        await cancel.CancelAsync();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => bank.RenderAllAsync(cancel.Token));
         Assert.False(bank.IsRendered(ClipNames.Bgm));
     }
 

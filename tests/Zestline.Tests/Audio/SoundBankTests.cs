@@ -70,6 +70,24 @@ public class SoundBankTests : IClassFixture<RenderedBank>
         }
     }
 
+    [Theory]
+    [InlineData(ClipNames.Fail)]
+    [InlineData(ClipNames.CoinSet)]
+    [InlineData(ClipNames.CoinPlace)]
+    [InlineData(ClipNames.Button)]
+    [InlineData(ClipNames.PokeWatermelon)]
+    public void Tonal_clips_have_no_clicks_after_their_attack(string name)
+    {
+        // Clips whose later notes start soft (the chimes' bright strikes would read as clicks here). A layer cut off mid-ring shows as a broadband spike far above anything the tone itself puts past 12 kHz.
+        var air = Pcm.ToFloat(_r.Bank.Get(name).Samples);
+        Signal.Apply(air, new Biquad(FilterKind.HighPass, _r.Rate, 12000, 0.7));
+        int settled = _r.Rate * 3 / 100;
+        float after = 0;
+        for (int i = settled; i < air.Length; i++)
+            after = Math.Max(after, Math.Abs(air[i]));
+        Assert.True(after < 0.01f, $"{name}: {20 * Math.Log10(after):F0} dB spike past 12 kHz after its attack");
+    }
+
     [Fact]
     public void Music_runs_over_its_seam_like_any_other_pair_of_samples()
     {
@@ -100,7 +118,8 @@ public class SoundBankTests : IClassFixture<RenderedBank>
             Assert.True(SignalStats.Measure(s.AsSpan(start, window)).RmsDb > -35, $"quiet stretch at {start / (double)_r.Rate:F0} s");
 
         int section = Signal.Samples(BackgroundTune.BarSeconds * 8, _r.Rate);
-        var spectra = Enumerable.Range(0, 4).Select(i => Spectrum.Average(s.AsSpan(i * section, section), 4096)).ToArray();
+        var spectra = Enumerable.Range(0, BackgroundTune.Sections.Count)
+            .Select(i => Spectrum.Average(s.AsSpan(i * section, section), 4096)).ToArray();
         for (int a = 0; a < spectra.Length; a++)
         {
             for (int b = a + 1; b < spectra.Length; b++)
@@ -125,7 +144,7 @@ public class SoundBankTests : IClassFixture<RenderedBank>
         foreach (string a in ClipNames.Pokes)
         {
             foreach (string b in ClipNames.Pokes.Where(b => string.CompareOrdinal(a, b) < 0))
-                Assert.True(Similarity(spectra[a], spectra[b]) < 0.95, $"{a} and {b} sound alike");
+                Assert.True(Similarity(spectra[a], spectra[b]) < 0.8, $"{a} and {b} sound alike");
         }
 
         // A thud is quick: nearly all of its energy is in the first fifth of a second, and its body sits low.

@@ -103,10 +103,10 @@ public class LayoutTests
         });
         game.Throw();
         game.Host.StepUntil(() => game.Db.nowStageOrder == 1, 5f);
+        // Far out and hidden at first, during the entry; in place by the time the stage is played.
+        game.Host.StepUntil(() => game.Model.isShottingStaticKnife, 5f);
+        Assert.NotEqual(StayInScene.Game, GameStatus.stayInScene);
         game.WaitForPlay();
-        // Far out and hidden at first, then in place.
-        Assert.True(game.Model.isShottingStaticKnife || game.Model.newKnifeList.Any(k => !k.ActiveSelf));
-        game.StepSeconds(1.5f);
         Assert.False(game.Model.isShottingStaticKnife);
         var centre = game.View.targetGroup.self!.Transform.Position;
         foreach (var knife in game.Model.newKnifeList)

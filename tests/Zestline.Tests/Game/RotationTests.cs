@@ -8,6 +8,9 @@ public class RotationTests
     [InlineData(150f, 300f, 100f, 300f)]
     [InlineData(-300f, 300f, 100f, -100f)]
     [InlineData(0f, 300f, 100f, -300f)]
+    [InlineData(0f, -300f, 100f, 300f)]
+    [InlineData(0f, 0f, -100f, 100f)]
+    [InlineData(-100f, -300f, 100f, -300f)]
     public void The_speed_toggle_alternates_fast_and_slow_keeping_the_direction(float v, float max, float min, float expected)
     {
         GameStatus.nowRotateSpeed = v;

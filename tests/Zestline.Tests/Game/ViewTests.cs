@@ -28,6 +28,9 @@ public class ViewTests
         Assert.Equal(dark ? Color.Black : Color.White, game.View.UITextColor);
         Assert.Equal(dark ? Color.Black : Color.White, game.View.stageNumberText!.Color);
         Assert.Equal(0.75f, game.View.leftCountText!.Color.A, 0.001f);
+        var clock = game.View.clockGroup.rotateImg!.Color;
+        Assert.Equal(dark ? Color.Black.WithAlpha(0.75f) : Color.White.WithAlpha(0.75f), clock);
+        Assert.Equal(dark ? Color.Black : Color.White, game.View.clockGroup.fastTextObj!.GetComponent<Text>()!.Color);
     }
 
     [Theory]

@@ -29,18 +29,35 @@ public sealed class FmBell
     {
         double dc = frequency / _sampleRate;
         double dm = frequency * Ratio / _sampleRate;
+        // Both falls are exponential, so each is one multiply a sample rather than an Exp.
+        double levelStep = Math.Exp(-Envelope.Ln1000 / (Math.Max(T60, 1e-6) * _sampleRate));
+        double indexStep = Math.Exp(-Envelope.Ln1000 / (Math.Max(IndexT60, 1e-6) * _sampleRate));
+        int attack = (int)(Attack * _sampleRate);
+        double level = 1, index = Index;
         double pc = 0, pm = 0;
         for (int i = 0; i < output.Length; i++)
         {
-            double t = (double)i / _sampleRate;
-            double env = Envelope.Strike(t, Attack, T60);
-            if (env < 1e-5 && t > Attack)
-                break;
-            double index = Index * Envelope.Decay(t, IndexT60);
+            double env;
+            if (i < attack)
+            {
+                env = 0.5 - 0.5 * Math.Cos(Math.PI * i / attack);
+            }
+            else
+            {
+                env = level;
+                level *= levelStep;
+                if (env < 1e-5)
+                    break;
+            }
             double y = Math.Sin(2 * Math.PI * pc + index * Math.Sin(2 * Math.PI * pm));
             output[i] += (float)(y * env * gain);
-            pc += dc; pc -= Math.Floor(pc);
-            pm += dm; pm -= Math.Floor(pm);
+            index *= indexStep;
+            pc += dc;
+            if (pc >= 1)
+                pc -= 1;
+            pm += dm;
+            if (pm >= 1)
+                pm -= Math.Floor(pm);
         }
     }
 }

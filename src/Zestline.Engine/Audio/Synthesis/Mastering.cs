@@ -12,7 +12,7 @@ public static class Mastering
     // Peaks above the knee are bent towards the ceiling. Gain is capped so peaks are pushed at most this far past
     // the ceiling: enough to tame a spike, not enough to audibly distort the sound.
     private const float Knee = 0.62f;
-    private const float MaxOver = 1.5f;
+    private const float MaxOver = 2f;
     private const double DcCutoff = 12;
 
     /// <param name="loudnessDb">Target for <see cref="SignalStats.LoudestDb"/>. A clip too spiky to get there

@@ -1,6 +1,9 @@
 namespace Zestline.Engine.Synthesis;
 
-/// <summary>Seeded noise (SplitMix64), so a sound renders to the same samples on every machine and build.</summary>
+/// <summary>
+/// Seeded noise (SplitMix64): the same seed gives the same sequence everywhere, so a sound's random parts never change
+/// between runs.
+/// </summary>
 public sealed class Noise
 {
     private ulong _state;

@@ -36,23 +36,28 @@ public sealed class Oscillator
             Waveform.Square => Square(p, dt),
             _ => Triangle(p),
         };
-        _phase = p + dt;
-        _phase -= Math.Floor(_phase);
+        _phase = Wrap(p + dt);
         return (float)y;
+    }
+
+    // Phase steps are far below one cycle, so a subtraction wraps them; Floor is only for odd jumps.
+    private static double Wrap(double phase)
+    {
+        if (phase >= 1)
+            phase -= 1;
+        return phase is >= 0 and < 1 ? phase : phase - Math.Floor(phase);
     }
 
     private static double Square(double p, double dt)
     {
-        double q = p + 0.5;
-        q -= Math.Floor(q);
+        double q = Wrap(p + 0.5);
         return (p < 0.5 ? 1 : -1) + PolyBlep(p, dt) - PolyBlep(q, dt);
     }
 
     // Starts at zero and rises like the sine; its harmonics fall fast enough that it needs no band-limiting.
     private static double Triangle(double p)
     {
-        double q = p + 0.25;
-        q -= Math.Floor(q);
+        double q = Wrap(p + 0.25);
         return 1 - 4 * Math.Abs(q - 0.5);
     }
 

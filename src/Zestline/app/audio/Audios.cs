@@ -106,7 +106,7 @@ public sealed class Audios : Component
         source.Pitch = pitch;
         source.Volume = volume;
         source.Loop = loop;
-        source.PanStereo = pan;
+        source.Pan = pan;
         if (m_sfxEnabled) source.Play();
     }
 

@@ -58,7 +58,7 @@ public static class EffectSounds
     public static float[] Fail(int sr, Noise noise)
     {
         var b = new float[Signal.Samples(0.7, sr)];
-        Buzz(SoundLayers.At(b, 0, sr)[..Signal.Samples(0.24, sr)], sr, 110, 0.22);
+        Buzz(b, sr, 110, 0.2);
         Buzz(SoundLayers.At(b, 0.27, sr), sr, 92, 0.38);
         return b;
     }
@@ -67,7 +67,7 @@ public static class EffectSounds
     {
         var low = new Biquad(FilterKind.LowPass, sr, 1600, 0.9);
         var a = new Oscillator(Waveform.Saw, sr, hz);
-        var c = new Oscillator(Waveform.Square, sr, hz * 1.007);
+        var c = new Oscillator(Waveform.Square, sr, hz * 1.02);
         var sub = new Oscillator(Waveform.Sine, sr, hz / 2);
         var adsr = new Adsr(0.008, 0.08, 0.75, 0.06);
         int n = Math.Min(output.Length, Signal.Samples(length + 0.06, sr));
@@ -76,7 +76,7 @@ public static class EffectSounds
             double t = (double)i / sr;
             double droop = 1 - 0.06 * t / length;
             a.Frequency = hz * droop;
-            c.Frequency = hz * 1.007 * droop;
+            c.Frequency = hz * 1.02 * droop;
             sub.Frequency = hz * droop / 2;
             double y = 0.5 * a.Next() + 0.4 * c.Next() + 0.15 * sub.Next();
             output[i] += (float)(low.Process((float)y) * adsr.Level(t, length));
@@ -171,7 +171,7 @@ public static class EffectSounds
         var b = new float[Signal.Samples(0.26, sr)];
         SoundLayers.Tick(b, sr, noise, 1500, 0.006, 0.8f);
         new ModalBody(sr, new Mode(1900, 0.05, 1), new Mode(900, 0.06, 0.7)).Strike(b, Exciter.Pulse(sr, 0.0003), 0.7f);
-        SoundLayers.ShapedNoise(SoundLayers.At(b, 0.01, sr)[..Signal.Samples(0.06, sr)], sr, noise, FilterKind.BandPass,
+        SoundLayers.ShapedNoise(SoundLayers.At(b, 0.01, sr)[..Signal.Samples(0.07, sr)], sr, noise, FilterKind.BandPass,
             2, _ => 3200, t => Envelope.Swell(t, 0.015, 0.05), 0.6f);
         var close = SoundLayers.At(b, 0.075, sr);
         SoundLayers.Tick(close, sr, noise, 1200, 0.007, 0.7f);

@@ -23,9 +23,9 @@ public sealed record FruitThud(double Body, double[] Ratios, double Ring, double
         var buffer = new float[Signal.Samples(0.34, sampleRate)];
 
         // The blade's tip meeting the skin.
-        SoundLayers.Tick(buffer, sampleRate, noise, TipHz, 0.008, 0.7f);
+        SoundLayers.Tick(buffer, sampleRate, noise, TipHz, 0.008, 0.4f);
 
-        // The skin knocks: a pair of quickly damped modes, struck hard (the blade is a hard, narrow tip).
+        // The skin knocks: three quickly damped modes, struck hard (the blade is a hard, narrow tip).
         new ModalBody(sampleRate, new Mode(Knock, 0.035, 1), new Mode(Knock * 1.72, 0.02, 0.6), new Mode(Knock * 2.9, 0.012, 0.3))
             .Strike(buffer, Exciter.Pulse(sampleRate, 0.00025), 1.1f);
 

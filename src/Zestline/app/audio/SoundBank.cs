@@ -4,9 +4,9 @@ using Zestline.Engine.Synthesis;
 namespace Zestline.App.Audio;
 
 /// <summary>
-/// Every sound of the game, made in code on first use and kept. The same names always give the same samples (each
-/// clip's noise is seeded from its name). Effects take milliseconds; the music takes longest, so a caller that wants
-/// no wait at all starts <see cref="RenderAllAsync"/> early and lets it finish on a worker thread.
+/// Every sound of the game, made in code on first use and kept. A name gives the same samples on every run (each
+/// clip's noise is seeded from its name). Effects take milliseconds; the music takes about half a second, so a
+/// caller that wants no wait at all starts <see cref="RenderAllAsync"/> early and lets it finish on a worker thread.
 /// </summary>
 public sealed class SoundBank
 {
@@ -43,6 +43,18 @@ public sealed class SoundBank
         }
         clip = null;
         return false;
+    }
+
+    /// <summary>
+    /// The clip once it is ready, without blocking the caller: already complete when the clip has been rendered,
+    /// otherwise rendered (or waited for) on a worker thread.
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">No clip has that name (thrown at once, not through the task).</exception>
+    public Task<AudioClip> GetAsync(string name)
+    {
+        if (!_clips.TryGetValue(name, out var clip))
+            throw new KeyNotFoundException($"No sound called '{name}'.");
+        return clip.IsValueCreated ? Task.FromResult(clip.Value) : Task.Run(() => clip.Value);
     }
 
     public bool IsRendered(string name) => _clips.TryGetValue(name, out var clip) && clip.IsValueCreated;

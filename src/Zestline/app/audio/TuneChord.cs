@@ -26,4 +26,8 @@ public readonly record struct TuneChord(int Root, bool Minor)
 
     /// <summary>The root in the octave from <paramref name="low"/> up.</summary>
     public int RootFrom(int low) => low + ((Root - low) % 12 + 12) % 12;
+
+    private static readonly string[] RootNames = ["C", "C#", "D", "Eb", "E", "F", "F#", "G", "Ab", "A", "Bb", "B"];
+
+    public override string ToString() => RootNames[((Root % 12) + 12) % 12] + (Minor ? "m" : "");
 }

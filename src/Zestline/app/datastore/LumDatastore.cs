@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using Zestline.App.Records;
 using Zestline.App.Storage;
 using Zestline.Engine;
@@ -17,6 +18,13 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
     public const string DsFolder = "Datastores";
     public const string RecoveredFolder = "Recovered";
     private const string DelayedSaveSequence = nameof(SaveBufferAfter);
+    private const string Tag = "[LumDatastore] ";
+
+    /// <summary>
+    /// Stored texts longer than this are not read: no record of this game comes near it, so such a text is damage,
+    /// and reading it would make every later save as slow.
+    /// </summary>
+    public const int MaxStoredTextLength = 4 * 1024 * 1024;
 
     public readonly OrderedDictionary<string, object> datamodels = new();
     public readonly OrderedDictionary<string, object> waitToSaveDataModels = new();
@@ -185,7 +193,8 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
         if (!pauseStatus) return;
         SaveAllModelsToDisk();
         // Leaving the app is the moment a kill becomes likely: put everything on disk now, not at the next interval.
-        Settings.Flush();
+        if (!Settings.Flush() && !UsesFiles)
+            EngineLog.Error(Tag + "_OnApplicationPause() :: Unable to write the stored settings to storage");
         if (!m_logEnabled) return;
         if (m_writeToDiskCount > 50)
         {
@@ -220,28 +229,35 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
             EngineLog.Info("Load Log: " + name + ", Count: " + CountAccess(name, write: false).ToString(CultureInfo.InvariantCulture));
 
         T? record = null;
-        var text = ReadStoredText(name, out var present);
+        var text = ReadStoredText(name, out var present, out var readError);
         if (present)
         {
+            // Whatever is wrong with the stored text, the player hears of it in one line, and the text itself is
+            // kept aside: the next save would overwrite the only copy of their progress.
             if (text == null)
             {
-                EngineLog.Error("Failed to deserialize DB. Cannot decrypt. Error:\n" + "the stored text of " + name + " could not be read");
+                EngineLog.Error(Tag + "Failed to deserialize DB. Cannot decrypt. Error:\n" + readError);
+            }
+            else if (text.Length > MaxStoredTextLength)
+            {
+                EngineLog.Error(Tag + "Failed to deserialize DB. The stored text of " + name + " is too large (" +
+                                text.Length.ToString(CultureInfo.InvariantCulture) + " characters)." + KeepUnreadableCopy(name, text));
             }
             else
             {
                 var result = LumKey.LumDatastoreSaveAsXml ? RecordXml.Read<T>(text) : RecordJson.Read<T>(text);
                 if (!result.Ok)
                 {
-                    EngineLog.Error("Failed to deserialize DB. Probably db XML contains type that cannot be cast to type in Model.\nCheck if you have changed your data type for your db schema. Error:\n" + result.Error);
-                    KeepUnreadableCopy(name, text);
+                    EngineLog.Error(Tag + "Failed to deserialize DB. Probably db XML contains type that cannot be cast to type in Model.\nCheck if you have changed your data type for your db schema. Error:\n" +
+                                    result.Error + KeepUnreadableCopy(name, text));
                 }
                 else
                 {
                     record = result.Record;
                     if (result.HasProblems)
                     {
-                        EngineLog.Warning("[LumDatastore] " + name + ": stored values of the wrong type were reset to their defaults: " + result.ProblemSummary);
-                        KeepUnreadableCopy(name, text);
+                        EngineLog.Warning(Tag + name + ": stored values of the wrong type were reset to their defaults: " +
+                                          result.ProblemSummary + KeepUnreadableCopy(name, text));
                     }
                 }
             }
@@ -272,13 +288,23 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
         return record;
     }
 
-    private string? ReadStoredText(string name, out bool present)
+    private string? ReadStoredText(string name, out bool present, out string? error)
     {
+        error = null;
         if (UsesFiles)
         {
             var path = string.Format(CultureInfo.InvariantCulture, DsFilepathFormat, name);
             present = File.Exists(path);
-            return present ? ReadFileOrNull(path) : null;
+            if (!present) return null;
+            try
+            {
+                return File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = e.Message;
+                return null;
+            }
         }
         present = Settings.HasKey(name);
         return present ? Settings.GetString(name) : null;
@@ -297,15 +323,25 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
         }
     }
 
-    // The next save would overwrite text we could not read; keep it, dated, so a player's progress can be rescued.
-    private void KeepUnreadableCopy(string name, string text)
+    /// <summary>Keeps the unreadable text as a dated copy under Recovered/ and says where, for the one log line.</summary>
+    private string KeepUnreadableCopy(string name, string text)
     {
         var stamp = World.Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var relative = Path.Combine(RecoveredFolder, name + "-" + stamp + (LumKey.LumDatastoreSaveAsXml ? ".xml" : ".json"));
-        if (World.Platform.Files.WriteText(relative, text))
-            EngineLog.Warning("[LumDatastore] The unreadable stored text of " + name + " was kept as " + World.Platform.Files.GetPath(relative));
-        else
-            EngineLog.Error("[LumDatastore] The unreadable stored text of " + name + " could not be kept");
+        var extension = LumKey.LumDatastoreSaveAsXml ? ".xml" : ".json";
+        var relative = Path.Combine(RecoveredFolder, name + "-" + stamp + extension);
+        for (var n = 2; World.Platform.Files.FileExists(relative); n++)
+            relative = Path.Combine(RecoveredFolder, name + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture) + extension);
+        var path = World.Platform.Files.TryGetPath(relative);
+        if (path == null) return " The stored text could not be kept.";
+        try
+        {
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(text));
+            return " The stored text was kept as " + path + ".";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return " The stored text could not be kept (" + e.Message + ").";
+        }
     }
 
     // ---- saving ----
@@ -365,36 +401,52 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
         if (LumKey.EnableLumDatastoreCountLog)
             EngineLog.Info("Save Log: " + name + ", Count: " + CountAccess(name, write: true).ToString(CultureInfo.InvariantCulture));
 
-        World.Platform.Files.EnsureDirectory(DsFolder);
         try
         {
             var text = LumKey.LumDatastoreSaveAsXml ? RecordXml.Write(record, type) : RecordJson.Write(record, type);
             if (UsesFiles)
             {
-                if (!World.Platform.Files.WriteText(Path.Combine(DsFolder, name + (LumKey.LumDatastoreSaveAsXml ? ".xml" : ".json")), text))
-                {
-                    EngineLog.Error("[LumDatastore] SaveModelToDisk() :: Unable to write model [ " + name + " ]");
-                    return;
-                }
+                var path = string.Format(CultureInfo.InvariantCulture, DsFilepathFormat, name);
+                // The atomic write makes the folder; a failure is this save's one log line below.
+                AtomicFile.Write(path, Encoding.UTF8.GetBytes(text));
             }
             else
             {
+                EnsureDsDirectory();
                 Settings.SetString(name, text);
                 var appTime = AppTime;
                 if (appTime - saveDataLastTimeInSeconds > saveDataIntervalTimeInSeconds)
                 {
                     saveDataLastTimeInSeconds = (int)appTime;
-                    Settings.Flush();
+                    if (!Settings.Flush())
+                        EngineLog.Error(Tag + "SaveModelToDisk() :: Unable to write the stored settings to storage [ " + name + " ]");
                 }
                 if (m_logEnabled) EngineLog.Info("--- SetString Succed ---  StringLength = " + text.Length.ToString(CultureInfo.InvariantCulture));
             }
             m_writeToDiskCount++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error(Tag + "SaveModelToDisk() :: Unable to write model [ " + name + " ], error=" + e.Message);
         }
         catch (Exception e)
         {
             EngineLog.Error("[LumDatastore] SaveModelToDisk() :: Unable to serialize model [ " + name + " ], error=" + e.Message);
         }
         if (m_logEnabled) NoteAccessTime(name, write: true);
+    }
+
+    // Release builds keep records in the stored settings; the folder only has to exist, so a failure here is silent
+    // and the save goes on.
+    private void EnsureDsDirectory()
+    {
+        try
+        {
+            if (!Directory.Exists(DsDirectory)) Directory.CreateDirectory(DsDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private static float AppTime => TechMgr.IsStarted && TechMgr.Stats.db != null ? TechMgr.Stats.AppTimeInSeconds : 0f;

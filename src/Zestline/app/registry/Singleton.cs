@@ -39,6 +39,10 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         for (var i = 0; i < scene.RootCount; i++) scene.GetRoot(i).GetComponentsInChildren(into);
     }
 
+    // The one instance serves every scene of the run, so it must not go with the scene it was placed in. Moved at
+    // start rather than on waking: waking walks the scene's roots, and moving a root away then would skip the next.
+    protected override void Start() => World.Scenes.DontDestroyOnLoad(GameObject);
+
     protected override void OnDestroy() => applicationIsQuitting = true;
 
     /// <summary>Forgets the instance and the quitting flag, for a fresh world in the same process (tests, reloads).</summary>

@@ -50,8 +50,10 @@ public sealed class TechMgr : Singleton<TechMgr>
     public void Init()
     {
         LumKey.SetPlatformValues();
+        LumKeyUtil.TechnologyPackage = EngineVersionString;
 
         Plugins = new List<BasePlugin>();
+        _pauseOrder = null;
         _Tuner = AddPlugin<LumTuner>(false);
         _datastore = AddPlugin<LumDatastore>(true);
         _stats = AddPlugin<LumStats>(true);
@@ -112,6 +114,7 @@ public sealed class TechMgr : Singleton<TechMgr>
         try
         {
             plugin.Init();
+            EngineLog.Info("[TechMgr] Initialised " + plugin.GetType().Name);
         }
         catch (Exception e)
         {
@@ -124,19 +127,33 @@ public sealed class TechMgr : Singleton<TechMgr>
         foreach (var plugin in Plugins) plugin._RegisterBackdoor();
     }
 
-    private void OnApplicationPause(bool pauseStatus)
+    /// <summary>
+    /// The order in which background and foreground reach the plugins: statistics, cloud data and the native helper
+    /// first, then the others in list order, then analytics, and the datastore last so it saves what the others
+    /// changed. Every plugin is called, initialised or not.
+    /// </summary>
+    public IReadOnlyList<BasePlugin> PauseOrder => _pauseOrder ??= BuildPauseOrder();
+
+    private List<BasePlugin>? _pauseOrder;
+
+    private List<BasePlugin> BuildPauseOrder()
     {
-        if (!IsStarted) return;
-        Dispatch(_stats!, pauseStatus);
-        Dispatch(_cloudData!, pauseStatus);
-        Dispatch(_nativeHelper!, pauseStatus);
+        var order = new List<BasePlugin>(Plugins.Count) { _stats!, _cloudData!, _nativeHelper! };
         foreach (var plugin in Plugins)
         {
             if (plugin == _stats || plugin == _analytics || plugin == _datastore || plugin == _cloudData || plugin == _nativeHelper) continue;
-            Dispatch(plugin, pauseStatus);
+            order.Add(plugin);
         }
-        Dispatch(_analytics!, pauseStatus);
-        Dispatch(_datastore!, pauseStatus);
+        order.Add(_analytics!);
+        order.Add(_datastore!);
+        return order;
+    }
+
+    private void OnApplicationPause(bool pauseStatus)
+    {
+        if (!IsStarted) return;
+        var order = PauseOrder;
+        for (var i = 0; i < order.Count; i++) Dispatch(order[i], pauseStatus);
     }
 
     // Closing the window is the desktop's way of leaving the app: treat it as going to the background so every

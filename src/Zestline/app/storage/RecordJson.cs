@@ -36,13 +36,55 @@ public static class RecordJson
     {
         ArgumentNullException.ThrowIfNull(record);
         options ??= RecordJsonOptions.Compact;
-        var buffer = new ArrayBufferWriter<byte>(1024);
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions
-               { Indented = options.Indented, Encoder = s_encoder, MaxDepth = MaxDepth }))
+        var model = RecordTypeModel.For(type);
+        // Saves happen often and records can be large: the byte buffer and the writer are kept per thread and
+        // reused, so a write allocates little beyond the text it returns.
+        var scratch = t_scratch ??= new WriteScratch();
+        if (scratch.InUse) return WriteFresh(record, model, options);
+        scratch.InUse = true;
+        try
         {
-            WriteRecord(w, record, RecordTypeModel.For(type).Shape, options);
+            var buffer = scratch.Buffer;
+            buffer.ResetWrittenCount();
+            var w = options.Indented ? scratch.Indented : scratch.Compact;
+            w.Reset(buffer);
+            WriteRecord(w, record, model.Shape, options);
+            w.Flush();
+            var text = Encoding.UTF8.GetString(buffer.WrittenSpan);
+            // A one-off huge record should not pin its buffer for the rest of the run.
+            if (buffer.Capacity > MaxKeptBuffer) scratch.Buffer = new ArrayBufferWriter<byte>(InitialBuffer);
+            return text;
+        }
+        finally
+        {
+            scratch.InUse = false;
+        }
+    }
+
+    private static string WriteFresh(object record, RecordTypeModel model, RecordJsonOptions options)
+    {
+        var buffer = new ArrayBufferWriter<byte>(InitialBuffer);
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions(options.Indented)))
+        {
+            WriteRecord(w, record, model.Shape, options);
         }
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private const int InitialBuffer = 1024;
+    private const int MaxKeptBuffer = 4 * 1024 * 1024;
+
+    private static JsonWriterOptions WriterOptions(bool indented) =>
+        new() { Indented = indented, Encoder = s_encoder, MaxDepth = MaxDepth };
+
+    [ThreadStatic] private static WriteScratch? t_scratch;
+
+    private sealed class WriteScratch
+    {
+        public ArrayBufferWriter<byte> Buffer = new(InitialBuffer);
+        public readonly Utf8JsonWriter Compact = new(Stream.Null, WriterOptions(false));
+        public readonly Utf8JsonWriter Indented = new(Stream.Null, WriterOptions(true));
+        public bool InUse;
     }
 
     public static RecordReadResult<T> Read<T>(string? text) where T : class, new() =>
@@ -82,13 +124,40 @@ public static class RecordJson
     private static void WriteRecord(Utf8JsonWriter w, object record, RecordShape shape, RecordJsonOptions options)
     {
         w.WriteStartObject();
-        foreach (var m in shape.Members)
+        var members = shape.Members;
+        for (var i = 0; i < members.Count; i++)
         {
+            var m = members[i];
             if (options.ForUpload && (m.NotUploaded || m.Model.Kind == ValueKind.DateTime)) continue;
             w.WritePropertyName(m.Name);
-            WriteValue(w, m.GetValue(record), m.Model, options);
+            // The common value types are read through typed getters: no box per value.
+            switch (m.Model.Kind)
+            {
+                case ValueKind.Boolean: w.WriteBooleanValue(m.Getter<bool>()(record)); break;
+                case ValueKind.Int32: w.WriteNumberValue(m.Getter<int>()(record)); break;
+                case ValueKind.Int64: w.WriteNumberValue(m.Getter<long>()(record)); break;
+                case ValueKind.Single: WriteFloating(w, m.Getter<float>()(record)); break;
+                case ValueKind.Double: WriteFloating(w, m.Getter<double>()(record)); break;
+                default: WriteValue(w, m.GetValue(record), m.Model, options); break;
+            }
         }
         w.WriteEndObject();
+    }
+
+    /// <summary>Lists and arrays of the common value types, written without boxing their elements.</summary>
+    private static bool TryWriteValueList(Utf8JsonWriter w, object value)
+    {
+        switch (value)
+        {
+            case List<int> ints: foreach (var x in ints) w.WriteNumberValue(x); return true;
+            case List<bool> bools: foreach (var x in bools) w.WriteBooleanValue(x); return true;
+            case List<float> floats: foreach (var x in floats) WriteFloating(w, x); return true;
+            case List<long> longs: foreach (var x in longs) w.WriteNumberValue(x); return true;
+            case int[] intArray: foreach (var x in intArray) w.WriteNumberValue(x); return true;
+            case bool[] boolArray: foreach (var x in boolArray) w.WriteBooleanValue(x); return true;
+            case float[] floatArray: foreach (var x in floatArray) WriteFloating(w, x); return true;
+            default: return false;
+        }
     }
 
     private static void WriteValue(Utf8JsonWriter w, object? value, RecordTypeModel model, RecordJsonOptions options)
@@ -116,8 +185,13 @@ public static class RecordJson
             case ValueKind.Array:
                 w.WriteStartArray();
                 // A list of dates has no upload form either; it goes out empty rather than half-filled.
-                if (!(options.ForUpload && model.Element!.Kind == ValueKind.DateTime))
-                    foreach (var item in (IEnumerable)value) WriteValue(w, item, model.Element!, options);
+                if (!(options.ForUpload && model.Element!.Kind == ValueKind.DateTime) && !TryWriteValueList(w, value))
+                {
+                    if (value is IList list)
+                        for (var i = 0; i < list.Count; i++) WriteValue(w, list[i], model.Element!, options);
+                    else
+                        foreach (var item in (IEnumerable)value) WriteValue(w, item, model.Element!, options);
+                }
                 w.WriteEndArray();
                 break;
             case ValueKind.Record:

@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Zestline.App.Storage;
@@ -49,6 +50,22 @@ internal sealed class RecordMember
 
     public object? GetValue(object record) =>
         _field != null ? _field.GetValue(IsStatic ? null : record) : _property!.GetValue(IsStatic ? null : record);
+
+    private Delegate? _typedGetter;
+
+    /// <summary>
+    /// A getter that reads the member as <typeparamref name="TValue"/> without boxing, for writing value-type
+    /// members of large records without an allocation per value. Compiled on first use.
+    /// </summary>
+    public Func<object, TValue> Getter<TValue>() => (Func<object, TValue>)(_typedGetter ??= BuildGetter<TValue>());
+
+    private Func<object, TValue> BuildGetter<TValue>()
+    {
+        var record = Expression.Parameter(typeof(object), "record");
+        Expression? target = IsStatic ? null : Expression.Convert(record, (_field?.DeclaringType ?? _property!.DeclaringType)!);
+        Expression access = _field != null ? Expression.Field(target, _field) : Expression.Property(target, _property!);
+        return Expression.Lambda<Func<object, TValue>>(access, record).Compile();
+    }
 
     public void SetValue(object record, object? value)
     {

@@ -141,4 +141,17 @@ public static class ArtGeometry
         }
         return clipped;
     }
+
+    /// <summary>The art scaled about the origin, gradients included.</summary>
+    public static SpriteArt ScaleArt(SpriteArt art, float factor)
+    {
+        var scaled = new SpriteArt();
+        foreach (var s in art.Shapes)
+        {
+            var p = s.Paint;
+            var paint = p with { From = p.From * factor, To = p.To * factor, Radius = p.Radius * factor };
+            scaled.Contours(paint, s.Contours.Select(c => c.Select(q => q * factor).ToArray()).ToArray());
+        }
+        return scaled;
+    }
 }

@@ -8,12 +8,13 @@ namespace Zestline.Game.Art;
 /// </summary>
 public static class ArtLibrary
 {
+    private static readonly List<string> Order = new();
     private static readonly Dictionary<string, Func<Sprite>> Builders = BuildIndex();
     private static readonly Dictionary<string, Sprite> Cache = new();
     private static readonly Lock Gate = new();
 
-    /// <summary>All names, in the order fruits, knives, walls, effects, interface.</summary>
-    public static IReadOnlyCollection<string> Names => Builders.Keys;
+    /// <summary>All names, in the order fruits, knives, walls, effects, props, interface.</summary>
+    public static IReadOnlyList<string> Names => Order;
 
     public static bool Contains(string name) => Builders.ContainsKey(name);
 
@@ -38,12 +39,18 @@ public static class ArtLibrary
         void Add(string name, Func<Sprite> build)
         {
             if (!index.TryAdd(name, build)) throw new InvalidOperationException($"Art name \"{name}\" is used twice");
+            Order.Add(name);
         }
         for (var i = 0; i < FruitArt.Count; i++)
         {
             var order = i;
             Add(FruitArt.Names[order], () => FruitArt.Main(order));
             Add(FruitArt.ShadowName(order), () => FruitArt.Shadow(order));
+            for (var k = 0; k < FruitArt.PieceCount; k++)
+            {
+                var piece = k;
+                Add(FruitArt.PieceName(order, piece), () => FruitArt.Piece(order, piece));
+            }
         }
         for (var i = 0; i < FruitArt.BiteMaskCount; i++)
         {
@@ -71,6 +78,11 @@ public static class ArtLibrary
         {
             var n = name;
             Add(n, () => EffectArt.Get(n));
+        }
+        foreach (var name in PropArt.Names)
+        {
+            var n = name;
+            Add(n, () => PropArt.Get(n));
         }
         foreach (var name in UiArt.Names)
         {

@@ -27,6 +27,9 @@ public static class EffectArt
     public const string Heart = "Heart";
     public const string Clock = "Clock";
 
+    /// <summary>The coin's radius in its sprite's pixels (sprite 120 × 120, 100 pixels per unit), for its collider.</summary>
+    public const float CoinRadius = 56f;
+
     public static readonly IReadOnlyList<string> Names =
         [Coin, Gift, Star, StarEmpty, Sparkle, JuiceDrop, JuiceSplat, BurstRay, Flash, LightRays, PokeLine, Trail, TapHand, Heart, Clock];
 
@@ -55,8 +58,8 @@ public static class EffectArt
         const float s = 120;
         var c = new Vector2(s / 2);
         var a = new SpriteArt();
-        a.Circle(c + new Vector2(0, -4), 56, Hex("B7791F"));
-        a.Circle(c, 56, Paint.Linear(new(0, s), Hex("FFE082"), new(0, 0), Hex("F9A825")));
+        a.Circle(c + new Vector2(0, -4), CoinRadius, Hex("B7791F"));
+        a.Circle(c, CoinRadius, Paint.Linear(new(0, s), Hex("FFE082"), new(0, 0), Hex("F9A825")));
         a.Ring(c, 42, 48, Hex("E69A00"));
         a.Circle(c, 42, Paint.Radial(c + new Vector2(-12, 12), 50, Hex("FFF3B0"), Hex("FFC107")));
         a.Polygon(Hex("F5A300"), ArtPath.Star(c + new Vector2(1, -2), 26, 11, 5));

@@ -42,6 +42,30 @@ public static class FruitArt
         return new Sprite(ShadowName(order), Size, Size, art);
     }
 
+    public const int PieceCount = 2;
+
+    public static string PieceName(int order, int piece) => Names[order] + " Piece " + piece;
+
+    /// <summary>
+    /// One of the two halves of a fruit, for a burst that throws the pieces apart. Each half keeps the whole fruit's
+    /// sprite size and pivot, so both start exactly over the whole fruit.
+    /// </summary>
+    public static Sprite Piece(int order, int piece)
+    {
+        if ((uint)piece >= PieceCount) throw new ArgumentOutOfRangeException(nameof(piece), piece, "A fruit breaks in two");
+        var whole = Main(order).Art!;
+        // A slightly tilted cut reads as a slice rather than a ruler line.
+        var normal = ArtPath.Polar(Vector2.Zero, 1, piece == 0 ? 190 : 10);
+        var offset = Vector2.Dot(C, normal);
+        var half = new SpriteArt();
+        foreach (var shape in whole.Shapes)
+        {
+            var contours = shape.Contours.Select(c => ArtGeometry.ClipHalfPlane(c, normal, offset)).Where(c => c.Length >= 3).ToArray();
+            if (contours.Length > 0) half.Contours(shape.Paint, contours);
+        }
+        return new Sprite(PieceName(order, piece), Size, Size, half);
+    }
+
     public const int BiteMaskCount = 9;
 
     public static string BiteMaskName(int step) => "Bite Mask " + step;

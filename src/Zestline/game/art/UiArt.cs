@@ -34,6 +34,12 @@ public static class UiArt
     public const string BarFill = "Bar Fill";
     public const string Ribbon = "Ribbon";
     public const string CounterPlate = "Counter Plate";
+    public const string DialFast = "Dial Fast";
+    public const string DialSlow = "Dial Slow";
+    public const string DialReverse = "Dial Reverse";
+    public const string StageSlot = "Stage Slot";
+    public const string StageSlotCurrent = "Stage Slot Current";
+    public const string StageSlotBoss = "Stage Slot Boss";
 
     public const string IconStore = "Icon Store";
     public const string IconSettings = "Icon Settings";
@@ -61,7 +67,7 @@ public static class UiArt
     [
         ButtonGreen, ButtonYellow, ButtonBlue, ButtonRed, ButtonGrey, ButtonPurple, ButtonRound, ButtonRoundDark,
         Panel, PanelDark, Bubble, FrameBox, FrameSelect, Tab, TabMarker, BadgeRed, BadgeBlue, BadgeGreen, BadgeOrange, BossBadge,
-        BarBack, BarFill, Ribbon, CounterPlate,
+        BarBack, BarFill, Ribbon, CounterPlate, DialFast, DialSlow, DialReverse, StageSlot, StageSlotCurrent, StageSlotBoss,
         IconStore, IconSettings, IconRevive, IconShare, IconBack, IconClose, IconVideo, IconPlay, IconMenu, IconLock, IconSkip,
         IconArrowLeft, IconArrowRight, IconRetry, IconSound, IconSpeed, IconReverse, IconPhoto, IconTick, IconCrown, IconKnife,
     ];
@@ -92,6 +98,12 @@ public static class UiArt
         BarFill => BarFillSprite(),
         Ribbon => RibbonSprite(),
         CounterPlate => Rounded(name, 320, 96, 48, Hex("000000").Alpha(0.3f)),
+        DialFast => Dial(name, Hex("FF7043"), Hex("E64A19"), 2),
+        DialSlow => Dial(name, Hex("4DD0E1"), Hex("0097A7"), 1),
+        DialReverse => Dial(name, Hex("B388FF"), Hex("7C4DFF"), 0),
+        StageSlot => Slot(name, Hex("FFFFFF").Alpha(0.55f), 26),
+        StageSlotCurrent => Slot(name, Hex("FFD84D"), 36),
+        StageSlotBoss => BossSlot(),
         _ => Icon(name),
     };
 
@@ -209,6 +221,57 @@ public static class UiArt
         a.Rect(new Rect(110, 60, w - 220, 140), Paint.Linear(new(0, 200), Hex("FF4D6A"), new(0, 60), Hex("C2183A")));
         a.Rect(new Rect(110, 170, w - 220, 14), Color.White.Alpha(0.22f));
         return new Sprite(Ribbon, w, h, a);
+    }
+
+    /// <summary>
+    /// A pie-clock face, filled radially by its image to show the time left: chevrons for the speed clocks, a turning
+    /// arrow for the reversal clock.
+    /// </summary>
+    private static Sprite Dial(string name, Color light, Color dark, int chevrons)
+    {
+        const float s = 160;
+        var c = new Vector2(s / 2);
+        var a = new SpriteArt();
+        a.Circle(c, 78, dark.Darken(0.2f));
+        a.Circle(c, 72, Paint.Radial(c + new Vector2(-18, 18), 90, light.Lighten(0.25f), dark));
+        var ink = Color.White.Alpha(0.95f);
+        if (chevrons == 0)
+        {
+            a.Ring(c, 30, 42, ink, 40, 320);
+            var tip = ArtPath.Polar(c, 36, 40);
+            a.Polygon(ink, tip + new Vector2(18, -14), tip + new Vector2(-14, 18), tip + new Vector2(12, 22));
+        }
+        else
+        {
+            for (var i = 0; i < chevrons; i++)
+            {
+                var x = c.X - (chevrons - 1) * 16 + i * 32 - 14;
+                a.Polygon(ink, new(x, c.Y + 32), new(x + 16, c.Y + 32), new(x + 40, c.Y), new(x + 16, c.Y - 32), new(x, c.Y - 32), new(x + 24, c.Y));
+            }
+        }
+        return new Sprite(name, s, s, a);
+    }
+
+    private static Sprite Slot(string name, Color color, float radius)
+    {
+        const float s = 80;
+        var c = new Vector2(s / 2);
+        var a = new SpriteArt();
+        a.Circle(c + new Vector2(0, -3), radius, Hex("000000").Alpha(0.2f));
+        a.Circle(c, radius, color);
+        a.Circle(c + new Vector2(-radius * 0.3f, radius * 0.3f), radius * 0.35f, Color.White.Alpha(0.35f));
+        return new Sprite(name, s, s, a);
+    }
+
+    private static Sprite BossSlot()
+    {
+        const float s = 100;
+        var c = new Vector2(s / 2);
+        var a = new SpriteArt();
+        a.Circle(c + new Vector2(0, -3), 44, Hex("5E0B1F"));
+        a.Circle(c, 44, Paint.Radial(c + new Vector2(-12, 12), 56, Hex("FF5A76"), Hex("B0122F")));
+        Crown(a, c + new Vector2(0, -12), 20, Hex("FFE14D"));
+        return new Sprite(StageSlotBoss, s, s, a);
     }
 
     private static void Crown(SpriteArt a, Vector2 baseCenter, float size, Paint paint)

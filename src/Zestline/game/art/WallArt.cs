@@ -8,11 +8,14 @@ namespace Zestline.Game.Art;
 /// The walls behind the fruit, in store order (wall order 0 = the plain wall, which is white so the game can tint it
 /// with the background colour), plus the boss backdrop and the black backdrop. Each fills the reference canvas.
 /// Walls the catalogue marks light are kept pale enough for black text; the others stay dark enough for white text.
+/// Walls are drawn in canvas units but rasterised at half resolution (<see cref="PixelScale"/>): they are soft
+/// patterns, and every wall is on screen in the store at once, so full-size textures would cost ~190 MB.
 /// </summary>
 public static class WallArt
 {
     public const float Width = 1125f;
     public const float Height = 2436f;
+    public const float PixelScale = 0.5f;
 
     /// <summary>Sprite names, which are the catalogue skus, by wall order.</summary>
     public static readonly IReadOnlyList<string> Names =
@@ -48,7 +51,7 @@ public static class WallArt
             case 13: Newspaper(a); break;
             default: Crumpled(a); break;
         }
-        return new Sprite(Names[order], Width, Height, ArtGeometry.ClipToRect(a, Full));
+        return Finish(Names[order], ArtGeometry.ClipToRect(a, Full));
     }
 
     public static Sprite BossBackdrop()
@@ -63,10 +66,14 @@ public static class WallArt
             a.Polygon(Hex("FF5252").Alpha(0.07f), c, ArtPath.Polar(c, 2600, deg - 4), ArtPath.Polar(c, 2600, deg + 4));
         }
         a.Circle(Mid + new Vector2(0, 300), 520, Paint.Radial(Mid + new Vector2(0, 300), 520, Hex("FF1744").Alpha(0.25f), Hex("FF1744").Alpha(0)));
-        return new Sprite(BossBackdropName, Width, Height, ArtGeometry.ClipToRect(a, Full));
+        return Finish(BossBackdropName, ArtGeometry.ClipToRect(a, Full));
     }
 
-    public static Sprite BlackBackdrop() => new(BlackBackdropName, Width, Height, new SpriteArt().Rect(Full, Color.Black));
+    public static Sprite BlackBackdrop() => Finish(BlackBackdropName, new SpriteArt().Rect(Full, Color.Black));
+
+    /// <summary>Canvas-unit art to a sprite of the canvas's world size at <see cref="PixelScale"/> pixels per canvas unit.</summary>
+    private static Sprite Finish(string name, SpriteArt canvasArt) =>
+        new(name, Width * PixelScale, Height * PixelScale, ArtGeometry.ScaleArt(canvasArt, PixelScale), pixelsPerUnit: 100 * PixelScale);
 
     private static void LogCabin(SpriteArt a)
     {
@@ -134,7 +141,7 @@ public static class WallArt
     {
         a.Rect(Full, Paint.Linear(new(0, Height), Hex("FAFAFA"), new(Width, 0), Hex("ECEFF1")));
         var rnd = new ArtRandom(6);
-        for (var i = 0; i < 14; i++)
+        for (var i = 0; i < 10; i++)
         {
             var pts = new List<Vector2>();
             var p = new Vector2(rnd.Range(-200f, Width), rnd.Range(0f, Height));
@@ -142,12 +149,14 @@ public static class WallArt
             for (var k = 0; k < 9; k++)
             {
                 pts.Add(p);
-                dir += rnd.Range(-25f, 25f);
-                p = ArtPath.Polar(p, rnd.Range(90f, 160f), dir);
+                dir += rnd.Range(-14f, 14f);
+                p = ArtPath.Polar(p, rnd.Range(120f, 200f), dir);
             }
             var vein = ArtPath.SmoothOpen(pts, 6);
-            a.Polygon(Hex("B0BEC5").Alpha(0.35f), ArtPath.Stroke(vein, rnd.Range(8f, 16f)));
-            a.Polygon(Hex("90A4AE").Alpha(0.5f), ArtPath.Stroke(vein, 2.5f));
+            // A wide faint cloud round a fine line reads as stone; the line alone looks like a crack.
+            a.Polygon(Hex("B0BEC5").Alpha(0.16f), ArtPath.Stroke(vein, rnd.Range(40f, 80f), true));
+            a.Polygon(Hex("B0BEC5").Alpha(0.24f), ArtPath.Stroke(vein, rnd.Range(10f, 20f), true));
+            a.Polygon(Hex("90A4AE").Alpha(0.4f), ArtPath.Stroke(vein, 3f, true));
         }
     }
 

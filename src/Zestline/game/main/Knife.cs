@@ -19,8 +19,6 @@ public sealed class Knife : Component, ITriggerEnter2D
     public bool isTopKnife;
     public TrailRenderer? trail;
 
-    /// <summary>The streak drawn behind a flying knife, shown while the trail emits.</summary>
-    public SpriteRenderer? trailStreak;
     public PolygonCollider2D? myPolygonCollider2D;
     public PolygonCollider2D? riskyPolygonCollider2D;
     public GameObject? pokeEffectGroup;
@@ -46,18 +44,8 @@ public sealed class Knife : Component, ITriggerEnter2D
         if (pokeEffectGroup != null) pokeEffect = pokeEffectGroup.GetComponent<PokeEffect>();
     }
 
-    /// <summary>The streak trails straight behind the flight, whatever way the blade is turning.</summary>
-    protected override void LateUpdate()
-    {
-        if (trailStreak == null || !trailStreak.Enabled) return;
-        var t = trailStreak.Transform;
-        t.Position = Transform.Position;
-        t.RotationZ = 0f;
-    }
-
     public void SetTrail(bool on)
     {
-        if (trailStreak != null && !trailStreak.IsDestroyed) trailStreak.Enabled = on;
         if (trail == null || trail.IsDestroyed) return;
         trail.Emitting = on;
         if (on) trail.Clear();

@@ -104,7 +104,7 @@ public sealed partial class MainGame
             if (extraKnifeLeft > 0) extraKnifeLeft--;
             var top = World.MainCamera?.TopWorldY ?? 12.18f;
             ShotTopKnife(GameStatus.nowShotTime * 2f * 1.2f, top + 3f);
-            tweenObjList.Add(holder);
+            TrackTweens(holder);
             _extraKnifeDelay = World.Tweens.DelayedCall(nowParam.extraKnifeTime, Nothing).SetOwner(holder);
             yield return _waitExtraKnifeDelay;
             if (extraKnifeLeft == 0) yield break;
@@ -117,7 +117,7 @@ public sealed partial class MainGame
     {
         var p = nowParam;
         var showing = WaitSeconds.Of(p.showingTime);
-        var fade = WaitSeconds.Of(0.5f);
+        // The fades run inside the shown and hidden spans, so one cycle lasts exactly showingTime + hidingTime.
         while (true)
         {
             yield return waitWhilePause;
@@ -128,7 +128,6 @@ public sealed partial class MainGame
             yield return WaitSeconds.Of(p.hidingTime);
             yield return waitWhilePause;
             FadeStuck(ShadowAlpha, 1f, 0.5f);
-            yield return fade;
         }
     }
 
@@ -143,6 +142,15 @@ public sealed partial class MainGame
         GameStatus.canShotLight = true;
     }
 
+    /// <summary>
+    /// Marks an object whose tweens end with the game. The fades and drops name the same objects again and again
+    /// through a long stage, so each is listed once.
+    /// </summary>
+    public void TrackTweens(GameObject obj)
+    {
+        if (!tweenObjList.Contains(obj)) tweenObjList.Add(obj);
+    }
+
     /// <summary>Fades the stuck knives' shadows and the stuck knives.</summary>
     private void FadeStuck(float shadowAlpha, float knifeAlpha, float seconds)
     {
@@ -155,7 +163,7 @@ public sealed partial class MainGame
                 var sr = child.GetComponent<SpriteRenderer>();
                 if (sr == null) continue;
                 sr.TweenAlpha(shadowAlpha, seconds).SetEase(Ease.Linear).SetOwner(child);
-                tweenObjList.Add(child);
+                TrackTweens(child);
             }
         var knives = targetGroup.rotateTransform;
         if (knives != null)
@@ -166,7 +174,7 @@ public sealed partial class MainGame
                 var sr = child.GetComponent<SpriteRenderer>();
                 if (sr == null) continue;
                 sr.TweenAlpha(knifeAlpha, seconds).SetEase(Ease.Linear).SetOwner(child);
-                tweenObjList.Add(child);
+                TrackTweens(child);
             }
     }
 

@@ -196,8 +196,11 @@ public sealed partial class MainGame : Component
         var v = GameStatus.nowRotateSpeed;
         var max = MathF.Abs(GameStatus.nowRotateMaxSpeed);
         var min = MathF.Abs(GameStatus.nowRotateMinSpeed);
-        var magnitude = MathF.Abs(v) != max ? max : min;
-        GameStatus.nowRotateSpeed = v > 0 ? magnitude : -magnitude;
+        var fast = MathF.Abs(v) != max;
+        var magnitude = fast ? max : min;
+        // A target at rest has no direction to keep: it takes the configured speed, negated.
+        if (v == 0) GameStatus.nowRotateSpeed = fast ? -GameStatus.nowRotateMaxSpeed : -GameStatus.nowRotateMinSpeed;
+        else GameStatus.nowRotateSpeed = v > 0 ? magnitude : -magnitude;
     }
 
     public static void Reverse() => GameStatus.nowRotateSpeed = -GameStatus.nowRotateSpeed;
@@ -218,7 +221,7 @@ public sealed partial class MainGame : Component
             clocks.rotateImg.FillClockwise = !GameStatus.startInCW;
             if (!GameStatus.isRevive) clocks.rotateImg.FillAmount = 1f;
         }
-        tweenObjList.Add(rotateObj);
+        TrackTweens(rotateObj);
         yield return waitWhilePause;
         while (true)
         {

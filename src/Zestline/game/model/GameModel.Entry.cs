@@ -79,9 +79,10 @@ public sealed partial class GameModel
         {
             nowStageOrder = nowStageOrder < LumTuner.stageParam.Count - 2 ? nowStageOrder + 1 : 0;
             SlideX(view.stageTextObj, w, 0f, Ease.InOutSine);
-            SlideX(view.leftCount, w, 0f, Ease.InOutSine);
+            // The counter sits at the side of the screen in this scene, not on the centre line: it slides back to its own place.
+            SlideX(view.leftCount, _leftCountRestX + w, _leftCountRestX, Ease.InOutSine);
             var self = group.self.Transform;
-            self.TweenLocalMoveX(self.LocalPosition.X - w, 0.3f).SetEase(Ease.InSine).SetOwner(group.self);
+            var slideOut = self.TweenLocalMoveX(self.LocalPosition.X - w, 0.3f).SetEase(Ease.InSine).SetOwner(group.self);
             SlideX(view.playerKnife, view.playerKnife!.Transform.LocalPosition.X + w, view.playerKnife.Transform.LocalPosition.X, Ease.InOutSine);
             var shadow = view.playerKnifeStaticShadow;
             if (shadow != null)
@@ -90,6 +91,9 @@ public sealed partial class GameModel
                 shadow.Transform.LocalPosition = shadow.Transform.LocalPosition with { Z = 1 };
                 SlideX(shadow, x + w, x, Ease.InOutSine);
             }
+            // The stage-number strip holds the entry here for longer than the old fruit takes to leave; without
+            // it the fruit must still be gone before it is dressed and brought in again from the right.
+            if (!HasStageNumberStrip) yield return slideOut;
         }
         else
         {
@@ -103,6 +107,13 @@ public sealed partial class GameModel
         if (isClearStage)
         {
             if (view.closeText != null) view.closeText.Content = "";
+            // The first clear of a new player brings the store button and the coin counter in.
+            var storeCanvas = GameScene.instance?.StoreCanvas;
+            if (!GameStatus.isSkipping && GameStatus.enableStore && storeCanvas is { ActiveSelf: false })
+            {
+                view.ActiveStoreUI(true);
+                yield return null;
+            }
         }
         else
         {
@@ -251,9 +262,16 @@ public sealed partial class GameModel
                 self.LocalPosition = self.LocalPosition with { X = w };
                 var slide = self.TweenLocalMoveX(0f, 0.3f).SetEase(Ease.OutCubic).SetOwner(group.self);
                 StartSequence(nameof(ShotStaticKnifeWhenEnterStage));
-                // The stage-number strip's scroll holds the entry here; without it, the fruit and the ready
-                // knife must at least be back in place before the player can throw.
-                if (!HasStageNumberStrip) yield return slide;
+                // The stage-number strip's scroll holds the entry here until the pre-stuck knives have landed;
+                // without it the entry waits for the same: the fruit back in place and the fly-in over, so the
+                // screen stays locked through the whole entrance.
+                if (!HasStageNumberStrip)
+                {
+                    yield return slide;
+                    while (isShottingStaticKnife) yield return null;
+                    // The strip's scroll ends by bringing the stage label back; the reset hid it.
+                    view.stageTextObj?.SetActive(true);
+                }
             }
         }
         else

@@ -20,6 +20,9 @@ public sealed partial class GameModel
         _ => random.Next(0, 8),
     };
 
+    /// <summary>The thousandth stage: its clear is the game's big moment.</summary>
+    public const int LastStageOrder = 999;
+
     private IEnumerator Success(bool playAnimation)
     {
         yield return WaitFor.s0_1;
@@ -59,6 +62,11 @@ public sealed partial class GameModel
         }
 
         if (view.closeText != null) view.closeText.Content = "";
+        if (db.nowStageOrder == LastStageOrder)
+        {
+            if (TechMgr.IsStarted) TechMgr.Datastore.GetModel<AnalyticsAutoDB>().highestStageOrderPassed = LastStageOrder;
+            yield return null;
+        }
         var f = failCount;
         if (db.highestFail < f) db.highestFail = f;
 

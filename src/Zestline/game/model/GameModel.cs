@@ -57,6 +57,9 @@ public sealed partial class GameModel : Component
     public GameObject? _fruitCloneObj;
     public bool canShowBanner;
 
+    /// <summary>Where the knife counter stands across the screen, for its slide after a clear.</summary>
+    private float _leftCountRestX;
+
     /// <summary>Draws of the stage's starting angle, the sticker and the clear colour; tests replace it.</summary>
     public static Random random = new();
 
@@ -136,6 +139,7 @@ public sealed partial class GameModel : Component
         }
 
         var view = View;
+        if (view.leftCount != null) _leftCountRestX = view.leftCount.Transform.LocalPosition.X;
         if (view.closeObj != null)
         {
             view.closeObj.Transform.LocalPosition = new Vector3(_closeObjVector3, 0);

@@ -79,7 +79,12 @@ public sealed class GameScene : BaseScene
         switch (GameStatus.stayInScene)
         {
             case StayInScene.Fail:
-                ctrl?.TapScreen();
+                if (ctrl == null) break;
+                // The back key is no touch: it neither waits for a finger to lift nor leaves the next tap waiting for one.
+                var wasTouchUp = ctrl.isTouchUp;
+                ctrl.isTouchUp = true;
+                ctrl.TapScreen();
+                ctrl.isTouchUp = wasTouchUp;
                 break;
             case StayInScene.BossReward:
                 ctrl?.OnBossExitBtnDown();

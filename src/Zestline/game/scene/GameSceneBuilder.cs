@@ -232,11 +232,6 @@ public static class GameSceneBuilder
         trail.EndColor = new Color(1, 1, 1, 0f);
         trail.SortingOrder = SortOrders.FlyingKnife - 1;
         trail.Emitting = false;
-        var streak = trailObj.AddComponent<SpriteRenderer>();
-        streak.Sprite = ArtLibrary.Get(EffectArt.Trail);
-        streak.Color = new Color(1, 1, 1, 0.55f);
-        streak.SortingOrder = SortOrders.FlyingKnife - 1;
-        streak.Enabled = false;
 
         var closeObj = AddNearMiss(knife, near, GameLayers.NearMissFlying);
         _ = closeObj;
@@ -245,7 +240,6 @@ public static class GameSceneBuilder
         component.myPolygonCollider2D = blade;
         component.riskyPolygonCollider2D = handle;
         component.trail = trail;
-        component.trailStreak = streak;
         component.tipY = MaxY(colliders.Blade);
         var effect = MakePokeEffect(knife, component.tipY);
         component.pokeEffectGroup = effect;
@@ -392,6 +386,8 @@ public static class GameSceneBuilder
         coinText.Bold = true;
         view.coinText = coinText;
         view.coinTextGroup = coins;
+        // Like the store button, the counter comes with the first cleared stage.
+        coins.SetActive(false);
         view.themedGraphics.Add(coinText);
 
         // Knives left, lower left: a column of knives and the count.

@@ -101,8 +101,12 @@ public sealed class GameView : Component
         {
             _uiTextColor = value;
             foreach (var g in themedGraphics) g.Color = value;
+            if (menuGroup.enterImg != null) menuGroup.enterImg.Color = value;
+            if (menuGroup.closeImg != null) menuGroup.closeImg.Color = value;
             var soft = value.WithAlpha(0.75f);
             foreach (var g in themedSoftGraphics) g.Color = soft;
+            // The reversal clock reads as part of the header text, a little quieter than the words.
+            if (clockGroup.rotateImg != null) clockGroup.rotateImg.Color = soft;
         }
     }
 
@@ -251,6 +255,8 @@ public sealed class GameView : Component
     public void ActiveStoreUI(bool isActive)
     {
         if (isActive && !GameStatus.enableStore) return;
+        var canvas = GameScene.instance?.StoreCanvas;
+        if (isActive && canvas != null && !canvas.ActiveSelf) canvas.SetActive(true);
         storeBtnGroup?.SetActive(isActive);
         coinTextGroup?.SetActive(isActive);
     }

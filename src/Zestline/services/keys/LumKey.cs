@@ -158,5 +158,25 @@ public static class LumKey
         BuildNumber = 1;
     }
 
+    /// <summary>Puts every switch, the versions and the configuration source back to the build's values (tests).</summary>
+    internal static void ResetSwitches()
+    {
+        IsDevMode = false;
+        IsPortrait = true;
+        EnableAllTech = true;
+        EnableTechLogs = false;
+        LumDatastoreSaveAsXml = false;
+        EnableLumDatastoreCountLog = false;
+        EnableLumTuner = true;
+        EnableLumAnalytics = true;
+        EnableLumGeoip = true;
+        EnableLumCrashlytics = true;
+        EnableLumCrossSell = true;
+        EnableLumPromotion = false;
+        EnableLumCloudData = false;
+        RemoteConfigSource = null;
+        ResetPlatformValues();
+    }
+
     internal static string DeepLinkSchemeFor(int index) => "comtarrow" + LumTechUtil.PadZero(index, 4);
 }

@@ -36,6 +36,7 @@ public sealed class LumRemote : BasePlugin, ILumRemote
         m_initCompleted = false;
         m_key = LumKey.LumRemoteSku;
         m_config = LoadConfigFromDiskOrCreateNew();
+        LumKey.RemoteConfigSource = () => m_config;
         m_downloadConfigOnlyAfterXHours = LumKey.IsDevMode ? 0 : m_config.LumRemoteConfigRefreshRateInHours;
         m_initCompleted = true;
         DownloadLiveConfigIfNeeded();

@@ -53,11 +53,13 @@ public sealed class LumStats : BasePlugin, ILumStats
         remote.onRemoteConfigRefreshedDelegate += OnRemoteConfigRefreshed;
     }
 
-    // Runs every frame for the life of the plugin, in real (unscaled) foreground time.
+    // Runs every frame for the life of the plugin, in real (unscaled) foreground time. The first count waits for the
+    // first frame, so the plugins that subscribe after this one has started still hear second 0 and minute 0.
     private IEnumerator Clock()
     {
         while (true)
         {
+            yield return null;
             var step = World.Time.UnscaledDeltaTime;
             db!.appTimeInSeconds += step;
             sessionTimeInSeconds += step;
@@ -75,7 +77,6 @@ public sealed class LumStats : BasePlugin, ILumStats
                 onEveryMinuteDelegate?.Invoke(m);
                 TechMgr.Datastore.SaveModelToDisk<LumStatsDb>();
             }
-            yield return null;
         }
     }
 

@@ -16,6 +16,9 @@ public sealed class LumTuner : BasePlugin, ILumTuner
 {
     public const string ResourceName = "TunerDB.json";
 
+    /// <summary>The resource the tuner reads at start; tests point it at their own documents.</summary>
+    internal static string DocumentResource = ResourceName;
+
     public int tunerSelectedSetOrder;
     public string range = "B6";
     public string url = "";
@@ -36,18 +39,32 @@ public sealed class LumTuner : BasePlugin, ILumTuner
     private static readonly List<StageParameters> s_noStages = new();
 
     /// <summary>The game-wide parameters of the selected set.</summary>
-    public static GlobalParameters globalParam =>
-        (TechMgr.IsStarted ? TechMgr.Tuner.selectedABSet?.GlobalParameters : null) ?? s_defaultGlobal;
+    public static GlobalParameters globalParam => CurrentSet?.GlobalParameters ?? s_defaultGlobal;
 
     /// <summary>The per-stage parameters of the selected set, by stage order.</summary>
-    public static List<StageParameters> stageParam =>
-        (TechMgr.IsStarted ? TechMgr.Tuner.selectedABSet?.StageParameters : null) ?? s_noStages;
+    public static List<StageParameters> stageParam => CurrentSet?.StageParameters ?? s_noStages;
+
+    private static ABSet? CurrentSet => TechMgr.IsStarted ? TechMgr.Tuner.selectedABSet ?? TechMgr.Tuner.UnstartedSet() : null;
+
+    private TunerDB? _unstartedDocument;
+
+    // A build with the tuner switched off never selects a set, yet the game still indexes the stage list: it plays
+    // the first set of the built-in document, without storing anything for analytics.
+    private ABSet? UnstartedSet()
+    {
+        if (TunerDB != null) return null;
+        _unstartedDocument ??= ReadBuiltInDocument(World.Platform.Resources, DocumentResource);
+        return _unstartedDocument.ABSet.Count > 0 ? _unstartedDocument.ABSet[0] : null;
+    }
 
     public override void Init()
     {
-        TunerDB = ReadBuiltInDocument(World.Platform.Resources);
+        TunerDB = ReadBuiltInDocument(World.Platform.Resources, DocumentResource);
+        spreadsheetId = LumKey.TunerSpreadsheetId;
         tunerSelectedSetOrder = StoredSetOrder();
         var sets = TunerDB.ABSet.Count;
+        // Already logged by the reader; with nothing to select, the game reads the records' defaults.
+        if (sets == 0) return;
         if (sets > 0 && tunerSelectedSetOrder >= sets)
         {
             // An update removed the stored set; the game needs one, so start the install over on the first set.
@@ -56,13 +73,12 @@ public sealed class LumTuner : BasePlugin, ILumTuner
             tunerSelectedSetOrder = 0;
         }
         SelectSet(tunerSelectedSetOrder);
-        spreadsheetId = LumKey.TunerSpreadsheetId;
     }
 
     /// <summary>Reads the built-in document; a missing or unreadable one logs and leaves an empty document.</summary>
-    public static TunerDB ReadBuiltInDocument(ResourceLibrary resources)
+    public static TunerDB ReadBuiltInDocument(ResourceLibrary resources, string resourceName = ResourceName)
     {
-        var text = resources.LoadText(ResourceName);
+        var text = resources.LoadText(resourceName);
         if (text == null)
         {
             EngineLog.Error("[LumTuner] The built-in tuning document " + ResourceName + " is missing; default parameters are used");
@@ -93,7 +109,11 @@ public sealed class LumTuner : BasePlugin, ILumTuner
             EngineLog.Info("SelectSet : Out of range.");
             return;
         }
-        if (setOrder < 0) setOrder = Random.Shared.Next(sets.Count);
+        if (setOrder < 0)
+        {
+            if (sets.Count == 0) return;
+            setOrder = Random.Shared.Next(sets.Count);
+        }
         selectedABSet = sets[setOrder];
         StoreInAnalytics(setOrder);
         tunerSelectedSetOrder = setOrder;
