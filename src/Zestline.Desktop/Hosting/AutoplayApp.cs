@@ -42,7 +42,7 @@ internal static class AutoplayApp
         }
         // The bot plays as fast as the frames can be drawn.
         Raylib.SetTargetFPS(0);
-        var settings = new LocalSettingsFile(Path.Combine(dataDir, DesktopApp.SettingsFileName));
+        using var settings = new FileKeyValueStore(Path.Combine(dataDir, DataPaths.SettingsFileName));
         var fonts = new FontLibrary(FontDiscovery.FindLatin(settings), FontDiscovery.FindCjk(settings));
         HeadlessGame.ResetStatics();
         var platform = new Platform
