@@ -284,6 +284,8 @@ public sealed class StageSolver
     {
         seconds = 0f;
         if (_shared is not { } shared || shared.Key != Key(stage) || stage.Order is 7 or 89) return null;
+        // Knives falling from the top land elsewhere on the fruit from another start, maybe on a knife: play it.
+        if (stage.P.extraKnife != 0 && stage.P.extraKnifeTime != 0) return null;
         var from = shared.Log;
         var shift = AngleMath.Delta(StartAngle(stage.StartIndex), from.Turn[0]);
         var log = new AttemptLog { FailTick = from.FailTick, TimeUp = from.TimeUp, Cleared = from.Cleared };
