@@ -42,6 +42,24 @@ public class StateReviewTests
     }
 
     [Fact]
+    public void A_jump_several_stages_ahead_gets_a_record_for_every_stage_passed_over()
+    {
+        using var game = GameHost.Boot((_, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            GameHost.Plain(stages[4], knives: 5);
+            stages[4].staticKnifeCount = 4;
+        });
+        var before = game.Db.stageDataList.Count;
+        game.Db.nowStageOrder = before + 3;
+
+        var list = GameStatus.stageDataList;
+
+        Assert.Equal(before + 4, list.Count);
+        Assert.Equal(4, list[4].coinLeft);
+    }
+
+    [Fact]
     public void Taps_with_no_knife_left_throw_nothing()
     {
         using var game = GameHost.Boot((_, stages) => GameHost.Plain(stages[0], knives: 3));

@@ -160,10 +160,15 @@ public static class GameStatus
     {
         var db = Db;
         var order = db.nowStageOrder;
-        if (order < db.stageDataList.Count) return;
         var stages = LumTuner.stageParam;
-        var coins = order < stages.Count ? TuningRules.CoinCount(stages[order]) : 0;
-        db.stageDataList.Add(new StageData { stageTimer = 0, failCount = 0, coinEarned = 0, storeEnterCount = 0, coinLeft = coins });
+        // A jump of several stages (the menu's stage button) needs a record for every stage passed over, or the
+        // current stage's index would lie beyond the list.
+        while (db.stageDataList.Count <= order)
+        {
+            var i = db.stageDataList.Count;
+            var coins = i < stages.Count ? TuningRules.CoinCount(stages[i]) : 0;
+            db.stageDataList.Add(new StageData { stageTimer = 0, failCount = 0, coinEarned = 0, storeEnterCount = 0, coinLeft = coins });
+        }
     }
 
     /// <summary>Puts every flag and counter back to its start-up value, for a fresh game scene in the same process.</summary>
