@@ -106,6 +106,10 @@ public class TunerTests
         Assert.Single(app.Lines("[LumTuner]"));
         Assert.DoesNotContain(app.Lines(LogLevel.Error), l => !l.Contains("[LumTuner]", StringComparison.Ordinal));
         app.Host.StepUntil(() => app.World.Scenes.Active.BuildIndex == GameScenes.Game, 10f);
+        // The game plays stand-in stages rather than indexing an empty stage list.
+        app.Host.StepSeconds(3f);
+        Assert.True(LumTuner.stageParam.Count >= 1100, LumTuner.stageParam.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(LumTuner.stageParam[0].knifeLeft > 0);
     }
 
     [Fact]

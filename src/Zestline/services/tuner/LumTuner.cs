@@ -34,7 +34,7 @@ public sealed class LumTuner : BasePlugin, ILumTuner
 
     private string apiKey => LumKey.TunerSpreadsheetApiKey;
 
-    // Readers that run before the tuner is up, or with a document that holds no set, get the records' defaults.
+    // Readers that run before the tuner is up get the records' defaults.
     private static readonly GlobalParameters s_defaultGlobal = new();
     private static readonly List<StageParameters> s_noStages = new();
 
@@ -44,7 +44,23 @@ public sealed class LumTuner : BasePlugin, ILumTuner
     /// <summary>The per-stage parameters of the selected set, by stage order.</summary>
     public static List<StageParameters> stageParam => CurrentSet?.StageParameters ?? s_noStages;
 
-    private static ABSet? CurrentSet => TechMgr.IsStarted ? TechMgr.Tuner.selectedABSet ?? TechMgr.Tuner.UnstartedSet() : null;
+    private static ABSet? CurrentSet => TechMgr.IsStarted ? TechMgr.Tuner.selectedABSet ?? TechMgr.Tuner.UnstartedSet() ?? TechMgr.Tuner.FallbackSet() : null;
+
+    /// <summary>Defined stages of the stand-in set; with the stage templates behind them they fill the whole run.</summary>
+    public const int FallbackStageCount = 201;
+
+    private ABSet? _fallbackSet;
+
+    // A document without any set still has to give the game stages to play, or the first stage would index an empty
+    // list: plain stages on the records' defaults, a few knives each, already logged as "default parameters".
+    private ABSet FallbackSet()
+    {
+        if (_fallbackSet != null) return _fallbackSet;
+        var set = new ABSet { name = "Fallback", difficultyLevel = "", GlobalParameters = new GlobalParameters() };
+        for (var i = 0; i < FallbackStageCount; i++)
+            set.StageParameters.Add(new StageParameters { knifeLeft = 6, rotateSpeedMin = 150f, rotateSpeedMax = 150f });
+        return _fallbackSet = set;
+    }
 
     private TunerDB? _unstartedDocument;
 
