@@ -341,7 +341,7 @@ public sealed class PhysicsWorld2D
     private void Dispatch()
     {
         SortEventsByTime();
-        // Handlers may disable, destroy or add colliders; the list is only read by index and grows at the end.
+        // Handlers may disable, destroy or add colliders; only this step's recorded events are read here.
         for (var i = 0; i < _events.Count; i++)
         {
             var e = _events[i];
@@ -356,7 +356,7 @@ public sealed class PhysicsWorld2D
                         continue;
                     }
                     Deliver(e, e.A, e.B, e.Normal, e.RelativeVelocity);
-                    if (!e.B.GameObject.IsDestroyed) Deliver(e, e.B, e.A, -e.Normal, -e.RelativeVelocity);
+                    Deliver(e, e.B, e.A, -e.Normal, -e.RelativeVelocity);
                     break;
                 default:
                     Deliver(e, e.A, e.B, Vector2.Zero, Vector2.Zero);

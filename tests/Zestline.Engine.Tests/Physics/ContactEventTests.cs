@@ -207,6 +207,20 @@ public class ContactEventTests : IDisposable
         Assert.Contains(lines, l => l.Contains("boom", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_jump_sweeps_through_whatever_lies_between_unless_the_sweep_is_reset(bool reset, int expected)
+    {
+        var (knife, target) = KnifeAndTarget();
+        knife.Transform.Position = new Vector3(0, 3, 0);
+        if (reset) knife.GetComponent<PolygonCollider2D>()!.ResetSweep();
+        _host.Step(2);
+
+        Assert.Equal(expected, knife.Recorder().TriggerEnters);
+        Assert.Equal(expected, target.Recorder().TriggerEnters);
+    }
+
     [Fact]
     public void A_cloned_knife_has_its_own_outline_and_its_own_contacts()
     {
