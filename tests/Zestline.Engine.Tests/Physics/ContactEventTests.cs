@@ -82,6 +82,7 @@ public class ContactEventTests : IDisposable
         { "knife collider disabled", (k, _) => k.GetComponent<PolygonCollider2D>()!.Enabled = false },
         { "target collider disabled", (_, t) => t.GetComponent<BoxCollider2D>()!.Enabled = false },
         { "knife body not simulated", (k, _) => k.GetComponent<Rigidbody2D>()!.Simulated = false },
+        { "knife body disabled", (k, _) => k.GetComponent<Rigidbody2D>()!.Enabled = false },
         { "knife object inactive", (k, _) => k.SetActive(false) },
         { "knife collider removed", (k, _) => k.World.DestroyImmediate(k.GetComponent<PolygonCollider2D>()!) },
         { "knife body static: two static colliders never meet", (k, _) => k.GetComponent<Rigidbody2D>()!.BodyType = RigidbodyType2D.Static },
