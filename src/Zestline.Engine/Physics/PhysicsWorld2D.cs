@@ -253,10 +253,8 @@ public sealed class PhysicsWorld2D
                     var p = ShapeOverlap.Test(a.At(mid), b.At(mid));
                     if (p.Overlaps) { t = mid; pen = p; } else lo = mid;
                 }
-                var sa = a.At(t);
-                var point = sa.Support(-pen.Normal);
-                var sb = b.At(t);
-                point = (point + sb.Support(pen.Normal)) * 0.5f;
+                // Midway between the deepest points of the two shapes: good enough for effects and sounds.
+                var point = (a.At(t).Support(-pen.Normal) + b.At(t).Support(pen.Normal)) * 0.5f;
                 var rel = (a.Body?.Velocity ?? default) - (b.Body?.Velocity ?? default);
                 _contacts[key] = new ContactState { A = a, B = b, IsTrigger = trigger, Stamp = _stamp };
                 _events.Add(new ContactEvent(trigger ? ContactEventKind.TriggerEnter : ContactEventKind.CollisionEnter,
