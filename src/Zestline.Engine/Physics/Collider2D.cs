@@ -36,6 +36,12 @@ public abstract class Collider2D : Component
     /// <summary>The body this collider moves with: the first <see cref="Rigidbody2D"/> on this object or a parent.</summary>
     public Rigidbody2D? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody2D>();
 
+    /// <summary>
+    /// Forgets where the collider stood, so the next step starts from wherever it is then instead of sweeping the
+    /// way from its old pose. Call after a jump that is not a movement (placing a pooled object elsewhere).
+    /// </summary>
+    public void ResetSweep() => HasPrevious = false;
+
     /// <summary>True for circles, whose geometry is a centre and radius instead of vertices.</summary>
     internal abstract bool IsCircle { get; }
 

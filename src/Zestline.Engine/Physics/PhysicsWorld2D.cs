@@ -20,6 +20,9 @@ public sealed class PhysicsWorld2D
 
     internal const int MaxSubSteps = 512;
 
+    /// <summary>Halvings of the first touching sub-step: enough to order the contacts of one step.</summary>
+    private const int TimeOfImpactIterations = 8;
+
     public const int LayerCount = 32;
 
     private readonly World _world;
@@ -232,9 +235,7 @@ public sealed class PhysicsWorld2D
         for (var k = 1; k <= n; k++)
         {
             var t = k == n ? 1f : (float)k / n;
-            var sa = a.At(t);
-            var sb = b.At(t);
-            var pen = ShapeOverlap.Test(sa, sb);
+            var pen = ShapeOverlap.Test(a.At(t), b.At(t));
             if (!pen.Overlaps) continue;
 
             if (known)
@@ -244,11 +245,20 @@ public sealed class PhysicsWorld2D
             }
             else
             {
-                _contacts[key] = new ContactState { A = a, B = b, IsTrigger = trigger, Stamp = _stamp };
-                var point = (sa.Support(-pen.Normal) + sb.Support(pen.Normal)) * 0.5f;
+                // Narrow the first touch down within the sub-step, so contacts of one step can be told apart in time.
+                var lo = (k - 1f) / n;
+                for (var iter = 0; iter < TimeOfImpactIterations; iter++)
+                {
+                    var mid = (lo + t) * 0.5f;
+                    var p = ShapeOverlap.Test(a.At(mid), b.At(mid));
+                    if (p.Overlaps) { t = mid; pen = p; } else lo = mid;
+                }
+                // Midway between the deepest points of the two shapes: good enough for effects and sounds.
+                var point = (a.At(t).Support(-pen.Normal) + b.At(t).Support(pen.Normal)) * 0.5f;
                 var rel = (a.Body?.Velocity ?? default) - (b.Body?.Velocity ?? default);
+                _contacts[key] = new ContactState { A = a, B = b, IsTrigger = trigger, Stamp = _stamp };
                 _events.Add(new ContactEvent(trigger ? ContactEventKind.TriggerEnter : ContactEventKind.CollisionEnter,
-                    key, a, b, pen.Normal, point, rel));
+                    key, a, b, pen.Normal, point, rel, t));
             }
             if (!trigger) Resolve(a, b, pen, t);
             return;
@@ -298,7 +308,7 @@ public sealed class PhysicsWorld2D
             var s = _contacts[key];
             _contacts.Remove(key);
             _events.Add(new ContactEvent(s.IsTrigger ? ContactEventKind.TriggerExit : ContactEventKind.CollisionExit,
-                key, s.A, s.B, default, default, default));
+                key, s.A, s.B, default, default, default, 0f));
         }
         _staleKeys.Clear();
     }
@@ -310,9 +320,26 @@ public sealed class PhysicsWorld2D
     private static bool IsLive(Collider2D c, Rigidbody2D? body) =>
         c.Registered && c.IsActiveAndEnabled && (body == null || body.Participates) && (c.IsCircle || c.VertexCount >= 2);
 
+    /// <summary>Stable insertion sort by time of first touch; a step has few events.</summary>
+    private void SortEventsByTime()
+    {
+        for (var i = 1; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            var j = i - 1;
+            while (j >= 0 && _events[j].Time > e.Time)
+            {
+                _events[j + 1] = _events[j];
+                j--;
+            }
+            _events[j + 1] = e;
+        }
+    }
+
     private void Dispatch()
     {
-        // Handlers may disable, destroy or add colliders; the list is only read by index and grows at the end.
+        SortEventsByTime();
+        // Handlers may disable, destroy or add colliders; only this step's recorded events are read here.
         for (var i = 0; i < _events.Count; i++)
         {
             var e = _events[i];
@@ -327,7 +354,7 @@ public sealed class PhysicsWorld2D
                         continue;
                     }
                     Deliver(e, e.A, e.B, e.Normal, e.RelativeVelocity);
-                    if (!e.B.GameObject.IsDestroyed) Deliver(e, e.B, e.A, -e.Normal, -e.RelativeVelocity);
+                    Deliver(e, e.B, e.A, -e.Normal, -e.RelativeVelocity);
                     break;
                 default:
                     Deliver(e, e.A, e.B, Vector2.Zero, Vector2.Zero);

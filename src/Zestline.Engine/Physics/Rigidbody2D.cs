@@ -7,7 +7,7 @@ namespace Zestline.Engine;
 /// <see cref="PhysicsWorld2D.Gravity"/> × <see cref="GravityScale"/>, move by <see cref="Velocity"/> and come to rest on
 /// solid colliders; kinematic bodies move by their velocity only; static bodies stay put. Any body may also be moved
 /// through its transform (tweens): contacts are found along the way from the previous tick's pose.
-/// With <see cref="Simulated"/> off the body and all its colliders take no part at all.
+/// With <see cref="Simulated"/> off (or the component disabled) the body and all its colliders take no part at all.
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
@@ -25,8 +25,8 @@ public sealed class Rigidbody2D : Component
 
     public bool IsDynamic => BodyType == RigidbodyType2D.Dynamic;
 
-    /// <summary>Takes part in contacts: simulated and live in the scene.</summary>
-    internal bool Participates => Simulated && !Destroyed && GameObject.ActiveInHierarchy;
+    /// <summary>Takes part in motion and contacts: simulated, enabled and live in the scene.</summary>
+    internal bool Participates => Simulated && IsActiveAndEnabled;
 
     protected internal override void OnEnable() => World.Physics.Register(this);
     protected internal override void OnDisable() => World.Physics.Unregister(this);

@@ -122,11 +122,7 @@ public sealed class TrailRenderer : Renderer
         {
             // k = 0 is the newest end of the ribbon.
             GetStripPoint(k, now, out var p, out var age);
-            var prev = k > 0 ? StripPosition(k - 1) : p;
-            var next = k < pointCount - 1 ? StripPosition(k + 1) : p;
-            var dir = prev - next;
-            var len = dir.Length();
-            var side = len > 1e-9f ? new Vector2(-dir.Y, dir.X) / len : Vector2.UnitX;
+            var side = Side(k, pointCount, p);
             var fraction = (float)(age / life);
             var half = WidthAt(fraction) * 0.5f;
             var colour = ColorAt(fraction);
@@ -134,6 +130,29 @@ public sealed class TrailRenderer : Renderer
             output[written++] = new TrailVertex(p - side * half, colour);
         }
         return written;
+    }
+
+    /// <summary>
+    /// Unit vector across the ribbon at point <paramref name="k"/>, from the neighbours on either side; repeated
+    /// positions (the object standing on its newest point) are skipped so the ribbon keeps its direction.
+    /// </summary>
+    private Vector2 Side(int k, int pointCount, Vector2 p)
+    {
+        var ahead = p;
+        for (var i = k - 1; i >= 0; i--)
+        {
+            ahead = StripPosition(i);
+            if (Vector2.DistanceSquared(ahead, p) > 1e-12f) break;
+        }
+        var behind = p;
+        for (var i = k + 1; i < pointCount; i++)
+        {
+            behind = StripPosition(i);
+            if (Vector2.DistanceSquared(behind, p) > 1e-12f) break;
+        }
+        var dir = ahead - behind;
+        var len = dir.Length();
+        return len > 1e-6f ? new Vector2(-dir.Y, dir.X) / len : Vector2.UnitX;
     }
 
     private Vector2 StripPosition(int k)

@@ -82,6 +82,7 @@ public class ContactEventTests : IDisposable
         { "knife collider disabled", (k, _) => k.GetComponent<PolygonCollider2D>()!.Enabled = false },
         { "target collider disabled", (_, t) => t.GetComponent<BoxCollider2D>()!.Enabled = false },
         { "knife body not simulated", (k, _) => k.GetComponent<Rigidbody2D>()!.Simulated = false },
+        { "knife body disabled", (k, _) => k.GetComponent<Rigidbody2D>()!.Enabled = false },
         { "knife object inactive", (k, _) => k.SetActive(false) },
         { "knife collider removed", (k, _) => k.World.DestroyImmediate(k.GetComponent<PolygonCollider2D>()!) },
         { "knife body static: two static colliders never meet", (k, _) => k.GetComponent<Rigidbody2D>()!.BodyType = RigidbodyType2D.Static },
@@ -205,6 +206,20 @@ public class ContactEventTests : IDisposable
 
         Assert.Equal(new[] { "trigger-enter:target" }, knife.Recorder().Log);
         Assert.Contains(lines, l => l.Contains("boom", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_jump_sweeps_through_whatever_lies_between_unless_the_sweep_is_reset(bool reset, int expected)
+    {
+        var (knife, target) = KnifeAndTarget();
+        knife.Transform.Position = new Vector3(0, 3, 0);
+        if (reset) knife.GetComponent<PolygonCollider2D>()!.ResetSweep();
+        _host.Step(2);
+
+        Assert.Equal(expected, knife.Recorder().TriggerEnters);
+        Assert.Equal(expected, target.Recorder().TriggerEnters);
     }
 
     [Fact]

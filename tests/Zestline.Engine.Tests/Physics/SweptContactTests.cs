@@ -100,6 +100,35 @@ public class SweptContactTests
         Assert.Equal(new[] { "trigger-enter:Player Static" }, EntersOf(flying));
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Contacts_of_one_tick_arrive_in_the_order_they_happened(int hz)
+    {
+        // A knife hangs from the bottom of the target; a throw along it meets the handle before the target, at 30 Hz
+        // within the same tick. The strike must be heard first, or the stick would be counted before the failure.
+        using var host = new HeadlessHost(new HeadlessOptions { TickSeconds = 1f / hz });
+        var world = host.World;
+        var order = new List<string>();
+        var target = StaticBox(world, "target", new Vector2(0, 1), new Vector2(1.5f, 1.5f), trigger: true);
+        var stuck = Knife(world, "Player Static", new Vector2(0, -0.07f), width: StuckThickness, length: 0.6f,
+            trigger: true, layer: 10);
+        var flying = Knife(world, "knife", new Vector2(0, StartY), width: 0.1f, length: KnifeLength);
+        target.Recorder().OnTrigger = other => order.Add("target<-" + other.Name);
+        stuck.Recorder().OnTrigger = other => order.Add("stuck<-" + other.Name);
+        host.Step();
+
+        for (var k = 1; k * host.TickSeconds <= 0.15f; k++)
+        {
+            flying.Transform.Position = new Vector3(0, MathF.Min(StartY + Speed * k * host.TickSeconds, EndY), 0);
+            host.Step();
+        }
+
+        Assert.Equal(new[] { "trigger-enter:Player Static", "trigger-enter:target" }, EntersOf(flying));
+        Assert.Equal(new[] { "stuck<-knife", "target<-knife" }, order);
+    }
+
     private static string[] EntersOf(GameObject go) =>
         go.Recorder().Log.Where(e => e.StartsWith("trigger-enter", StringComparison.Ordinal)).ToArray();
 

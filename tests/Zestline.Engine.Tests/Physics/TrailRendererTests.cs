@@ -18,12 +18,13 @@ public class TrailRendererTests : IDisposable
         return (knife, trail);
     }
 
-    private void Rise(GameObject knife, int ticks)
+    private void Rise(GameObject knife, int ticks) => Move(knife, ticks, new Vector2(0, 0.1f));
+
+    private void Move(GameObject knife, int ticks, Vector2 perTick)
     {
         for (var i = 0; i < ticks; i++)
         {
-            var p = knife.Transform.Position;
-            knife.Transform.Position = p + new Vector3(0, 0.1f, 0);
+            knife.Transform.Position += new Vector3(perTick, 0);
             _host.Step();
         }
     }
@@ -97,8 +98,11 @@ public class TrailRendererTests : IDisposable
         Assert.InRange(trail.PointCount, 3, 4);
     }
 
-    [Fact]
-    public void Strip_runs_from_the_object_to_the_tail_narrowing_and_fading()
+    [Theory]
+    [InlineData(0, 0.1f)]
+    [InlineData(0.1f, 0)]
+    [InlineData(-0.06f, 0.08f)]
+    public void Strip_runs_from_the_object_to_the_tail_narrowing_and_fading(float dx, float dy)
     {
         var (knife, trail) = Rising(life: 0.5f);
         trail.StartWidth = 0.2f;
@@ -106,17 +110,21 @@ public class TrailRendererTests : IDisposable
         trail.StartColor = Color.White;
         trail.EndColor = Color.White.WithAlpha(0);
         trail.Tint = new Color(1, 0, 0, 1);
-        Rise(knife, 10);
+        var step = new Vector2(dx, dy);
+        Move(knife, 10, step);
 
         var strip = new TrailVertex[trail.MaxStripVertices];
         var n = trail.BuildStrip(strip);
         Assert.Equal((trail.PointCount + 1) * 2, n);
 
-        // Head: full width across the (vertical) direction of travel, at the object, tinted.
+        // Head: full width square across the direction of travel, centred on the object, tinted. The object stands on
+        // its newest point, which must not throw the direction off.
         var head = knife.Transform.Position;
-        Assert.Equal(0.2f, Vector2.Distance(strip[0].Position, strip[1].Position), 4);
-        Assert.Equal(head.Y, strip[0].Position.Y, 4);
-        Assert.Equal(head.X, (strip[0].Position.X + strip[1].Position.X) / 2, 4);
+        var across = strip[0].Position - strip[1].Position;
+        Assert.Equal(0.2f, across.Length(), 4);
+        Assert.Equal(0, Vector2.Dot(across, Vector2.Normalize(step)), 4);
+        var mid = (strip[0].Position + strip[1].Position) / 2;
+        Assert.True(Vector2.Distance(new Vector2(head.X, head.Y), mid) < 1e-4f);
         Assert.Equal(new Color(1, 0, 0, 1), strip[0].Color);
 
         // Tail: older, so narrower and more transparent.
