@@ -11,7 +11,7 @@ public static class Analysis
     public static string BandShares(ReadOnlySpan<float> signal, int sampleRate)
     {
         const int frame = 4096;
-        var mags = Spectrum.Average(signal, frame);
+        var mags = FrequencyAnalysis.Average(signal, frame);
         var shares = new double[BandEdges.Length + 1];
         double total = 0;
         for (int k = 1; k < mags.Length; k++)

@@ -20,8 +20,8 @@ foreach (string name in SoundBank.Names)
     watch.Stop();
     var signal = Pcm.ToFloat(clip.Samples);
     var stats = SignalStats.Measure(signal);
-    double centroid = Spectrum.Centroid(signal, clip.SampleRate);
-    double main = Spectrum.PeakFrequency(signal, clip.SampleRate, 40, 8000);
+    double centroid = FrequencyAnalysis.Centroid(signal, clip.SampleRate);
+    double main = FrequencyAnalysis.PeakFrequency(signal, clip.SampleRate, 40, 8000);
     Console.WriteLine(string.Format(inv, "{0,-16} {1,6:F2} {2,8:F1} {3,7:F1} {4,7:F1} {5,9:E1} {6,9:F0} {7,8:F0} {8,6}  {9}",
         name, clip.Length, stats.PeakDb, stats.RmsDb, SignalStats.LoudestDb(signal, clip.SampleRate), stats.Dc, centroid,
         main, watch.ElapsedMilliseconds, Analysis.BandShares(signal, clip.SampleRate)));
@@ -43,7 +43,7 @@ for (int bar = 0; bar < BackgroundTune.Bars; bar += 4)
     var slice = bgm.AsSpan(bar * barSamples, 4 * barSamples);
     var s = SignalStats.Measure(slice);
     Console.WriteLine(string.Format(inv, "BGM bars {0,2}-{1,2}: rms {2,6:F1} dB, peak {3,6:F1} dB, centroid {4,5:F0} Hz",
-        bar + 1, bar + 4, s.RmsDb, s.PeakDb, Spectrum.Centroid(slice, bank.SampleRate)));
+        bar + 1, bar + 4, s.RmsDb, s.PeakDb, FrequencyAnalysis.Centroid(slice, bank.SampleRate)));
 }
 
 // The melody, bar by bar, to read the tune's shape.

@@ -130,12 +130,12 @@ public class BufferTests
         var mixed = Probe.Sine(300, 0.5);
         Signal.MixInto(mixed, Probe.Sine(3000, 0.5, 0.5f), 0);
 
-        Assert.Equal(300, Spectrum.PeakFrequency(mixed, Probe.Rate, 50, 10000), 6.0);
-        Assert.Equal(3000, Spectrum.PeakFrequency(mixed, Probe.Rate, 1000, 10000), 6.0);
-        Assert.Equal(300, Spectrum.Centroid(low, Probe.Rate), 15.0);
-        Assert.True(Spectrum.Centroid(mixed, Probe.Rate) > 700);
-        Assert.Throws<ArgumentException>(() => Spectrum.Average(low, 1000));
+        Assert.Equal(300, FrequencyAnalysis.PeakFrequency(mixed, Probe.Rate, 50, 10000), 6.0);
+        Assert.Equal(3000, FrequencyAnalysis.PeakFrequency(mixed, Probe.Rate, 1000, 10000), 6.0);
+        Assert.Equal(300, FrequencyAnalysis.Centroid(low, Probe.Rate), 15.0);
+        Assert.True(FrequencyAnalysis.Centroid(mixed, Probe.Rate) > 700);
+        Assert.Throws<ArgumentException>(() => FrequencyAnalysis.Average(low, 1000));
         // Shorter than one frame: padded, not refused.
-        Assert.Equal(1024, Spectrum.Average(low.AsSpan(0, 100), 2048).Length);
+        Assert.Equal(1024, FrequencyAnalysis.Average(low.AsSpan(0, 100), 2048).Length);
     }
 }

@@ -32,7 +32,7 @@ public class GeneratorTests
         for (int i = 0; i < s.Length; i++)
             s[i] = osc.Next();
 
-        var mags = Spectrum.Average(s, 8192);
+        var mags = FrequencyAnalysis.Average(s, 8192);
         double bin = Probe.Rate / 8192.0;
         double fundamental = mags[(int)Math.Round(hz / bin)];
         double worstAlias = 0;
@@ -82,9 +82,9 @@ public class GeneratorTests
         var s = new float[Probe.Rate * 2];
         new FmBell(Probe.Rate) { Ratio = 3.5, Index = 2, IndexT60 = 0.2, T60 = 1.5 }.Ring(s, 880, 0.5f);
 
-        Assert.Equal(880, Spectrum.PeakFrequency(s, Probe.Rate, 100, 10000), 6.0);
-        double early = Spectrum.Centroid(s.AsSpan(0, 4096), Probe.Rate);
-        double late = Spectrum.Centroid(s.AsSpan(Probe.Rate / 2, 4096), Probe.Rate);
+        Assert.Equal(880, FrequencyAnalysis.PeakFrequency(s, Probe.Rate, 100, 10000), 6.0);
+        double early = FrequencyAnalysis.Centroid(s.AsSpan(0, 4096), Probe.Rate);
+        double late = FrequencyAnalysis.Centroid(s.AsSpan(Probe.Rate / 2, 4096), Probe.Rate);
         Assert.True(late < early * 0.8, $"centroid {early:F0} Hz then {late:F0} Hz");
         Assert.InRange(Probe.LevelDbAt(s, 1.5) - Probe.LevelDbAt(s, 0.0), -70, -50);
     }
@@ -110,7 +110,7 @@ public class GeneratorTests
         new ModalBody(Probe.Rate, modes).Strike(hard, Exciter.Pulse(Probe.Rate, 0.00005));
         new ModalBody(Probe.Rate, modes).Strike(soft, Exciter.Pulse(Probe.Rate, 0.002));
 
-        Assert.True(Spectrum.Centroid(soft, Probe.Rate) < Spectrum.Centroid(hard, Probe.Rate) * 0.3);
+        Assert.True(FrequencyAnalysis.Centroid(soft, Probe.Rate) < FrequencyAnalysis.Centroid(hard, Probe.Rate) * 0.3);
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public class GeneratorTests
         }
         Assert.InRange(SignalStats.Measure(white).Dc, -0.01, 0.01);
         Assert.InRange(SignalStats.Measure(pink).Peak, 0.1f, 1.2f);
-        Assert.Equal(Probe.Rate / 4.0, Spectrum.Centroid(white, Probe.Rate), Probe.Rate * 0.02);
-        Assert.True(Spectrum.Centroid(pink, Probe.Rate) < Spectrum.Centroid(white, Probe.Rate) * 0.7);
+        Assert.Equal(Probe.Rate / 4.0, FrequencyAnalysis.Centroid(white, Probe.Rate), Probe.Rate * 0.02);
+        Assert.True(FrequencyAnalysis.Centroid(pink, Probe.Rate) < FrequencyAnalysis.Centroid(white, Probe.Rate) * 0.7);
     }
 }

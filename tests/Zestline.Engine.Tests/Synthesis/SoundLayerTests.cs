@@ -25,7 +25,7 @@ public class SoundLayerTests
     {
         var s = new float[Probe.Rate / 2];
         SoundLayers.ShapedNoise(s, Probe.Rate, new Noise(2), kind, 4, _ => hz, _ => 1, 1);
-        Assert.InRange(Spectrum.Centroid(s, Probe.Rate), low, high);
+        Assert.InRange(FrequencyAnalysis.Centroid(s, Probe.Rate), low, high);
     }
 
     [Fact]
@@ -34,8 +34,8 @@ public class SoundLayerTests
         var s = new float[Probe.Rate];
         SoundLayers.ShapedNoise(s, Probe.Rate, new Noise(2), FilterKind.BandPass, 3, t => 300 * Math.Pow(20, t),
             t => t < 0.5 ? 1 : 0.1, 1);
-        double early = Spectrum.Centroid(s.AsSpan(0, 8192), Probe.Rate);
-        double late = Spectrum.Centroid(s.AsSpan(Probe.Rate - 8192), Probe.Rate);
+        double early = FrequencyAnalysis.Centroid(s.AsSpan(0, 8192), Probe.Rate);
+        double late = FrequencyAnalysis.Centroid(s.AsSpan(Probe.Rate - 8192), Probe.Rate);
         Assert.True(late > early * 5, $"{early:F0} Hz then {late:F0} Hz");
         Assert.True(SignalStats.Measure(s.AsSpan(Probe.Rate / 2)).Rms < SignalStats.Measure(s.AsSpan(0, Probe.Rate / 2)).Rms * 0.3);
     }
@@ -45,7 +45,7 @@ public class SoundLayerTests
     {
         var s = new float[Probe.Rate / 10];
         SoundLayers.Tick(s, Probe.Rate, new Noise(4), 3000, t60: 0.005, gain: 1);
-        Assert.True(Spectrum.Centroid(s, Probe.Rate) > 5000);
+        Assert.True(FrequencyAnalysis.Centroid(s, Probe.Rate) > 5000);
         Assert.All(s.AsSpan(Probe.Rate / 100).ToArray(), v => Assert.Equal(0, v));
     }
 

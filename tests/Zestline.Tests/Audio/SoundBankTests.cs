@@ -119,7 +119,7 @@ public class SoundBankTests : IClassFixture<RenderedBank>
 
         int section = Signal.Samples(BackgroundTune.BarSeconds * 8, _r.Rate);
         var spectra = Enumerable.Range(0, BackgroundTune.Sections.Count)
-            .Select(i => Spectrum.Average(s.AsSpan(i * section, section), 4096)).ToArray();
+            .Select(i => FrequencyAnalysis.Average(s.AsSpan(i * section, section), 4096)).ToArray();
         for (int a = 0; a < spectra.Length; a++)
         {
             for (int b = a + 1; b < spectra.Length; b++)
@@ -132,7 +132,7 @@ public class SoundBankTests : IClassFixture<RenderedBank>
     {
         var s = _r.Signals[ClipNames.Bgm];
         // Little above 2.5 kHz (no hiss, no harsh leads) and a peak-to-RMS that shows dynamics were not squashed.
-        Assert.True(Spectrum.Centroid(s, _r.Rate) < 1200);
+        Assert.True(FrequencyAnalysis.Centroid(s, _r.Rate) < 1200);
         var stats = SignalStats.Measure(s);
         Assert.InRange(stats.PeakDb - stats.RmsDb, 9, 24);
     }
@@ -140,7 +140,7 @@ public class SoundBankTests : IClassFixture<RenderedBank>
     [Fact]
     public void Each_fruit_has_its_own_thud()
     {
-        var spectra = ClipNames.Pokes.ToDictionary(n => n, n => Spectrum.Average(_r.Signals[n], 4096));
+        var spectra = ClipNames.Pokes.ToDictionary(n => n, n => FrequencyAnalysis.Average(_r.Signals[n], 4096));
         foreach (string a in ClipNames.Pokes)
         {
             foreach (string b in ClipNames.Pokes.Where(b => string.CompareOrdinal(a, b) < 0))
@@ -153,15 +153,15 @@ public class SoundBankTests : IClassFixture<RenderedBank>
             var s = _r.Signals[name];
             double early = Energy(s.AsSpan(0, _r.Rate / 5));
             Assert.True(early / Energy(s) > 0.95, $"{name} rings on too long");
-            Assert.InRange(Spectrum.Centroid(s, _r.Rate), 100, 1500);
+            Assert.InRange(FrequencyAnalysis.Centroid(s, _r.Rate), 100, 1500);
         }
     }
 
     [Fact]
     public void Sounds_are_what_they_name()
     {
-        double Centroid(string n) => Spectrum.Centroid(_r.Signals[n], _r.Rate);
-        double Main(string n, double from, double to) => Spectrum.PeakFrequency(_r.Signals[n], _r.Rate, from, to);
+        double Centroid(string n) => FrequencyAnalysis.Centroid(_r.Signals[n], _r.Rate);
+        double Main(string n, double from, double to) => FrequencyAnalysis.PeakFrequency(_r.Signals[n], _r.Rate, from, to);
 
         // Failure buzzes low; the coin pings bright and high.
         Assert.True(Main(ClipNames.Fail, 40, 4000) < 250);
@@ -175,8 +175,8 @@ public class SoundBankTests : IClassFixture<RenderedBank>
         {
             var s = _r.Signals[rising];
             int onset = Onset(s);
-            double first = Spectrum.PeakFrequency(s.AsSpan(onset + (int)(from * _r.Rate), 2048), _r.Rate, 200, 6000, 2048);
-            double late = Spectrum.PeakFrequency(s.AsSpan(onset + (int)(to * _r.Rate), 4096), _r.Rate, 200, 6000, 4096);
+            double first = FrequencyAnalysis.PeakFrequency(s.AsSpan(onset + (int)(from * _r.Rate), 2048), _r.Rate, 200, 6000, 2048);
+            double late = FrequencyAnalysis.PeakFrequency(s.AsSpan(onset + (int)(to * _r.Rate), 4096), _r.Rate, 200, 6000, 4096);
             Assert.True(late > first * 1.2, $"{rising}: {first:F0} Hz then {late:F0} Hz");
         }
 

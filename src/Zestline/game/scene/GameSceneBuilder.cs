@@ -22,7 +22,6 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene)
     {
-        KeepAppManager(scene.World);
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>().BackgroundColor = PlainWallColor;
 
@@ -60,17 +59,6 @@ public static class GameSceneBuilder
         game.MainCanvas = mainCanvas;
         game.StoreCanvas = storeCanvas;
         game.TopCanvas = topCanvas;
-    }
-
-    /// <summary>
-    /// The app manager (with the audio) is made in the first scene, which goes when this one takes over; the game
-    /// keeps playing its sounds through it, so it moves to the objects that outlive scene changes.
-    /// </summary>
-    private static void KeepAppManager(World world)
-    {
-        var manager = world.FindObjectOfType<App.GameMgr>(includeInactive: true);
-        if (manager != null && manager.GameObject.Scene != world.Scenes.Persistent && manager.Transform.Parent == null)
-            world.Scenes.DontDestroyOnLoad(manager.GameObject);
     }
 
     private static GameObject MakeCanvas(Scene scene, string name, int order)
@@ -208,16 +196,7 @@ public static class GameSceneBuilder
         knife.Layer = GameLayers.Flying;
         knife.Transform.LocalScale = new Vector3(SpriteScale, SpriteScale, 1);
         knife.Transform.LocalPosition = new Vector3(0, -600, 0);
-        var sr = knife.AddComponent<SpriteRenderer>();
-        sr.Sprite = ArtLibrary.Get(KnifeArt.Names[order]);
-        sr.SortingOrder = SortOrders.FlyingKnife;
-        sr.Material = view.defaultMaterial;
-        var blade = knife.AddComponent<PolygonCollider2D>();
-        blade.Points = colliders.Blade;
-        blade.IsTrigger = true;
-        var handle = knife.AddComponent<PolygonCollider2D>();
-        handle.Points = colliders.Handle;
-        handle.IsTrigger = true;
+        var (blade, handle) = AddKnifeBody(knife, view, order, colliders, SortOrders.FlyingKnife);
         var body = knife.AddComponent<Rigidbody2D>();
         body.Simulated = false;
         body.GravityScale = 0f;
@@ -233,8 +212,7 @@ public static class GameSceneBuilder
         trail.SortingOrder = SortOrders.FlyingKnife - 1;
         trail.Emitting = false;
 
-        var closeObj = AddNearMiss(knife, near, GameLayers.NearMissFlying);
-        _ = closeObj;
+        AddNearMiss(knife, near, GameLayers.NearMissFlying);
 
         var component = knife.AddComponent<Knife>();
         component.myPolygonCollider2D = blade;
@@ -253,9 +231,17 @@ public static class GameSceneBuilder
         knife.Layer = GameLayers.Stuck;
         knife.Transform.LocalScale = new Vector3(SpriteScale, SpriteScale, 1);
         knife.Transform.LocalPosition = StuckTemplatePosition;
+        AddKnifeBody(knife, view, order, colliders, SortOrders.StuckKnife);
+        AddNearMiss(knife, near, GameLayers.NearMissStuck);
+        return knife;
+    }
+
+    /// <summary>The knife's picture and its two trigger outlines, blade and handle, shared by every knife template.</summary>
+    private static (PolygonCollider2D Blade, PolygonCollider2D Handle) AddKnifeBody(GameObject knife, GameView view, int order, KnifeColliders colliders, int sortingOrder)
+    {
         var sr = knife.AddComponent<SpriteRenderer>();
         sr.Sprite = ArtLibrary.Get(KnifeArt.Names[order]);
-        sr.SortingOrder = SortOrders.StuckKnife;
+        sr.SortingOrder = sortingOrder;
         sr.Material = view.defaultMaterial;
         var blade = knife.AddComponent<PolygonCollider2D>();
         blade.Points = colliders.Blade;
@@ -263,8 +249,7 @@ public static class GameSceneBuilder
         var handle = knife.AddComponent<PolygonCollider2D>();
         handle.Points = colliders.Handle;
         handle.IsTrigger = true;
-        AddNearMiss(knife, near, GameLayers.NearMissStuck);
-        return knife;
+        return (blade, handle);
     }
 
     private static GameObject AddNearMiss(GameObject knife, Vector2[] outline, int layer)

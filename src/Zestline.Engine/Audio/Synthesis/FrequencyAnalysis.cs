@@ -1,7 +1,7 @@
 namespace Zestline.Engine.Synthesis;
 
 /// <summary>Frequency analysis for checking what a rendered sound contains (its brightness, its strongest pitch).</summary>
-public static class Spectrum
+public static class FrequencyAnalysis
 {
     /// <summary>
     /// Average magnitude spectrum over Hann-windowed frames of <paramref name="frameSize"/> (a power of two). Bin k is
