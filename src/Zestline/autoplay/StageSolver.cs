@@ -236,6 +236,7 @@ public sealed class StageSolver
                 result.Taps = new List<int>(log.Taps);
                 result.ClearSeconds = log.Sticks.Count > 0 ? log.Sticks[^1] * HeadlessGame.TickSeconds : 0f;
                 result.TightestGap = TightestGap(log);
+                result.TightestWindow = ThrowWindow.Tightest(log, stage.Shapes.Clearance, stage.StickTurns);
                 break;
             }
             var stuck = log.Sticks.Count;

@@ -11,6 +11,17 @@ public sealed class StageSummary
     public int Throws => Angles.Count == 0 ? 0 : Angles.Max(a => a.Throws);
     public float TightestGap => Angles.Where(a => a.Cleared).Select(a => a.TightestGap).DefaultIfEmpty(0f).Min();
 
+    /// <summary>The hardest throw's timing window, seconds, over the start angles: the median, since one start angle
+    /// may leave an awkward layout that the others do not.</summary>
+    public float TightestWindow
+    {
+        get
+        {
+            var windows = Angles.Where(a => a.Cleared).Select(a => a.TightestWindow).Order().ToList();
+            return windows.Count == 0 ? 0f : windows[windows.Count / 2];
+        }
+    }
+
     /// <summary>The slowest clear over the start angles, game seconds.</summary>
     public float ClearSeconds => Angles.Where(a => a.Cleared).Select(a => a.ClearSeconds).DefaultIfEmpty(0f).Max();
 
