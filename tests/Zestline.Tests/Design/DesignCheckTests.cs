@@ -24,7 +24,7 @@ public class DesignCheckTests
     [InlineData(60, "top", "yes", "KnifeFromTop at stage 60, before stage 72")]
     [InlineData(4, "knives", "9", "Standard stage 4: an intro scoring")]
     [InlineData(8, "knives", "4", "boss stage 8")]
-    [InlineData(9, "knives", "10", "stage 9 (")]
+    [InlineData(9, "knives", "13", "stage 9 (")]
     [InlineData(10, "shotSpd", "stick|-", "Gentle stage 10: not the same mechanics")]
     [InlineData(15, "kind", "boss", "stage 15: is marked boss but is no boss stage")]
     [InlineData(14, "kind", "-", "follows a boss and should be marked rest")]
