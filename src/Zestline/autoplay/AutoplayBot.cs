@@ -51,8 +51,9 @@ public static class AutoplayBot
                 order = NextOrder(order);
                 continue;
             }
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "stage {0}: {1} with {2} knives, tightest gap {3:0.0}°, {4} attempt(s), {5:0} ms",
-                order + 1, result.Cleared ? "cleared" : "failed (" + result.Reason + ")", result.Throws, result.TightestGap, result.Attempts, result.SolveMilliseconds));
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "stage {0}: {1} with {2} knives, tightest gap {3:0.0}°, timing window {6:0} ms, {4} attempt(s), {5:0} ms",
+                order + 1, result.Cleared ? "cleared" : "failed (" + result.Reason + ")", result.Throws, result.TightestGap, result.Attempts, result.SolveMilliseconds,
+                result.TightestWindow * 1000f));
             if (result.Cleared)
             {
                 cleared++;
