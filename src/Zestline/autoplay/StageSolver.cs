@@ -236,7 +236,7 @@ public sealed class StageSolver
                 result.Taps = new List<int>(log.Taps);
                 result.ClearSeconds = log.Sticks.Count > 0 ? log.Sticks[^1] * HeadlessGame.TickSeconds : 0f;
                 result.TightestGap = TightestGap(log);
-                result.TightestWindow = ThrowWindow.Tightest(log, stage.Shapes.Clearance, stage.StickTurns);
+                result.TightestWindow = ThrowWindow.Tightest(log, stage.Shapes.Clearance, stage.StickTurns, stage.TopMirror);
                 break;
             }
             var stuck = log.Sticks.Count;

@@ -12,15 +12,16 @@ public static class ThrowWindow
 
     /// <summary>The narrowest window of the thrown knives of <paramref name="log"/>, seconds; knives nearer than
     /// <paramref name="clearance"/> degrees touch. When knives that stick change the turning, the fruit is taken to
-    /// keep its speed after the arrival, as it would have without this knife.</summary>
-    public static float Tightest(AttemptLog log, float clearance, bool stickTurns)
+    /// keep its speed after the arrival, as it would have without this knife. When every throw also drops a knife
+    /// from the top (<paramref name="throwsFromTop"/>), where that knife lands is timed by the same tap and counts too.</summary>
+    public static float Tightest(AttemptLog log, float clearance, bool stickTurns, bool throwsFromTop = false)
     {
         var tightest = 2f * MaxSideTicks;
         var any = false;
         for (var i = 0; i < log.Knives.Count; i++)
         {
             var k = log.Knives[i];
-            if (k.Tick <= 1 || k.FromTop) continue;
+            if (k.Tick <= 1 || (k.FromTop && !throwsFromTop)) continue;
             var window = Before(log, i, clearance) + After(log, i, clearance, stickTurns);
             if (window < tightest) tightest = window;
             any = true;
@@ -28,14 +29,20 @@ public static class ThrowWindow
         return any ? tightest * HeadlessGame.TickSeconds : 0f;
     }
 
-    /// <summary>Ticks by which the arrival could have come earlier, back to the thrown knife that stuck before it
-    /// (knives come out one after another; the falling ones keep their own time).</summary>
+    /// <summary>Ticks by which the arrival could have come earlier, back to the knife the throw before landed with
+    /// (knives come out one after another; the falling ones keep their own time, and a knife from the top that
+    /// every throw drops goes with the knife thrown just before it).</summary>
     private static float Before(AttemptLog log, int index, float clearance)
     {
         var k = log.Knives[index];
-        var earliest = 1;
+        int latest = 0, second = 0;
         foreach (var o in log.Knives)
-            if (!o.FromTop && o.Tick < k.Tick && o.Tick + 1 > earliest) earliest = o.Tick + 1;
+        {
+            if (o.FromTop || o.Tick == 0 || o.Tick >= k.Tick) continue;
+            if (o.Tick > latest) { second = latest; latest = o.Tick; }
+            else if (o.Tick > second) second = o.Tick;
+        }
+        var earliest = (k.FromTop ? second : latest) + 1;
         var previous = Clearance(log, index, 0f);
         for (var s = 1; s <= MaxSideTicks; s++)
         {

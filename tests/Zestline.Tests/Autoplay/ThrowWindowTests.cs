@@ -57,6 +57,18 @@ public class ThrowWindowTests
     }
 
     [Fact]
+    public void Where_every_throw_drops_a_knife_from_the_top_that_knife_is_timed_by_the_same_tap()
+    {
+        var log = Turning(300);
+        log.Knives.Add(new StuckKnife(0, 0f, false));
+        log.Knives.Add(new StuckKnife(0, 60f, false));
+        log.Knives.Add(new StuckKnife(100, 180f, false));  // wide open below
+        log.Knives.Add(new StuckKnife(102, 30f, true));    // its twin from the top, between 0° and 60°: 40 ticks
+        Assert.Equal(2f, ThrowWindow.Tightest(log, 10f, stickTurns: false), 2);
+        Assert.Equal(40f / 60f, ThrowWindow.Tightest(log, 10f, stickTurns: false, throwsFromTop: true), 2);
+    }
+
+    [Fact]
     public void A_record_without_a_throw_has_no_window()
     {
         var log = Turning(50);
