@@ -63,13 +63,17 @@ public static class ThrowWindow
         var a = k.Tick - 1;
         var last = log.Turn.Count - 1;
         var speed = a >= 1 ? log.Turn[a] - log.Turn[a - 1] : 0f;
+        var lastSpeed = last >= 1 ? log.Turn[last] - log.Turn[last - 1] : 0f;
         var previous = Clearance(log, index, 0f);
         for (var s = 1; s <= MaxSideTicks; s++)
         {
             var t = a + s;
+            float shift;
             // Without this knife the fruit would not have changed its turning at the stick: carry its speed on.
-            var shift = stickTurns || t > last ? speed * (stickTurns ? s : t - last) + (stickTurns ? 0f : log.Turn[last] - log.Turn[a])
-                : log.Turn[t] - log.Turn[a];
+            if (stickTurns) shift = speed * s;
+            else if (t <= last) shift = log.Turn[t] - log.Turn[a];
+            // Past the end of the record the fruit keeps turning as it last did.
+            else shift = log.Turn[last] - log.Turn[a] + lastSpeed * (t - last);
             var d = Clearance(log, index, shift);
             if (d < clearance) return s - 1 + Fraction(previous, d, clearance);
             previous = d;
