@@ -8,7 +8,7 @@ namespace Zestline.Tools.StageSolver;
 /// stages are yellow bands labelled with their number.</summary>
 public static class DifficultyChart
 {
-    private const int StagePixels = 5, Left = 64, Right = 24, Top = 40, LaneGap = 26, TitleHeight = 30, AxisHeight = 26;
+    private const int MinStagePixels = 5, MinPlotWidth = 600, Left = 64, Right = 24, Top = 40, LaneGap = 26, TitleHeight = 30, AxisHeight = 26;
     private const float WindowFloorMs = 50f, WindowCeilingMs = 2000f, GapCap = 120f;
 
     private static readonly Color Ink = new(0.15f, 0.15f, 0.15f, 1);
@@ -18,19 +18,23 @@ public static class DifficultyChart
     private static readonly Color Boss = new(1f, 0.86f, 0.35f, 1);
     private static readonly Color Failed = new(0.9f, 0.1f, 0.1f, 1);
 
+    private const string Legend = "Light line: each stage.  Bold line: mean of seven stages.  Yellow: boss stages.  Red mark: not cleared from every start.";
+
     private sealed record Lane(string Title, int Height, Func<ChartPoint, float> Unit, (float Unit, string Label)[] Ticks, Color Raw, Color Bold);
 
     public static void Write(string path, IReadOnlyList<SetCurve> sets)
     {
         var stageCount = Math.Max(1, sets.Max(s => s.Stages.Count));
-        var plotWidth = Math.Max(300, (stageCount - 1) * StagePixels + 1);
-        var width = Left + plotWidth + Right;
+        // A long run gets five pixels a stage; a short one is spread over a readable width.
+        var stagePixels = stageCount > 1 ? Math.Max(MinStagePixels, MinPlotWidth / (stageCount - 1)) : MinPlotWidth;
+        var plotWidth = Math.Max(MinPlotWidth, (stageCount - 1) * stagePixels + 1);
+        var width = Left + Math.Max(plotWidth, ChartFont.Measure(Legend)) + Right;
         var panelHeight = PanelHeight(Lanes(sets[0].Stages));
         var height = Top + sets.Count * panelHeight;
         var canvas = new ChartCanvas(width, height, new Color(1, 1, 1, 1));
         ChartFont.Draw(canvas, Left, 10, "Difficulty by stage: higher is harder", Ink, 2);
-        ChartFont.Draw(canvas, Left, 28, "Light line: each stage.  Bold line: mean of seven stages.  Yellow: boss stages.  Red mark: not cleared from every start.", Faint);
-        for (var i = 0; i < sets.Count; i++) DrawPanel(canvas, sets[i], Top + i * panelHeight, plotWidth);
+        ChartFont.Draw(canvas, Left, 28, Legend, Faint);
+        for (var i = 0; i < sets.Count; i++) DrawPanel(canvas, sets[i], Top + i * panelHeight, plotWidth, stagePixels);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         ArtPreview.PngWriter.Write(path, canvas.Image);
@@ -60,14 +64,17 @@ public static class DifficultyChart
         };
     }
 
-    private static void DrawPanel(ChartCanvas c, SetCurve set, int y0, int plotWidth)
+    private static void DrawPanel(ChartCanvas c, SetCurve set, int y0, int plotWidth, int stagePixels)
     {
         var stages = set.Stages;
         var lanes = Lanes(stages);
         ChartFont.Draw(c, Left, y0 + 12, set.Name, Ink, 2);
         if (stages.Count == 0) return;
         var first = stages[0].Order;
-        int X(int order) => Left + (order - first) * StagePixels;
+        int X(int order) => Left + (order - first) * stagePixels;
+        // Stage numbers at least 40 pixels apart, ticks at every tenth stage or every labelled one.
+        var labelStep = new[] { 1, 2, 5, 10, 20, 50, 100 }.First(n => n * stagePixels >= 40 || n == 100);
+        var tickStep = Math.Min(10, labelStep);
 
         var y = y0 + TitleHeight;
         for (var l = 0; l < lanes.Count; l++)
@@ -82,10 +89,11 @@ public static class DifficultyChart
         foreach (var s in stages)
         {
             var number = s.Order + 1;
-            if (number != 1 && number % 10 != 0) continue;
+            var firstShown = s.Order == first;
+            if (!firstShown && number % tickStep != 0) continue;
             var x = X(s.Order);
             c.Line(x, y, x, y + 4, Ink);
-            if (number == 1 || number % 20 == 0)
+            if (firstShown || number % labelStep == 0)
             {
                 var label = number.ToString();
                 ChartFont.Draw(c, x - ChartFont.Measure(label) / 2, y + 7, label, Ink);

@@ -18,7 +18,7 @@ public sealed class SolverOptions
     public int Jobs { get; private init; } = Math.Clamp(Environment.ProcessorCount, 1, 8);
 
     public const string Usage =
-        "Usage: StageSolver [--set standard|gentle|all] [--stages A-B] [--chart FILE.png | --no-chart]\n" +
+        "Usage: StageSolver [--set standard|gentle|all] [--stages A-B] [--chart FILE.png | --no-chart] [--jobs N]\n" +
         "  --set      the tuning set(s) to solve (default all)\n" +
         "  --stages   stage numbers as the player sees them, e.g. 1-50 or 37 (default every defined stage)\n" +
         "  --chart    where to draw the difficulty curve (default difficulty.png)\n" +
