@@ -41,6 +41,10 @@ internal sealed class DesktopInput
             if (right) _sink.PressPointer(1); else _sink.ReleasePointer(1);
         }
 
+        var wheel = Raylib.GetMouseWheelMoveV();
+        // Raylib reports a sideways turn as positive to the left; the game counts right as positive.
+        if (wheel.X != 0 || wheel.Y != 0) _sink.Scroll(new Vector2(-wheel.X, wheel.Y));
+
         FullscreenToggleRequested = Raylib.IsKeyPressed(KeyboardKey.F11);
         foreach (var (key, name) in s_keys)
         {

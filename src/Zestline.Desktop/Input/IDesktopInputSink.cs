@@ -14,4 +14,7 @@ public interface IDesktopInputSink
     void PressKey(string key);
     void ReleaseKey(string key);
     void TypeChar(char c);
+
+    /// <summary>Mouse-wheel notches since the last poll, y positive away from the player.</summary>
+    void Scroll(Vector2 notches);
 }

@@ -26,6 +26,8 @@ internal sealed class InputStateSink : IDesktopInputSink
 
     public void TypeChar(char c) => _input.TypeChar(c);
 
+    public void Scroll(Vector2 notches) => _input.Scroll(notches);
+
     private static PointerButton ButtonOf(int button) => button switch
     {
         1 => PointerButton.Right,

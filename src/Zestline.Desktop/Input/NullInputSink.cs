@@ -12,4 +12,5 @@ public sealed class NullInputSink : IDesktopInputSink
     public void PressKey(string key) { }
     public void ReleaseKey(string key) { }
     public void TypeChar(char c) { }
+    public void Scroll(Vector2 notches) { }
 }

@@ -42,6 +42,15 @@ public sealed partial class HeadlessHost
         Step();
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive away from the player) with the pointer
+    /// at a screen pixel, for one tick.</summary>
+    public void ScrollWheel(Vector2 screenPixel, float notches)
+    {
+        Input.SetPointer(screenPixel);
+        Input.Scroll(new Vector2(0, notches));
+        Step();
+    }
+
     /// <summary>The back key: Escape down for one tick, up the next.</summary>
     public void PressBack() => PressKey(Key.Escape);
 

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Zestline.Engine;
 
 /// <summary>
-/// Pointer, touch, key and typed-text state for the current tick. The host feeds it on the main thread between ticks
-/// (<see cref="SetPointer"/>, <see cref="PressPointer"/>, <see cref="PressKey"/>, <see cref="TypeChar"/>,
-/// <see cref="SetTouches"/>); down and up edges stay visible for exactly one tick and clear when the frame ends.
+/// Pointer, wheel, touch, key and typed-text state for the current tick. The host feeds it on the main thread between
+/// ticks (<see cref="SetPointer"/>, <see cref="PressPointer"/>, <see cref="Scroll"/>, <see cref="PressKey"/>,
+/// <see cref="TypeChar"/>, <see cref="SetTouches"/>); down and up edges and wheel turns stay visible for exactly one
+/// tick and clear when the frame ends.
 /// A press and release fed between the same two ticks still shows both edges.
 /// <para>Screen positions are pixels with the origin at the lower-left corner, y up (as the camera maps them).</para>
 /// <para>Without a touch screen the mouse stands in for fingers: either button is finger 0 at the pointer, and the
@@ -33,6 +34,7 @@ public sealed class InputState
     private int _fedTouchCount;
     private bool _touchesFed;
     private Vector2 _pointer;
+    private Vector2 _scroll;
     private Vector2 _pointerAtLastTick;
     private Vector2 _pointerDelta;
     private bool _finger0WasHeld;
@@ -47,6 +49,10 @@ public sealed class InputState
 
     /// <summary>How far the pointer moved since the previous tick, in pixels.</summary>
     public Vector2 PointerDelta => _pointerDelta;
+
+    /// <summary>Mouse-wheel notches turned since the previous tick: y positive away from the player (up), x positive
+    /// to the right on a wheel or touchpad that scrolls sideways.</summary>
+    public Vector2 ScrollDelta => _scroll;
 
     public bool GetPointer(PointerButton button = PointerButton.Left) => _buttonHeld[(int)button];
     public bool GetPointerDown(PointerButton button = PointerButton.Left) => _buttonDown[(int)button];
@@ -76,6 +82,9 @@ public sealed class InputState
     // ---- Feeding (host, main thread, between ticks) ----
 
     public void SetPointer(Vector2 screenPosition) => _pointer = screenPosition;
+
+    /// <summary>The wheel turned by <paramref name="notches"/>; turns fed between two ticks add up.</summary>
+    public void Scroll(Vector2 notches) => _scroll += notches;
 
     public void PressPointer(PointerButton button = PointerButton.Left)
     {
@@ -199,6 +208,7 @@ public sealed class InputState
         Array.Clear(_keyDown);
         Array.Clear(_keyUp);
         _typedCount = 0;
+        _scroll = Vector2.Zero;
         _touchesFed = false;
     }
 }

@@ -22,6 +22,7 @@ public sealed class EventSystem
     private static readonly Action<IBeginDragHandler, PointerEventData?> s_beginDrag = (h, e) => h.OnBeginDrag(e!);
     private static readonly Action<IDragHandler, PointerEventData?> s_drag = (h, e) => h.OnDrag(e!);
     private static readonly Action<IEndDragHandler, PointerEventData?> s_endDrag = (h, e) => h.OnEndDrag(e!);
+    private static readonly Action<IScrollHandler, PointerEventData?> s_scroll = (h, e) => h.OnScroll(e!);
     private static readonly Action<ISelectHandler, PointerEventData?> s_select = (h, e) => h.OnSelect(e);
     private static readonly Action<IDeselectHandler, PointerEventData?> s_deselect = (h, e) => h.OnDeselect(e);
 
@@ -204,6 +205,7 @@ public sealed class EventSystem
             var hit = Raycast(pos);
             IsPointerOverUI = hit != null;
             ProcessPointer(_mouse, pos, hit, input.GetPointerDown(), input.GetPointerUp() || (_mouse.IsPressed && !input.GetPointer()));
+            ProcessWheel(input.ScrollDelta, hit);
             return;
         }
 
@@ -234,6 +236,14 @@ public sealed class EventSystem
         if (pressed) Press(data, hit?.GameObject);
         if (data.IsPressed) Move(data);
         if (released && data.IsPressed) Release(data, hit?.GameObject);
+    }
+
+    /// <summary>The wheel goes to what is under the pointer, not to what is pressed: a list scrolls under a still mouse.</summary>
+    private void ProcessWheel(Vector2 notches, Graphic? hit)
+    {
+        _mouse.ScrollDelta = notches;
+        if (notches == Vector2.Zero || hit == null) return;
+        ExecuteHierarchy(hit.GameObject, _mouse, s_scroll);
     }
 
     private void Press(PointerEventData data, GameObject? hit)

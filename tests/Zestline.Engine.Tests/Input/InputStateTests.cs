@@ -77,6 +77,18 @@ public class InputStateTests : IDisposable
     }
 
     [Fact]
+    public void Wheel_turns_between_two_ticks_add_up_and_last_one_tick()
+    {
+        Input.Scroll(new Vector2(0, 1));
+        Input.Scroll(new Vector2(0.5f, 2));
+        _host.World.Tick();
+        Assert.Equal(new Vector2(0.5f, 3), Input.ScrollDelta);
+        _host.World.EndFrame();
+        _host.Step();
+        Assert.Equal(Vector2.Zero, Input.ScrollDelta);
+    }
+
+    [Fact]
     public void Losing_focus_releases_everything_with_up_edges()
     {
         Input.PressKey(Key.LeftShift);

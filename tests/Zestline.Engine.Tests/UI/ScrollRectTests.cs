@@ -145,4 +145,41 @@ public class ScrollRectTests : UiFixture
         Host.StepSeconds(2f);
         Assert.Equal(0, _scroll.Content!.AnchoredPosition.Y, 0.01f);
     }
+    [Fact]
+    public void The_wheel_steps_the_list_a_notch_at_a_time_and_stops_at_its_ends()
+    {
+        var over = Screen(new Vector2(0, -100));
+        Host.ScrollWheel(over, -2);
+        Assert.Equal(2 * _scroll.WheelStep, Y, 0.01f);
+        Host.ScrollWheel(over, -10);
+        Host.Step(3);
+        Assert.Equal(800, Y, 0.01f);
+        Host.ScrollWheel(over, 1);
+        Assert.Equal(800 - _scroll.WheelStep, Y, 0.01f);
+
+        // Away from the view the wheel scrolls nothing.
+        Host.ScrollWheel(Screen(new Vector2(0, 600)), -1);
+        Assert.Equal(800 - _scroll.WheelStep, Y, 0.01f);
+    }
+
+    [Fact]
+    public void On_a_sideways_list_the_wheel_turned_towards_you_moves_along_to_the_right()
+    {
+        _scroll.Horizontal = true;
+        _scroll.Vertical = false;
+        var go = _scrollViewport.GameObject.CreateUiChild("row");
+        var row = (RectTransform)go.Transform;
+        row.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        row.Pivot = new Vector2(0, 0.5f);
+        row.SizeDelta = new Vector2(1200, 400);
+        _scroll.Content = row;
+        Host.Step();
+
+        Host.ScrollWheel(Screen(Vector2.Zero), -1);
+        Assert.Equal(-_scroll.WheelStep, row.AnchoredPosition.X, 0.01f);
+        Assert.Equal(0, row.AnchoredPosition.Y);
+        // Turned away from you at the start of the row, it stays put.
+        Host.ScrollWheel(Screen(Vector2.Zero), 3);
+        Assert.Equal(0, row.AnchoredPosition.X, 0.01f);
+    }
 }

@@ -22,6 +22,9 @@ public sealed class PointerEventData
     /// <summary>Movement since the previous tick.</summary>
     public Vector2 Delta { get; internal set; }
 
+    /// <summary>Wheel notches of this tick, as <see cref="InputState.ScrollDelta"/> gives them.</summary>
+    public Vector2 ScrollDelta { get; internal set; }
+
     /// <summary>Where the current press began.</summary>
     public Vector2 PressPosition { get; internal set; }
 

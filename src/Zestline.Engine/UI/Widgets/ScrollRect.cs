@@ -8,8 +8,9 @@ namespace Zestline.Engine;
 /// <see cref="ScrollMovementType.Elastic"/>, is pulled past the ends with resistance and springs back. Positions are
 /// read and set as <see cref="NormalizedPosition"/> (0 = left/bottom end, 1 = right/top end), and every tick the
 /// content moved raises <see cref="OnValueChanged"/> with it. Motion runs in unscaled time, so it ignores slow motion.
+/// The mouse wheel over the view steps the content by <see cref="WheelStep"/> a notch, and never past its ends.
 /// </summary>
-public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     public RectTransform? Viewport;
     public bool Horizontal = true;
@@ -22,6 +23,9 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     /// <summary>Fraction of the coasting speed left after one second.</summary>
     public float DecelerationRate = 0.135f;
+
+    /// <summary>How far one wheel notch moves the content, in content-parent units.</summary>
+    public float WheelStep = 120f;
 
     public UiEvent<Vector2> OnValueChanged = new();
 
@@ -98,6 +102,23 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     }
 
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
+
+    // ---- The mouse wheel ----
+
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (_dragging || _content == null) return;
+        // Turning the wheel away from you shows what lies above (or, on a sideways-only view, to the left).
+        var notches = eventData.ScrollDelta;
+        var step = Vector2.Zero;
+        if (Vertical) step.Y = -notches.Y;
+        if (Horizontal) step.X = Vertical ? -notches.X : (MathF.Abs(notches.X) > MathF.Abs(notches.Y) ? -notches.X : notches.Y);
+        if (step == Vector2.Zero) return;
+        StopMovement();
+        var position = _content.AnchoredPosition + step * WheelStep;
+        if (MovementType != ScrollMovementType.Unrestricted) position += CalculateOffset(position - _content.AnchoredPosition);
+        SetContentPosition(position);
+    }
 
     // A view hidden mid-drag never hears the release; it must not come back stuck in a drag.
     protected internal override void OnDisable() => _dragging = false;
