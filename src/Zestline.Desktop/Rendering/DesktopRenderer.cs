@@ -30,6 +30,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     private TrailVertex[] _strip = new TrailVertex[(TrailRenderer.DefaultCapacity + 1) * 2];
 
     private Material? _material;
+
+    /// <summary>The opacity the canvas groups above the item being drawn multiply into its colours.</summary>
+    private float _groupAlpha = 1f;
     private bool _clipOn;
     private Rect _clip;
     private float _k, _cx, _cy, _sw, _sh;
@@ -71,6 +74,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         {
             SetClip(item.HasClip, item.Clip);
             SetMaterial(item.Renderer.Material);
+            _groupAlpha = item.Alpha;
             switch (item.Renderer)
             {
                 case SpriteRenderer sr: DrawSprite(sr); break;
@@ -80,6 +84,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             }
         }
         Rlgl.DrawRenderBatchActive();
+        _groupAlpha = 1f;
         SetMaterial(null);
         SetClip(false, default);
         Rlgl.PopMatrix();
@@ -255,15 +260,15 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         End();
     }
 
-    private static void StripVertex(in TrailVertex v)
+    private void StripVertex(in TrailVertex v)
     {
-        var c = ToRl(v.Color);
+        var c = ToRl(v.Color.WithAlpha(v.Color.A * _groupAlpha));
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(0, 0);
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
-    private static void Quad(uint texture, Color color, in Affine2D m, Rect r, float u0, float vBottom, float u1, float vTop)
+    private void Quad(uint texture, Color color, in Affine2D m, Rect r, float u0, float vBottom, float u1, float vTop)
     {
         Begin(texture, color, 4);
         Vertex(m, new Vector2(r.XMin, r.YMin), u0, vBottom);
@@ -273,14 +278,14 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         End();
     }
 
-    private static void Begin(uint texture, Color color, int vertices)
+    private void Begin(uint texture, Color color, int vertices)
     {
         // Quads only, texture first: that is the order raylib's batch keeps its draw calls straight in. (A new draw
         // call made for a texture change always starts as quads, and starting another mode resets its texture.)
         Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
-        var c = ToRl(color);
+        var c = ToRl(color.WithAlpha(color.A * _groupAlpha));
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
     }
 

@@ -1,4 +1,5 @@
 namespace Zestline.Engine;
 
-/// <summary>One entry of the draw list: a renderer, its place in the tree and the clip rect (world units) of the masks above it.</summary>
-public readonly record struct DrawItem(Renderer Renderer, int TreeIndex, bool HasClip, Rect Clip);
+/// <summary>One entry of the draw list: a renderer, its place in the tree, the clip rect (world units) of the masks
+/// above it and the opacity the canvas groups above it multiply into its colour.</summary>
+public readonly record struct DrawItem(Renderer Renderer, int TreeIndex, bool HasClip, Rect Clip, float Alpha = 1f);

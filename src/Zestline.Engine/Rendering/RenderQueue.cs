@@ -43,22 +43,27 @@ public sealed class RenderQueue
     {
         if (!scene.IsRunning) return;
         var roots = scene.RootTransforms;
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i], false, default);
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], false, default, 1f);
     }
 
-    private void Visit(Transform t, bool hasClip, Rect clip)
+    private void Visit(Transform t, bool hasClip, Rect clip, float alpha)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed) return;
         var comps = go.ComponentList;
         Mask? mask = null;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Mask m && m.Enabled && !m.IsDestroyed) { mask = m; break; }
+        {
+            if (comps[i] is Mask m && m.Enabled && !m.IsDestroyed) mask ??= m;
+            else if (comps[i] is CanvasGroup g && g.Enabled && !g.IsDestroyed) alpha *= g.Alpha;
+        }
+        // A subtree faded out entirely draws nothing.
+        if (alpha <= 0f) return;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Renderer r || !r.Enabled || r.IsDestroyed) continue;
             if (mask != null && !mask.ShowMaskGraphic && r is Graphic) continue;
-            _items.Add(new DrawItem(r, _treeCounter++, hasClip, clip));
+            _items.Add(new DrawItem(r, _treeCounter++, hasClip, clip, alpha));
         }
         if (mask != null && t is RectTransform rt)
         {
@@ -67,7 +72,7 @@ public sealed class RenderQueue
             hasClip = true;
         }
         var children = t.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], hasClip, clip);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], hasClip, clip, alpha);
     }
 
     private Rect WorldBounds(RectTransform rt)

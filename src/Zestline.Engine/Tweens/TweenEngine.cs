@@ -254,6 +254,7 @@ public sealed class TweenEngine
             case TweenKind.ScaleY: s.From.X = ((Transform)s.Target!).LocalScale.Y; break;
             case TweenKind.Color: s.From = ToVector(((Renderer)s.Target!).TintColor); break;
             case TweenKind.Alpha: s.From.X = ((Renderer)s.Target!).TintColor.A; break;
+            case TweenKind.GroupAlpha: s.From.X = ((CanvasGroup)s.Target!).Alpha; break;
             case TweenKind.MaterialColor: s.From = ToVector(((Material)s.Target!).Color); break;
             case TweenKind.SizeDelta: s.From = ToVector(((RectTransform)s.Target!).SizeDelta); break;
             case TweenKind.AnchorPos: s.From = ToVector(((RectTransform)s.Target!).AnchoredPosition); break;
@@ -287,6 +288,7 @@ public sealed class TweenEngine
             case TweenKind.ScaleY: { var t = (Transform)s.Target!; var k = t.LocalScale; k.Y = v.X; t.LocalScale = k; break; }
             case TweenKind.Color: ((Renderer)s.Target!).TintColor = ToColor(v); break;
             case TweenKind.Alpha: { var r = (Renderer)s.Target!; r.TintColor = r.TintColor.WithAlpha(v.X); break; }
+            case TweenKind.GroupAlpha: ((CanvasGroup)s.Target!).Alpha = v.X; break;
             case TweenKind.MaterialColor: ((Material)s.Target!).Color = ToColor(v); break;
             case TweenKind.SizeDelta: ((RectTransform)s.Target!).SizeDelta = new Vector2(v.X, v.Y); break;
             case TweenKind.AnchorPos: ((RectTransform)s.Target!).AnchoredPosition = new Vector2(v.X, v.Y); break;

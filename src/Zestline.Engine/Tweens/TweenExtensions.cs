@@ -57,6 +57,10 @@ public static class TweenExtensions
     public static Tween TweenAlpha(this Renderer r, float to, float duration) =>
         Engine(r).Create(TweenKind.Alpha, r, new Vector4(to, 0, 0, 0), duration);
 
+    /// <summary>Alpha of a canvas group: the whole subtree fades together.</summary>
+    public static Tween TweenAlpha(this CanvasGroup g, float to, float duration) =>
+        Engine(g).Create(TweenKind.GroupAlpha, g, new Vector4(to, 0, 0, 0), duration);
+
     /// <summary>The renderer's material colour ("_Color"); the tween belongs to the renderer and ends with it.</summary>
     public static Tween TweenMaterialColor(this Renderer r, Color to, float duration)
     {

@@ -18,6 +18,7 @@ internal enum TweenKind
     ScaleY,
     Color,
     Alpha,
+    GroupAlpha,
     MaterialColor,
     SizeDelta,
     AnchorPos,

@@ -186,6 +186,28 @@ public sealed class RendererTests(GlWindowFixture window)
     }
 
     [DisplayFact]
+    public void A_canvas_group_fades_its_pictures_and_texts_together()
+    {
+        var image = Render(scene =>
+        {
+            var canvas = scene.CreateUiObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var panel = canvas.CreateUiChild("Panel");
+            panel.AddComponent<Image>().Color = Color.White;
+            ((RectTransform)panel.Transform).SizeDelta = new Vector2(1218, 1218);
+            panel.AddComponent<CanvasGroup>().Alpha = 0.5f;
+            var inner = panel.CreateUiChild("Inner");
+            inner.AddComponent<Image>().Color = Red;
+            ((RectTransform)inner.Transform).SizeDelta = new Vector2(400, 400);
+        });
+        // Half of white over the background, and half of red over that half-white.
+        var halfWhite = Color.Lerp(Background, Color.White, 0.5f);
+        AssertNear(halfWhite, At(image, 140, 100), "the faded panel");
+        AssertNear(Color.Lerp(halfWhite, Red, 0.5f), At(image, 100, 100), "the faded child over it");
+        AssertNear(Background, At(image, 180, 100), "outside the panel");
+    }
+
+    [DisplayFact]
     public void Materials_grey_tint_and_lock_and_each_keeps_its_own_values()
     {
         var red = new Sprite("red", 100, 100, new SpriteArt().Rect(new Rect(0, 0, 100, 100), Red));

@@ -120,6 +120,7 @@ public class TweenTests : IDisposable
         rt.SizeDelta = new Vector2(100, 100);
         var text = canvas.CreateUiChild("label").AddComponent<Text>();
         var scaled = NewTransform("scaled");
+        var group = canvas.AddComponent<CanvasGroup>();
         var valueSeen = 0f;
 
         // (what, start it, read it, value at half time, final value); all linear over 1 s.
@@ -128,6 +129,7 @@ public class TweenTests : IDisposable
             ("sprite alpha", () => sprite.TweenAlpha(0f, 1f), () => V(sprite.Color), new(0.2f, 0.4f, 0.6f, 0.5f), new(0.2f, 0.4f, 0.6f, 0f)),
             ("image colour", () => image.TweenColor(Color.Black, 1f), () => V(image.Color), new(0.5f, 0.5f, 0.5f, 1f), new(0, 0, 0, 1)),
             ("text alpha", () => text.TweenAlpha(0.5f, 1f), () => V(text.Color), new(1, 1, 1, 0.75f), new(1, 1, 1, 0.5f)),
+            ("group alpha", () => group.TweenAlpha(0f, 1f), () => new Vector4(group.Alpha, 0, 0, 0), new(0.5f, 0, 0, 0), new(0, 0, 0, 0)),
             ("material colour", () => sprite.TweenMaterialColor(Color.Red, 1f), () => V(sprite.Material.Color), new(0.5f, 0, 0, 1), new(1, 0, 0, 1)),
             ("size delta", () => rt.TweenSizeDelta(new Vector2(300, 50), 1f), () => V(rt.SizeDelta), new(200, 75, 0, 0), new(300, 50, 0, 0)),
             ("scale", () => scaled.TweenScale(3f, 1f), () => V(scaled.LocalScale), new(2, 2, 1, 0), new(3, 3, 1, 0)),
