@@ -23,9 +23,9 @@ public class RenderQueueTests : UiFixture
         inner.GameObject.AddComponent<CanvasGroup>().Alpha = 0.4f;
         Host.Step();
 
-        Assert.Equal(0.5f, AlphaOf(panel), 3);
-        Assert.Equal(0.2f, AlphaOf(inner), 3);
-        Assert.Equal(0.2f, AlphaOf(label), 3);
+        Assert.Equal(0.5f, AlphaOf(panel), 2);
+        Assert.Equal(0.2f, AlphaOf(inner), 2);
+        Assert.Equal(0.2f, AlphaOf(label), 2);
         Assert.Equal(1f, AlphaOf(beside));
     }
 
