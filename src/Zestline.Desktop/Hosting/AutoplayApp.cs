@@ -53,6 +53,7 @@ internal static class AutoplayApp
             Http = new OfflineHttpClient(),
             AudioDevice = new SilentAudioDevice(),
             ScreenCapture = new RaylibScreenCapture(),
+            GlyphMetrics = new FontMetrics(fonts),
         };
         var world = new World(platform);
         var renderer = new DesktopRenderer(world, fonts);

@@ -81,6 +81,7 @@ internal sealed class DesktopApp
             Http = http,
             AudioDevice = audio,
             ImageDecoder = new PngDecoder(),
+            GlyphMetrics = new FontMetrics(fonts),
             Window = window,
             ScreenCapture = new RaylibScreenCapture(),
         };

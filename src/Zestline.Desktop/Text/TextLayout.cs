@@ -209,6 +209,5 @@ public sealed class TextLayout
     private static bool IsSpace(int cp) => cp is ' ' or 0x3000;
 
     /// <summary>Characters a line may break before or after without a space: CJK ideographs, kana, full-width forms.</summary>
-    internal static bool IsCjk(int cp) =>
-        cp is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
+    internal static bool IsCjk(int cp) => ApproximateGlyphMetrics.IsWide(cp);
 }

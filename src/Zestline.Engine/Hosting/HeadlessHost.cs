@@ -24,6 +24,7 @@ public sealed partial class HeadlessHost : IDisposable
             AudioDevice = options.AudioDevice ?? new SilentAudioDevice(),
             Clock = options.Clock ?? SystemClock.Instance,
             NativeBridge = options.NativeBridge ?? new NullNativeBridge(),
+            GlyphMetrics = options.GlyphMetrics ?? ApproximateGlyphMetrics.Instance,
         };
         World = new World(Platform);
         World.Screen.SetSize(options.ScreenWidth, options.ScreenHeight);

@@ -13,4 +13,5 @@ public sealed class HeadlessOptions
     public IAudioDevice? AudioDevice { get; init; }
     public IClock? Clock { get; init; }
     public INativeBridge? NativeBridge { get; init; }
+    public IGlyphMetrics? GlyphMetrics { get; init; }
 }

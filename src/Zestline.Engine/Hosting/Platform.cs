@@ -16,4 +16,7 @@ public sealed class Platform
     public INativeBridge NativeBridge { get; init; } = new NullNativeBridge();
     public IScreenCapture? ScreenCapture { get; init; }
     public IImageDecoder? ImageDecoder { get; init; }
+
+    /// <summary>Character widths of the fonts the host draws text with.</summary>
+    public IGlyphMetrics GlyphMetrics { get; init; } = ApproximateGlyphMetrics.Instance;
 }

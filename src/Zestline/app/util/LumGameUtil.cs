@@ -62,6 +62,21 @@ public static class LumGameUtil
         gObj.Transform.LocalScale = new Vector3(h * aspect, h, 1f);
     }
 
+    /// <summary>
+    /// The width of the text on <paramref name="yourText"/>: the sum of its characters' advances at its font size, in
+    /// the fonts the host draws with. An object without a text measures 0. (Our texts have no best-fit sizing, so
+    /// the font size is the size.)
+    /// </summary>
+    public static int CalculateLengthOfText(GameObject yourText)
+    {
+        var text = yourText.GetComponent<Text>();
+        if (text == null) return 0;
+        var metrics = yourText.World.Platform.GlyphMetrics;
+        var width = 0f;
+        foreach (var rune in text.Content.EnumerateRunes()) width += metrics.Advance(rune.Value, text.FontSize);
+        return (int)MathF.Round(width);
+    }
+
     private static int Channel(string s, int at, string original)
     {
         if (!int.TryParse(s.AsSpan(at, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v))
