@@ -1,3 +1,4 @@
+using Zestline.Autoplay;
 using Zestline.Engine;
 
 namespace Zestline.Tools.StageSolver;
@@ -9,7 +10,7 @@ namespace Zestline.Tools.StageSolver;
 public static class DifficultyChart
 {
     private const int MinStagePixels = 5, MinPlotWidth = 600, Left = 64, Right = 24, Top = 40, LaneGap = 26, TitleHeight = 30, AxisHeight = 26;
-    private const float WindowFloorMs = 50f, WindowCeilingMs = 2000f, GapCap = 120f;
+    private const float WindowFloorMs = 50f, WindowCeilingMs = ThrowWindow.MaxSeconds * 1000f, GapCap = 120f;
 
     private static readonly Color Ink = new(0.15f, 0.15f, 0.15f, 1);
     private static readonly Color Faint = new(0.45f, 0.45f, 0.45f, 1);

@@ -209,5 +209,5 @@ public sealed class TextLayout
     private static bool IsSpace(int cp) => cp is ' ' or 0x3000;
 
     /// <summary>Characters a line may break before or after without a space: CJK ideographs, kana, full-width forms.</summary>
-    internal static bool IsCjk(int cp) => ApproximateGlyphMetrics.IsWide(cp);
+    internal static bool IsCjk(int cp) => CharacterWidth.IsFullWidth(cp);
 }

@@ -57,8 +57,8 @@ public sealed class RenderQueue
             if (comps[i] is Mask m && m.Enabled && !m.IsDestroyed) mask ??= m;
             else if (comps[i] is CanvasGroup g && g.Enabled && !g.IsDestroyed) alpha *= g.Alpha;
         }
-        // A subtree faded out entirely draws nothing.
-        if (alpha <= 0f) return;
+        // A subtree faded out entirely draws nothing (nor one too faint to reach a colour step, or NaN).
+        if (!(alpha >= 0.5f / 255f)) return;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Renderer r || !r.Enabled || r.IsDestroyed) continue;

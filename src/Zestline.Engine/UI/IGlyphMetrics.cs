@@ -5,4 +5,13 @@ namespace Zestline.Engine;
 public interface IGlyphMetrics
 {
     float Advance(int codepoint, float size);
+
+    /// <summary>The sum of the advances of a text's characters; hosts whose fonts load characters on demand load
+    /// the whole text at once here.</summary>
+    float Measure(string text, float size)
+    {
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes()) width += Advance(rune.Value, size);
+        return width;
+    }
 }

@@ -51,9 +51,13 @@ public static class AutoplayBot
                 order = NextOrder(order);
                 continue;
             }
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "stage {0}: {1} with {2} knives, tightest gap {3:0.0}°, timing window {6:0} ms, {4} attempt(s), {5:0} ms",
-                order + 1, result.Cleared ? "cleared" : "failed (" + result.Reason + ")", result.Throws, result.TightestGap, result.Attempts, result.SolveMilliseconds,
-                result.TightestWindow * 1000f));
+            // The figures of a clear only: a failed search has no knives, gap or window to speak of.
+            var outcome = result.Cleared
+                ? string.Format(CultureInfo.InvariantCulture, "cleared with {0} knives, tightest gap {1:0.0}°, timing window {2:0} ms",
+                    result.Throws, result.TightestGap, result.TightestWindow * 1000f)
+                : "failed (" + result.Reason + ")";
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "stage {0}: {1}, {2} attempt(s), {3:0} ms",
+                order + 1, outcome, result.Attempts, result.SolveMilliseconds));
             if (result.Cleared)
             {
                 cleared++;

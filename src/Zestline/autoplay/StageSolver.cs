@@ -232,7 +232,7 @@ public sealed partial class StageSolver
                 result.Taps = new List<int>(log.Taps);
                 result.ClearSeconds = log.Sticks.Count > 0 ? log.Sticks[^1] * HeadlessGame.TickSeconds : 0f;
                 result.TightestGap = TightestGap(log);
-                result.TightestWindow = ThrowWindow.Tightest(log, stage.Shapes.Clearance, stage.StickTurns, stage.TopMirror);
+                result.TightestWindow = ThrowWindow.Tightest(log, stage.Shapes.Clearance, WindowRulesOf(stage), TapSpacing);
                 break;
             }
             var stuck = log.Sticks.Count;
@@ -270,6 +270,10 @@ public sealed partial class StageSolver
         result.Attempts = attempts;
         if (!result.Cleared && result.Reason == null) result.Reason = "not cleared";
     }
+
+    private static WindowRules WindowRulesOf(Stage stage) =>
+        (stage.StickTurns ? WindowRules.StickTurns : 0) | (stage.ThrowTurns ? WindowRules.ThrowTurns : 0)
+        | (stage.TopMirror ? WindowRules.ThrowsFromTop : 0);
 
     private (string Key, AttemptLog Log, float Seconds)? _shared;
 

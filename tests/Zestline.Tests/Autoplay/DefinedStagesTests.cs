@@ -6,7 +6,7 @@ public class DefinedStagesTests(SolvedSets solved) : IClassFixture<SolvedSets>
     public void Every_defined_stage_of_both_sets_clears_from_every_start_angle()
     {
         Assert.True(solved.Rows.Count >= 2 * 201, $"only {solved.Rows.Count} stage rows:\n{solved.Output}\n{solved.Errors}");
-        var failing = solved.Rows.Where(r => r.Cleared != r.Tried).Select(r => r.Line).ToList();
+        var failing = solved.Rows.Where(r => !r.ClearedEverywhere).Select(r => r.Line).ToList();
         Assert.True(failing.Count == 0 && solved.ExitCode == 0, $"{failing.Count} stage(s) not cleared from every start angle:\n" + string.Join("\n", failing));
     }
 
@@ -22,6 +22,7 @@ public class DefinedStagesTests(SolvedSets solved) : IClassFixture<SolvedSets>
             foreach (var boss in set.Where(r => r.IsBoss))
             {
                 var before = Enumerable.Range(boss.Stage - 5, 5).Where(byStage.ContainsKey).Select(s => byStage[s].WindowMs).Order().ToList();
+                Assert.True(before.Count > 0, $"{set.Key}: no stages before boss {boss.Stage} in the table");
                 var median = before[before.Count / 2];
                 var after = byStage.TryGetValue(boss.Stage + 1, out var next) ? next.WindowMs : float.MaxValue;
                 if (boss.WindowMs >= 0.8f * median || boss.WindowMs >= 0.6f * after)

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Globalization;
+using Zestline.Tools.StageSolver;
 
 namespace Zestline.Tests.Autoplay;
 
@@ -10,7 +10,7 @@ namespace Zestline.Tests.Autoplay;
 public sealed class SolvedSets : IAsyncLifetime
 {
     /// <summary>One stage row of the tool's table.</summary>
-    public sealed record Row(string Set, int Stage, bool IsBoss, int Cleared, int Tried, float WindowMs, string Line);
+    public sealed record Row(string Set, int Stage, bool IsBoss, bool ClearedEverywhere, float WindowMs, string Line);
 
     public List<Row> Rows { get; } = new();
     public string Output { get; private set; } = "";
@@ -32,10 +32,8 @@ public sealed class SolvedSets : IAsyncLifetime
         foreach (var raw in Output.Split('\n', StringSplitOptions.TrimEntries))
         {
             if (raw.StartsWith("==", StringComparison.Ordinal)) { set = raw.Trim('=', ' '); continue; }
-            // stage, boss mark, cleared/tried start angles, throws, tightest gap, window ms, clear s, …
-            var f = raw.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (f.Length < 9 || !int.TryParse(f[0], out var stage) || f[2].Split('/') is not [var done, var all]) continue;
-            Rows.Add(new Row(set, stage, f[1] == "B", int.Parse(done), int.Parse(all), float.Parse(f[5], CultureInfo.InvariantCulture), $"{set} stage {raw}"));
+            var point = TableRow.Parse(raw, out var cleared);
+            if (point != null) Rows.Add(new Row(set, point.Order + 1, point.IsBoss, cleared, point.TightestWindow * 1000f, $"{set} stage {raw}"));
         }
     }
 

@@ -8,7 +8,7 @@ public class TextLengthTests : IDisposable
     /// <summary>Wide characters a full size, the rest half of it: easy sums to check.</summary>
     private sealed class HalfAndFull : IGlyphMetrics
     {
-        public float Advance(int codepoint, float size) => ApproximateGlyphMetrics.IsWide(codepoint) ? size : size * 0.5f;
+        public float Advance(int codepoint, float size) => CharacterWidth.IsFullWidth(codepoint) ? size : size * 0.5f;
     }
 
     private readonly HeadlessHost _host = new(new HeadlessOptions { GlyphMetrics = new HalfAndFull() });

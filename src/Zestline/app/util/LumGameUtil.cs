@@ -64,17 +64,14 @@ public static class LumGameUtil
 
     /// <summary>
     /// The width of the text on <paramref name="yourText"/>: the sum of its characters' advances at its font size, in
-    /// the fonts the host draws with. An object without a text measures 0. (Our texts have no best-fit sizing, so
-    /// the font size is the size.)
+    /// the fonts the host draws with. An object without a text measures 0. Every character of the content counts,
+    /// rich-text tags included, and at the text's own size (our texts have no best-fit sizing).
     /// </summary>
     public static int CalculateLengthOfText(GameObject yourText)
     {
         var text = yourText.GetComponent<Text>();
         if (text == null) return 0;
-        var metrics = yourText.World.Platform.GlyphMetrics;
-        var width = 0f;
-        foreach (var rune in text.Content.EnumerateRunes()) width += metrics.Advance(rune.Value, text.FontSize);
-        return (int)MathF.Round(width);
+        return (int)MathF.Round(yourText.World.Platform.GlyphMetrics.Measure(text.Content, text.FontSize));
     }
 
     private static int Channel(string s, int at, string original)
