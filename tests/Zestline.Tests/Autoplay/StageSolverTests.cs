@@ -1,27 +1,13 @@
 using Zestline.Autoplay;
 using Zestline.Game.Records;
+using Zestline.Tests.Game;
 
 namespace Zestline.Tests.Autoplay;
 
 public class StageSolverTests
 {
-    /// <summary>A plain stage: steady turning, no stuck knives, no special rules.</summary>
-    private static void Plain(StageParameters p, int knives, float speed = 150f)
-    {
-        p.knifeLeft = knives;
-        p.staticKnifeCount = 0;
-        p.rotateSpeedMin = p.rotateSpeedMax = speed;
-        p.targetSize = 1f;
-        p.reverseTime = p.speedSwitchTime = 0;
-        p.timer = 0;
-        p.space = 0;
-        p.shotTop = false;
-        p.shotReverse = p.shotSpeedChange = p.shotLight = 0;
-        p.showingTime = p.hidingTime = 0;
-        p.extraKnife = 0;
-        p.extraKnifeTime = 0;
-        p.angleList = new List<float> { 0 };
-    }
+    /// <summary>A plain stage turning steadily at 150 unless given another speed.</summary>
+    private static void Plain(StageParameters p, int knives, float speed = 150f) => GameHost.Plain(p, knives, speed);
 
     public static TheoryData<string, Action<StageParameters>> Stages => new()
     {

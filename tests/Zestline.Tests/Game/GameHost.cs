@@ -35,12 +35,12 @@ public sealed class GameHost : IDisposable
     public GameView View => GameScene.view!;
     public StageParameters Stage => LumTuner.stageParam[Db.nowStageOrder];
 
-    /// <summary>A stage that shapes tests easily: no stuck knives, no turning, no special rules.</summary>
-    public static void Plain(StageParameters p, int knives)
+    /// <summary>A stage that shapes tests easily: no stuck knives, a steady turn (none unless asked), no special rules.</summary>
+    public static void Plain(StageParameters p, int knives, float speed = 0f)
     {
         p.knifeLeft = knives;
         p.staticKnifeCount = 0;
-        p.rotateSpeedMin = p.rotateSpeedMax = 0;
+        p.rotateSpeedMin = p.rotateSpeedMax = speed;
         p.targetSize = 1f;
         p.reverseTime = p.speedSwitchTime = 0;
         p.timer = 0;
