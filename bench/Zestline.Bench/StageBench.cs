@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Zestline.App;
+using Zestline.Autoplay;
 using Zestline.Engine;
 using Zestline.Game;
 using Zestline.Services;
@@ -19,29 +19,23 @@ public static class StageBench
 
     public static int Run()
     {
-        using var host = new HeadlessHost(new HeadlessOptions { Resources = new ResourceLibrary(typeof(GameScenes).Assembly) });
-        var world = host.World;
-        GameScenes.Register(world);
-        world.Scenes.LoadScene(GameScenes.Splash);
-        host.Step();
-        world.Find("LumSplash")?.Destroy();
-        host.Step();
-
-        var stage = LumTuner.stageParam[0];
-        stage.knifeLeft = 12;
-        stage.targetSize = 2f;
-        stage.staticKnifeCount = 36;
-        stage.angleList = new List<float> { 0 };
-        stage.rotateSpeedMin = 120;
-        stage.rotateSpeedMax = 260;
-        stage.reverseTime = 2f;
-        stage.speedSwitchTime = 3f;
-        stage.timer = 0;
-        // A knife that takes the whole run to arrive stays in flight.
-        LumTuner.globalParam.shotTimeLength = 10_000f;
-
-        world.Scenes.LoadScene(GameScenes.Game);
-        host.StepUntil(() => GameStatus.stayInScene == StayInScene.Game && !GameStatus.isPause, 10f);
+        using var game = HeadlessGame.Boot(null, shapeStages: stages =>
+        {
+            var stage = stages[0];
+            stage.knifeLeft = 12;
+            stage.targetSize = 2f;
+            stage.staticKnifeCount = 36;
+            stage.angleList = new List<float> { 0 };
+            stage.rotateSpeedMin = 120;
+            stage.rotateSpeedMax = 260;
+            stage.reverseTime = 2f;
+            stage.speedSwitchTime = 3f;
+            stage.timer = 0;
+            // A knife that takes the whole run to arrive stays in flight.
+            LumTuner.globalParam.shotTimeLength = 10_000f;
+        });
+        var host = game.Host;
+        var world = game.World;
         host.TapScreen(new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.75f));
 
         host.StepUntil(() => world.Time.UnscaledTime >= WarmupSeconds, 2 * WarmupSeconds);
