@@ -54,7 +54,7 @@ public static class SetRun
         foreach (var text in results)
             foreach (var line in text.Split('\n'))
             {
-                var point = TableRow.Parse(line.TrimEnd('\r'), out _);
+                var point = TableRow.Parse(line.TrimEnd('\r'));
                 if (point == null) continue;
                 output.WriteLine(line.TrimEnd('\r'));
                 points.Add(point);

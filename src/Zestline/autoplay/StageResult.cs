@@ -16,8 +16,8 @@ public sealed class StageResult
     /// <summary>The narrowest space between neighbouring knives that a thrown knife had to land in, degrees.</summary>
     public float TightestGap { get; set; } = 360f;
 
-    /// <summary>The shortest time round a knife's arrival in which it would have landed clear, seconds: how exactly
-    /// the hardest throw had to be timed.</summary>
+    /// <summary>The shortest time round a tap in which its knife would have landed clear, seconds: how exactly the
+    /// hardest throw had to be timed.</summary>
     public float TightestWindow { get; set; }
 
     /// <summary>Game time from the start of play to the last knife of the clearing attempt, seconds.</summary>

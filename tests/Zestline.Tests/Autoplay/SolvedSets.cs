@@ -32,8 +32,8 @@ public sealed class SolvedSets : IAsyncLifetime
         foreach (var raw in Output.Split('\n', StringSplitOptions.TrimEntries))
         {
             if (raw.StartsWith("==", StringComparison.Ordinal)) { set = raw.Trim('=', ' '); continue; }
-            var point = TableRow.Parse(raw, out var cleared);
-            if (point != null) Rows.Add(new Row(set, point.Order + 1, point.IsBoss, cleared, point.TightestWindow * 1000f, $"{set} stage {raw}"));
+            var point = TableRow.Parse(raw);
+            if (point != null) Rows.Add(new Row(set, point.Order + 1, point.IsBoss, point.Cleared, point.TightestWindow * 1000f, $"{set} stage {raw}"));
         }
     }
 
