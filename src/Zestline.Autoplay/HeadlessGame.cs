@@ -8,8 +8,8 @@ namespace Zestline.Autoplay;
 
 /// <summary>
 /// The whole app without a window, booted as the desktop boots it (splash, registry, app manager, then the game
-/// scene) on a fresh save, with a chosen parameter set. The game's statics belong to one world at a time, so only one
-/// of these may be alive; disposing it clears them again.
+/// scene) on a fresh save, with a chosen parameter set. Each has a world and a game of its own, so several may run at
+/// once, each on its own thread.
 /// </summary>
 public sealed class HeadlessGame : IPlayDriver, IDisposable
 {
@@ -37,7 +37,6 @@ public sealed class HeadlessGame : IPlayDriver, IDisposable
     /// install's draw. <paramref name="shapeStages"/> may change the set's stages before the game scene opens.</summary>
     public static HeadlessGame Boot(string? setName, string? dataDirectory = null, Action<List<StageParameters>>? shapeStages = null)
     {
-        ResetStatics();
         var host = new HeadlessHost(new HeadlessOptions
         {
             TickSeconds = TickSeconds,
@@ -48,26 +47,20 @@ public sealed class HeadlessGame : IPlayDriver, IDisposable
         var game = new HeadlessGame(host);
         try
         {
-            var world = host.World;
-            GameScenes.Register(world);
-            world.Scenes.LoadScene(GameScenes.Splash);
-            host.Step();
-            // The splash opens the game scene on its own timetable; a headless run opens it at once.
-            world.Find("LumSplash")?.Destroy();
-            host.Step();
-            var tuner = TechMgr.Tuner;
-            if (setName != null)
+            var definedStages = 0;
+            GameBoot.Start(host.World, new GameBootOptions
             {
-                var sets = tuner.TunerDB?.ABSet ?? new List<ABSet>();
-                var index = sets.FindIndex(s => string.Equals(s.name, setName, StringComparison.OrdinalIgnoreCase));
-                if (index < 0) throw new ArgumentException($"The tuning document has no set named '{setName}'");
-                tuner.SelectSet(index);
-            }
-            game.SetName = tuner.selectedABSet?.name ?? "";
-            shapeStages?.Invoke(LumTuner.stageParam);
-            game.DefinedStages = LumTuner.stageParam.Count;
-            world.Scenes.LoadScene(GameScenes.Game);
-            host.StepUntil(() => GameScene.model != null && GameStatus.stayInScene == StayInScene.Game && !GameStatus.isPause, 20f);
+                SkipSplash = true,
+                SetName = setName,
+                TickSeconds = TickSeconds,
+                Shape = (_, stages) =>
+                {
+                    shapeStages?.Invoke(stages);
+                    definedStages = stages.Count;
+                },
+            });
+            game.SetName = TechMgr.Tuner.selectedABSet?.name ?? "";
+            game.DefinedStages = definedStages;
             return game;
         }
         catch
@@ -84,23 +77,8 @@ public sealed class HeadlessGame : IPlayDriver, IDisposable
         return doc.ABSet.Select(s => s.name).ToList();
     }
 
-    public static void ResetStatics()
-    {
-        TechMgr.ResetStatics();
-        Singleton<GameMgr>.ResetForNewWorld();
-        Singleton<LumAnimation>.ResetForNewWorld();
-        GameStatus.ResetStatics();
-        GameModel.isFruitChange = false;
-        GameModel.newKnifeCounter = 0;
-        GameView._targetGroup = new TargetGroup();
-        GameView.effectInClone = new EffectIn[10];
-        MainGame.random = new Random();
-        GameModel.random = new Random();
-    }
-
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
     }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Zestline.App;
 using Zestline.Autoplay;
 using Zestline.Desktop.Rendering;
 using Zestline.Desktop.Text;
@@ -44,7 +45,6 @@ internal static class AutoplayApp
         Raylib.SetTargetFPS(0);
         using var settings = new FileKeyValueStore(Path.Combine(dataDir, DataPaths.SettingsFileName));
         var fonts = new FontLibrary(FontDiscovery.FindLatin(settings), FontDiscovery.FindCjk(settings));
-        HeadlessGame.ResetStatics();
         var platform = new Platform
         {
             Settings = new MemoryKeyValueStore(),
@@ -60,10 +60,9 @@ internal static class AutoplayApp
         var driver = new WindowDriver(world, renderer);
         try
         {
-            GameScenes.Register(world);
-            world.Scenes.LoadScene(GameScenes.Splash);
+            GameBoot.Start(world);
             // The splash opens the game scene by itself; the bot starts once the first stage is being played.
-            for (var i = 0; i < 60 * 30 && !(GameScene.model != null && GameStatus.stayInScene == StayInScene.Game && !GameStatus.isPause); i++)
+            for (var i = 0; i < 60 * 30 && !GameBoot.IsPlaying(world); i++)
                 driver.Tick();
             Console.WriteLine($"Autoplay: {options.Autoplay} stage(s), data in {dataDir}");
             var tally = AutoplayBot.Play(driver, options.Autoplay!.Value, Console.Out);
@@ -80,7 +79,6 @@ internal static class AutoplayApp
             renderer.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
-            HeadlessGame.ResetStatics();
             if (temporary) TryDelete(dataDir);
         }
     }

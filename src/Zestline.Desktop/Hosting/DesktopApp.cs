@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Zestline.App;
 using Zestline.Desktop.Input;
 using Zestline.Desktop.Rendering;
 using Zestline.Desktop.Text;
@@ -91,8 +92,7 @@ internal sealed class DesktopApp
         var input = new DesktopInput(new InputStateSink(world.Input));
         try
         {
-            GameScenes.Register(world);
-            world.Scenes.LoadScene(GameScenes.Splash);
+            GameBoot.Start(world);
 
             if (!screenshotMode) Console.WriteLine($"Zestline running in a {width} x {height} window; data in {dataDir}");
             var clock = new TickAccumulator(TickSeconds, MaxCatchUpTicks);

@@ -59,13 +59,7 @@ public abstract partial class Component
     }
 
     /// <summary>Engine-side teardown that runs after <see cref="OnDestroy"/> (sequences, tweens, physics).</summary>
-    internal void DestroyInternals()
-    {
-        OnDestroyInternals?.Invoke(this);
-    }
-
-    /// <summary>Subsystems hook in here to release what a component owns when it goes away.</summary>
-    internal static event Action<Component>? OnDestroyInternals;
+    internal void DestroyInternals() => GameObject?.World.Sequences.StopOwnedBy(this);
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);

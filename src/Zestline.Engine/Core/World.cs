@@ -13,7 +13,7 @@ public sealed partial class World
 
     public World(Platform platform)
     {
-        Current = this;
+        MakeCurrent();
         Platform = platform;
         Clock = platform.Clock;
         Time = new GameTime();
@@ -30,11 +30,44 @@ public sealed partial class World
         AttachPlatformServices();
     }
 
+    // The world being ticked on this thread; outside a tick, the one this flow of work last created or ticked.
+    // The flow-local half follows work handed to other threads (tasks, the save writer) and lets two worlds run side
+    // by side on two threads; the thread-local half keeps the lookup cheap inside a tick.
+    [ThreadStatic] private static World? t_ticking;
+    private static readonly AsyncLocal<World?> s_current = new();
+
     /// <summary>
-    /// The world the app runs: the most recently created one. Game code written against static accessors reaches the
-    /// engine through it; code that runs several worlds at once (engine tests) passes worlds explicitly instead.
+    /// The world whose code is running: the one being ticked, else the one this thread of work last created or
+    /// ticked. Game code written against static accessors reaches its own world through it.
     /// </summary>
-    public static World? Current { get; private set; }
+    public static World? Current => t_ticking ?? s_current.Value;
+
+    /// <summary>Makes this the current world of the calling flow of work (hosts and tests that call into game code
+    /// between ticks).</summary>
+    public void MakeCurrent()
+    {
+        if (s_current.Value != this) s_current.Value = this;
+    }
+
+    /// <summary>While alive, <paramref name="world"/> is the one being ticked on this thread.</summary>
+    private readonly ref struct CurrentScope
+    {
+        private readonly World? _outer;
+
+        public CurrentScope(World world)
+        {
+            _outer = t_ticking;
+            t_ticking = world;
+        }
+
+        public void Dispose() => t_ticking = _outer;
+    }
+
+    /// <summary>What the game keeps for this world; the engine never looks inside.</summary>
+    public object? Game { get; set; }
+
+    /// <summary>This world's log switch and sinks.</summary>
+    public WorldLog Log { get; } = new();
 
     public Platform Platform { get; }
     public IClock Clock { get; }
@@ -71,14 +104,21 @@ public sealed partial class World
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        using var current = new CurrentScope(this);
         ApplicationPause?.Invoke(paused);
     }
 
-    internal void RaiseQuit() => ApplicationQuit?.Invoke();
+    internal void RaiseQuit()
+    {
+        using var current = new CurrentScope(this);
+        ApplicationQuit?.Invoke();
+    }
 
     /// <summary>Runs one logic tick of <paramref name="seconds"/> unscaled seconds.</summary>
     public void Tick(float seconds = GameTime.DefaultTickSeconds)
     {
+        MakeCurrent();
+        using var current = new CurrentScope(this);
         Time.Advance(seconds);
         while (_mainThreadQueue.TryDequeue(out var action)) action();
         DeliverNativeMessages();
@@ -97,6 +137,7 @@ public sealed partial class World
     /// <summary>After drawing: end-of-frame waits resume, destroyed objects go, input edges clear.</summary>
     public void EndFrame()
     {
+        using var current = new CurrentScope(this);
         Sequences.RunEndOfFrame();
         FlushDestroyed();
         Lifecycle.Compact();

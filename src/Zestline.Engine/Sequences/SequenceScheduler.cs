@@ -20,8 +20,6 @@ public sealed class SequenceScheduler
     private long _endOfFrameFrame = -1;
     private bool _hasFinished;
 
-    static SequenceScheduler() => Component.OnDestroyInternals += OnComponentDestroyed;
-
     internal SequenceScheduler(World world) => _world = world;
 
     /// <summary>Sequences currently running in this world.</summary>
@@ -125,10 +123,10 @@ public sealed class SequenceScheduler
         return false;
     }
 
-    private static void OnComponentDestroyed(Component c)
+    /// <summary>A destroyed component's sequences end with it.</summary>
+    internal void StopOwnedBy(Component c)
     {
-        var scheduler = c.GameObject?.World.Sequences;
-        if (scheduler != null && scheduler._running.Count > 0) scheduler.StopAll(c);
+        if (_running.Count > 0) StopAll(c);
     }
 
     internal void RunUpdate()

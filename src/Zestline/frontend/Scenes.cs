@@ -1,4 +1,5 @@
 using Zestline.Engine;
+using Zestline.Game;
 
 namespace Zestline.Frontend;
 
@@ -19,9 +20,10 @@ public sealed partial class Scenes : Component
     /// <summary>Peak alpha of the full flash, which fades in and out again.</summary>
     public const float FullFlashPeakAlpha = 0.75f;
 
-    public static Scenes? instance;
+    public static Scenes? instance { get => Links.scenes; set => Links.scenes = value; }
 
-    private static bool _isScreenLocked;
+    private static GameSceneState Links => GameContext.Current.Scene;
+
 
     /// <summary>The home view's template, set in the scene.</summary>
     public GameObject? homeSceneTemplate;
@@ -39,23 +41,27 @@ public sealed partial class Scenes : Component
     private Action? _fadeOutFullFlash;
 
     /// <summary>True while some transition holds the screen lock: touches are swallowed and the back key must be ignored.</summary>
-    public static bool IsScreenLocked => _isScreenLocked;
+    public static bool IsScreenLocked => Links.isScreenLocked;
 
     /// <summary>Raised with the new state on every <see cref="ScreenLock"/> call, for state that mirrors the lock.</summary>
-    public static event Action<bool>? ScreenLockChanged;
+    public static event Action<bool>? ScreenLockChanged
+    {
+        add => Links.screenLockChanged += value;
+        remove => Links.screenLockChanged -= value;
+    }
 
     /// <summary>The back key went down this frame and the screen is not locked: the one check back-key handlers use.</summary>
-    public static bool BackKeyDown(InputState input) => input.BackPressed && !_isScreenLocked;
+    public static bool BackKeyDown(InputState input) => input.BackPressed && !Links.isScreenLocked;
 
     /// <summary>
     /// Locks or unlocks the screen. There is no counter: the last call wins, so callers that nest unlock in order.
     /// </summary>
     public static void ScreenLock(bool isLock)
     {
-        _isScreenLocked = isLock;
+        Links.isScreenLocked = isLock;
         var img = instance?.screenLockImg;
         if (img is { IsDestroyed: false }) img.RaycastTarget = isLock;
-        ScreenLockChanged?.Invoke(isLock);
+        Links.screenLockChanged?.Invoke(isLock);
     }
 
     /// <summary>The photo flash: opaque white fading out, with the shutter sound.</summary>
@@ -171,7 +177,7 @@ public sealed partial class Scenes : Component
         lockImg.Color = new Color(0f, 0f, 0f, 0f);
         lockImg.RectTransform.Stretch();
         scenes.screenLockImg = lockImg;
-        lockImg.RaycastTarget = _isScreenLocked;
+        lockImg.RaycastTarget = Links.isScreenLocked;
         return scenes;
     }
 

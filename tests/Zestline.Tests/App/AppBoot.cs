@@ -3,9 +3,9 @@ using Zestline.Engine;
 namespace Zestline.Tests.App;
 
 /// <summary>
-/// Starts the app the way the desktop does, on a headless host: statics back to a fresh process, the game's scenes
-/// registered, scene 0 (the splash, whose root boots the registry and the app manager) loaded. Every log line is kept.
-/// Change build keys or stored data between construction and <see cref="Boot"/>.
+/// Starts the app the way the desktop does, on a headless host of its own: the game's scenes registered, scene 0 (the
+/// splash, whose root boots the registry and the app manager) loaded. Every log line of this game is kept. Change
+/// build keys or stored data between construction and <see cref="Boot"/>.
 /// </summary>
 public sealed class AppBoot : IDisposable
 {
@@ -13,10 +13,8 @@ public sealed class AppBoot : IDisposable
     private bool _disposed;
 
     public AppBoot(IKeyValueStore? settings = null, string? dataDirectory = null, IAudioDevice? audio = null,
-        IClock? clock = null, IHttpClient? http = null, IReadOnlyDictionary<string, string>? keys = null)
+        IClock? clock = null, IHttpClient? http = null, IReadOnlyDictionary<string, string>? keys = null, string? tunerDocument = null)
     {
-        ResetStatics();
-        LumKeySettings.UseForRun(LumKeySettings.FromValues(keys ?? new Dictionary<string, string>()));
         Settings = settings ?? new MemoryKeyValueStore();
         Host = new HeadlessHost(new HeadlessOptions
         {
@@ -27,11 +25,18 @@ public sealed class AppBoot : IDisposable
             Http = http,
             Resources = new ResourceLibrary(typeof(GameScenes).Assembly, typeof(AppBoot).Assembly),
         });
-        _sink = EngineLog.AddSink((level, line) => { lock (Log) Log.Add((level, line)); });
+        _sink = World.Log.AddSink((level, line) => { lock (Log) Log.Add((level, line)); });
+        // The game exists from here on, so a test can change its build switches before it boots.
+        Game = GameContext.For(World, new GameBootOptions
+        {
+            Keys = LumKeySettings.FromValues(keys ?? new Dictionary<string, string>()),
+            TunerDocument = tunerDocument ?? LumTuner.ResourceName,
+        });
     }
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
+    public GameContext Game { get; }
     public IKeyValueStore Settings { get; }
     public List<(LogLevel Level, string Line)> Log { get; } = new();
 
@@ -42,8 +47,7 @@ public sealed class AppBoot : IDisposable
 
     public AppBoot Boot()
     {
-        GameScenes.Register(World);
-        World.Scenes.LoadScene(GameScenes.Splash);
+        GameBoot.Start(World);
         return this;
     }
 
@@ -63,16 +67,6 @@ public sealed class AppBoot : IDisposable
         lock (Log) Log.Clear();
     }
 
-    public static void ResetStatics()
-    {
-        TechMgr.ResetStatics();
-        Singleton<GameMgr>.ResetForNewWorld();
-        Singleton<LumAnimation>.ResetForNewWorld();
-        LumKey.ResetSwitches();
-        LumKeySettings.UseForRun(null);
-        LumTuner.DocumentResource = LumTuner.ResourceName;
-    }
-
     /// <summary>Closes the app as the window would (the quit event), then forgets it.</summary>
     public void Dispose()
     {
@@ -80,6 +74,5 @@ public sealed class AppBoot : IDisposable
         _disposed = true;
         Host.Dispose();
         _sink.Dispose();
-        ResetStatics();
     }
 }

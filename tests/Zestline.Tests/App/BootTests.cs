@@ -103,8 +103,8 @@ public class BootTests
     [Fact]
     public void The_registry_publishes_its_version_and_the_remote_plugin_its_configuration()
     {
-        LumKeyUtil.TechnologyPackage = "stale";
         using var app = new AppBoot();
+        LumKeyUtil.TechnologyPackage = "stale";
         app.Boot();
 
         Assert.Equal("LumEngine-v10.7.2", LumKeyUtil.TechnologyPackage);

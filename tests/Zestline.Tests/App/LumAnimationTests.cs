@@ -10,7 +10,6 @@ public class LumAnimationTests : IDisposable
 
     public LumAnimationTests()
     {
-        AppBoot.ResetStatics();
         _host = new HeadlessHost();
         _target = _host.World.CreateObject("Target");
         _target.Transform.Position = new Vector3(1f, 2f, 0f);
@@ -19,7 +18,6 @@ public class LumAnimationTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        AppBoot.ResetStatics();
     }
 
     [Fact]

@@ -10,16 +10,14 @@ public class SingletonTests : IDisposable
 
     public SingletonTests()
     {
-        AppBoot.ResetStatics();
         _host = new HeadlessHost();
-        _sink = EngineLog.AddSink((level, line) => { if (level == LogLevel.Error) _errors.Add(line); });
+        _sink = _host.World.Log.AddSink((level, line) => { if (level == LogLevel.Error) _errors.Add(line); });
     }
 
     public void Dispose()
     {
         _sink.Dispose();
         _host.Dispose();
-        AppBoot.ResetStatics();
     }
 
     [Fact]

@@ -9,8 +9,6 @@ public sealed class AppOpenCountTests : IDisposable
 
     public void Dispose()
     {
-        TechMgr.ResetStatics();
-        Singleton<GameMgr>.ResetForNewWorld();
         _host.Dispose();
     }
 

@@ -87,18 +87,11 @@ public class ScreenFlashTests : ScenesFixture
         audios.Init();
         audios.PhotoShot = new AudioClip("PhotoShot", new short[800], 8000);
         GameMgr.Instance!.Audios = audios;
-        try
-        {
-            Start(kind, 1f);
-            Assert.Equal(shutter, audios.AudioSources.Any(s => s.Clip == audios.PhotoShot));
+        Start(kind, 1f);
+        Assert.Equal(shutter, audios.AudioSources.Any(s => s.Clip == audios.PhotoShot));
 
-            Scenes.ScreenFlash(1f, true, kind == Kind.Full);
-            Assert.Contains(audios.AudioSources, s => s.Clip == audios.PhotoShot);
-        }
-        finally
-        {
-            Singleton<GameMgr>.ResetForNewWorld();
-        }
+        Scenes.ScreenFlash(1f, true, kind == Kind.Full);
+        Assert.Contains(audios.AudioSources, s => s.Clip == audios.PhotoShot);
     }
 
     [Fact]

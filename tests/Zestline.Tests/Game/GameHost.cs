@@ -19,7 +19,6 @@ public sealed class GameHost : IDisposable
 
     private GameHost(float tickSeconds)
     {
-        ResetStatics();
         Host = new HeadlessHost(new HeadlessOptions
         {
             TickSeconds = tickSeconds,
@@ -56,16 +55,24 @@ public sealed class GameHost : IDisposable
     public static GameHost Boot(Action<GameDb, List<StageParameters>>? setup = null, float tickSeconds = 1f / 60f)
     {
         var game = new GameHost(tickSeconds);
-        var world = game.World;
-        GameScenes.Register(world);
-        world.Scenes.LoadScene(GameScenes.Splash);
-        game.Host.Step();
-        // The splash would open the game scene on its own timetable; the test opens it now.
-        world.Find("LumSplash")?.Destroy();
-        game.Host.Step();
-        setup?.Invoke(TechMgr.Datastore.GameDb, LumTuner.stageParam);
-        world.Scenes.LoadScene(GameScenes.Game);
-        game.WaitForPlay();
+        try
+        {
+            GameBoot.Start(game.World, new GameBootOptions
+            {
+                SkipSplash = true,
+                Shape = setup,
+                TickSeconds = tickSeconds,
+                MaxSecondsToPlay = 10f,
+                // Fixed draws, so a test's stage starts at the same angle and its last throw is never slow.
+                ModelRandom = new FixedRandom(0),
+                MainRandom = new FixedRandom(2),
+            });
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
         return game;
     }
 
@@ -115,25 +122,8 @@ public sealed class GameHost : IDisposable
         return n;
     }
 
-    public static void ResetStatics()
-    {
-        TechMgr.ResetStatics();
-        Singleton<GameMgr>.ResetForNewWorld();
-        Singleton<LumAnimation>.ResetForNewWorld();
-        GameStatus.ResetStatics();
-        Zestline.Frontend.Scenes.ScreenLock(false);
-        Zestline.Frontend.Scenes.instance = null;
-        GameModel.isFruitChange = false;
-        GameModel.newKnifeCounter = 0;
-        GameView._targetGroup = new TargetGroup();
-        GameView.effectInClone = new EffectIn[10];
-        MainGame.random = new FixedRandom(2);
-        GameModel.random = new FixedRandom(0);
-    }
-
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
     }
 }

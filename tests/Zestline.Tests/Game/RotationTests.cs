@@ -13,12 +13,12 @@ public class RotationTests
     [InlineData(-100f, -300f, 100f, -300f)]
     public void The_speed_toggle_alternates_fast_and_slow_keeping_the_direction(float v, float max, float min, float expected)
     {
+        using var game = new BareGame();
         GameStatus.nowRotateSpeed = v;
         GameStatus.nowRotateMaxSpeed = max;
         GameStatus.nowRotateMinSpeed = min;
         MainGame.ToggleSpeed();
         Assert.Equal(expected, GameStatus.nowRotateSpeed);
-        GameStatus.ResetStatics();
     }
 
     [Theory]

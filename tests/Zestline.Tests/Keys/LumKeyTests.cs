@@ -7,12 +7,10 @@ public class LumKeyTests : IDisposable
 {
     private const string Secret = "Sk9f3QwErTy7uIoP1aSdFgHjKl0ZxCvB";
 
-    public void Dispose()
-    {
-        LumKey.ResetPlatformValues();
-        LumKey.RemoteConfigSource = null;
-        LumKeySettings.UseForRun(null);
-    }
+    // Each test changes the switches and keys of a game of its own.
+    private readonly BareGame _game = new();
+
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Derived_identity_values()

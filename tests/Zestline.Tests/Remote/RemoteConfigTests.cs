@@ -3,8 +3,13 @@ using Zestline.Services.Remote;
 
 namespace Zestline.Tests.Remote;
 
-public class RemoteConfigTests
+public class RemoteConfigTests : IDisposable
 {
+    // The configuration's defaults read the running game's keys (the share link).
+    private readonly BareGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private static readonly string[] s_elementOrder =
     {
         "StoreBasePrice", "ShareShowFromStageNum", "ShareLink_Android", "ShareLink_iOS", "Sku", "ConfigSource",

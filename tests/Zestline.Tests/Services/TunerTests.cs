@@ -17,8 +17,7 @@ public class TunerTests
     private static AppBoot Start(string document, IKeyValueStore? settings = null, Action? beforeBoot = null,
         IHttpClient? http = null, IReadOnlyDictionary<string, string>? keys = null)
     {
-        var app = new AppBoot(settings: settings, http: http, keys: keys);
-        LumTuner.DocumentResource = document;
+        var app = new AppBoot(settings: settings, http: http, keys: keys, tunerDocument: document);
         beforeBoot?.Invoke();
         return app.Boot();
     }

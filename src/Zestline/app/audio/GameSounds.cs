@@ -6,9 +6,10 @@ namespace Zestline.App.Audio;
 /// </summary>
 public static class GameSounds
 {
-    private static SoundBank? _bank;
+    // Clips are the same for every game in the process, so they are made once and shared.
+    private static readonly Lazy<SoundBank> s_bank = new(() => new SoundBank());
 
-    public static SoundBank Bank => _bank ??= new SoundBank();
+    public static SoundBank Bank => s_bank.Value;
 
     public static void PrepareInBackground() => _ = Bank.RenderAllAsync();
 }

@@ -8,7 +8,7 @@ namespace Zestline.App.Records;
 public sealed class GameDb
 {
     /// <summary>Layout number, written ahead of the instance fields; nothing compares against it.</summary>
-    public static int LatestGameDbSchemaVersion = 1;
+    public static readonly int LatestGameDbSchemaVersion = 1;
 
     public int highestStageOrderStay = 0;
     public int coinHoldCount = 0;

@@ -3,33 +3,39 @@ using Zestline.Engine;
 namespace Zestline.App;
 
 /// <summary>
-/// A component with one instance for the whole run. <see cref="Instance"/> finds the live one in the loaded scenes or
-/// creates it on an object named "~" + the type's full name, kept across scene changes. Once the instance is destroyed
-/// the app counts as quitting and <see cref="Instance"/> answers null.
+/// A component with one instance for the whole run of a game. <see cref="Instance"/> finds the live one in the loaded
+/// scenes or creates it on an object named "~" + the type's full name, kept across scene changes. Once the instance is
+/// destroyed the app counts as quitting and <see cref="Instance"/> answers null. Each game keeps its own instances
+/// (<see cref="SingletonSlots"/>).
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    private static T? _instance;
-    private static readonly object _lock = new();
-    public static bool applicationIsQuitting;
+    public static bool applicationIsQuitting
+    {
+        get => GameContext.Current.Singletons.IsQuitting<T>();
+        set => GameContext.Current.Singletons.SetQuitting<T>(value);
+    }
 
     public static T? Instance
     {
         get
         {
-            if (applicationIsQuitting) return null;
-            lock (_lock)
+            var game = GameContext.Current;
+            var slots = game.Singletons;
+            if (slots.IsQuitting<T>()) return null;
+            lock (slots.Gate)
             {
-                if (_instance != null && !_instance.IsDestroyed) return _instance;
-                var world = World.Current ?? throw new InvalidOperationException("No world is running");
+                var known = slots.Get<T>();
+                if (known != null && !known.IsDestroyed) return known;
+                var world = game.World;
                 var found = new List<T>();
                 CollectLive(world.Scenes.Active, found);
                 CollectLive(world.Scenes.Persistent, found);
                 if (found.Count > 1)
                     EngineLog.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopenning the scene might fix it.");
-                if (found.Count > 0) return _instance = found[0];
-                var go = world.Scenes.Persistent.CreateObject("~" + typeof(T).FullName);
-                return _instance = go.AddComponent<T>();
+                var instance = found.Count > 0 ? found[0] : world.Scenes.Persistent.CreateObject("~" + typeof(T).FullName).AddComponent<T>();
+                slots.Set(instance);
+                return instance;
             }
         }
     }
@@ -43,15 +49,5 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     // start rather than on waking: waking walks the scene's roots, and moving a root away then would skip the next.
     protected override void Start() => World.Scenes.DontDestroyOnLoad(GameObject);
 
-    protected override void OnDestroy() => applicationIsQuitting = true;
-
-    /// <summary>Forgets the instance and the quitting flag, for a fresh world in the same process (tests, reloads).</summary>
-    public static void ResetForNewWorld()
-    {
-        lock (_lock)
-        {
-            _instance = null;
-            applicationIsQuitting = false;
-        }
-    }
+    protected override void OnDestroy() => GameContext.For(World).Singletons.SetQuitting<T>(true);
 }

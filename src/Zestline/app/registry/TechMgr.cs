@@ -9,41 +9,44 @@ namespace Zestline.App;
 /// </summary>
 public sealed class TechMgr : Singleton<TechMgr>
 {
-    public static string EngineVersion = "10.7.2";
-    public static string EngineVersionString = "LumEngine-v" + EngineVersion;
+    public const string EngineVersion = "10.7.2";
+    public const string EngineVersionString = "LumEngine-v" + EngineVersion;
 
     public List<BasePlugin> Plugins = new();
 
-    private static LumNativeHelper? _nativeHelper;
-    private static LumBackdoor? _backdoor;
-    private static LumDatastore? _datastore;
-    private static LumRemote? _remote;
-    private static LumAd? _ad;
-    private static LumStats? _stats;
-    private static LumCloudData? _cloudData;
-    private static LumCrossSell? _crossSell;
-    private static LumGeoip? _geoip;
-    private static LumPromotion? _promotion;
-    private static LumAnalytics? _analytics;
-    private static LumTuner? _Tuner;
-    private static LumCrashlytics? _crashlytics;
+    private LumNativeHelper? _nativeHelper;
+    private LumBackdoor? _backdoor;
+    private LumDatastore? _datastore;
+    private LumRemote? _remote;
+    private LumAd? _ad;
+    private LumStats? _stats;
+    private LumCloudData? _cloudData;
+    private LumCrossSell? _crossSell;
+    private LumGeoip? _geoip;
+    private LumPromotion? _promotion;
+    private LumAnalytics? _analytics;
+    private LumTuner? _Tuner;
+    private LumCrashlytics? _crashlytics;
 
-    public static LumNativeHelper NativeHelper => _nativeHelper ?? throw NotStarted();
-    public static LumBackdoor Backdoor => _backdoor ?? throw NotStarted();
-    public static LumDatastore Datastore => _datastore ?? throw NotStarted();
-    public static LumRemote Remote => _remote ?? throw NotStarted();
-    public static LumAd Ad => _ad ?? throw NotStarted();
-    public static LumStats Stats => _stats ?? throw NotStarted();
-    public static LumCloudData CloudData => _cloudData ?? throw NotStarted();
-    public static LumCrossSell CrossSell => _crossSell ?? throw NotStarted();
-    public static LumGeoip Geoip => _geoip ?? throw NotStarted();
-    public static LumPromotion Promotion => _promotion ?? throw NotStarted();
-    public static LumAnalytics Analytics => _analytics ?? throw NotStarted();
-    public static LumTuner Tuner => _Tuner ?? throw NotStarted();
-    public static LumCrashlytics Crashlytics => _crashlytics ?? throw NotStarted();
+    // The plugin accessors read the registry of the game whose code is running.
+    private static TechMgr Started => GameContext.Current.Registry ?? throw NotStarted();
+
+    public static LumNativeHelper NativeHelper => Started._nativeHelper ?? throw NotStarted();
+    public static LumBackdoor Backdoor => Started._backdoor ?? throw NotStarted();
+    public static LumDatastore Datastore => Started._datastore ?? throw NotStarted();
+    public static LumRemote Remote => Started._remote ?? throw NotStarted();
+    public static LumAd Ad => Started._ad ?? throw NotStarted();
+    public static LumStats Stats => Started._stats ?? throw NotStarted();
+    public static LumCloudData CloudData => Started._cloudData ?? throw NotStarted();
+    public static LumCrossSell CrossSell => Started._crossSell ?? throw NotStarted();
+    public static LumGeoip Geoip => Started._geoip ?? throw NotStarted();
+    public static LumPromotion Promotion => Started._promotion ?? throw NotStarted();
+    public static LumAnalytics Analytics => Started._analytics ?? throw NotStarted();
+    public static LumTuner Tuner => Started._Tuner ?? throw NotStarted();
+    public static LumCrashlytics Crashlytics => Started._crashlytics ?? throw NotStarted();
 
     /// <summary>True once <see cref="Init"/> has created the plugins.</summary>
-    public static bool IsStarted => _datastore != null;
+    public static bool IsStarted => GameContext.Current.Registry?._datastore != null;
 
     private bool _listening;
 
@@ -54,6 +57,7 @@ public sealed class TechMgr : Singleton<TechMgr>
 
         Plugins = new List<BasePlugin>();
         _pauseOrder = null;
+        GameContext.For(World).Registry = this;
         _Tuner = AddPlugin<LumTuner>(false);
         _datastore = AddPlugin<LumDatastore>(true);
         _stats = AddPlugin<LumStats>(true);
@@ -151,7 +155,7 @@ public sealed class TechMgr : Singleton<TechMgr>
 
     private void OnApplicationPause(bool pauseStatus)
     {
-        if (!IsStarted) return;
+        if (_datastore == null) return;
         var order = PauseOrder;
         for (var i = 0; i < order.Count; i++) Dispatch(order[i], pauseStatus);
     }
@@ -183,15 +187,6 @@ public sealed class TechMgr : Singleton<TechMgr>
             World.ApplicationPause -= OnApplicationPause;
             World.ApplicationQuit -= OnApplicationQuit;
         }
-    }
-
-    /// <summary>Forgets every plugin slot, for a fresh world in the same process.</summary>
-    public static void ResetStatics()
-    {
-        _nativeHelper = null; _backdoor = null; _datastore = null; _remote = null; _ad = null; _stats = null;
-        _cloudData = null; _crossSell = null; _geoip = null; _promotion = null; _analytics = null; _Tuner = null;
-        _crashlytics = null;
-        ResetForNewWorld();
     }
 
     private static InvalidOperationException NotStarted() => new("The plugin registry has not been started");

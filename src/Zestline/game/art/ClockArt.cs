@@ -9,16 +9,19 @@ public static class ClockArt
 {
     public const float Size = 140f;
 
-    private static Sprite? s_pie, s_backPie, s_rim;
+    // Drawn once and shared by every game in the process, like the rest of the art.
+    private static readonly Lazy<Sprite> s_pie = new(() => Disc("Clock Pie", Hex("FFD54F"), Hex("FF8F00")));
+    private static readonly Lazy<Sprite> s_backPie = new(() => Disc("Clock Pie Fast", Hex("80DEEA"), Hex("00838F")));
+    private static readonly Lazy<Sprite> s_rim = new(MakeRim);
 
     /// <summary>The dial's face: a full disc, drawn with a radial fill.</summary>
-    public static Sprite Pie => s_pie ??= Disc("Clock Pie", Hex("FFD54F"), Hex("FF8F00"));
+    public static Sprite Pie => s_pie.Value;
 
     /// <summary>The second dial of a speed clock, a colder colour so the switch reads at a glance.</summary>
-    public static Sprite BackPie => s_backPie ??= Disc("Clock Pie Fast", Hex("80DEEA"), Hex("00838F"));
+    public static Sprite BackPie => s_backPie.Value;
 
     /// <summary>The frame around a dial, with a small crown on top, like a stopwatch.</summary>
-    public static Sprite Rim => s_rim ??= MakeRim();
+    public static Sprite Rim => s_rim.Value;
 
     private static Sprite Disc(string name, Color light, Color dark)
     {

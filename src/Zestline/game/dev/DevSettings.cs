@@ -11,7 +11,8 @@ namespace Zestline.Game;
 /// </summary>
 public static class DevSettings
 {
-    public static Func<string, string?> Read = Environment.GetEnvironmentVariable;
+    /// <summary>Where the running game reads its development settings (the environment, unless its boot said otherwise).</summary>
+    private static string? Read(string name) => GameContext.Current.Options.Environment(name);
 
     public static void Apply(GameDb db)
     {

@@ -9,7 +9,7 @@ public sealed class CloseColiderScript : Component, ITriggerEnter2D
     public const string ObjectName = "CloseColider";
 
     /// <summary>Near misses seen in this attempt's judgement; the near-miss text reads them.</summary>
-    public static int nearMissCount;
+    public static int nearMissCount { get => GameContext.Current.Scene.nearMissCount; set => GameContext.Current.Scene.nearMissCount = value; }
 
     public void OnTriggerEnter2D(Collider2D other)
     {

@@ -28,7 +28,7 @@ public sealed partial class MainGame : Component
     public Target? targetComponent;
 
     /// <summary>Draws of the slow last throw; tests replace it to force an outcome.</summary>
-    public static Random random = new();
+    public static Random random { get => GameContext.Current.Scene.mainRandom; set => GameContext.Current.Scene.mainRandom = value; }
 
     private readonly WaitUntil _waitUntilMenuClosed = new(() => !GameStatus.isMenuShowing);
     private readonly WaitWhile _waitReverseClock;

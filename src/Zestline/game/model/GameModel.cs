@@ -23,15 +23,15 @@ public sealed partial class GameModel : Component
     public int noticeCount;
     public int lastNoticeCount;
     public GameObject?[] touchPlayer = new GameObject?[2];
-    public static int fixFailY = 200;
-    public static bool isFruitChange;
+    public const int fixFailY = 200;
+    public static bool isFruitChange { get => Links.isFruitChange; set => Links.isFruitChange = value; }
     public List<GameObject> newKnifeList = new();
     public List<Coin> newCoin = new();
     public int riskyCount;
     public bool isTextShowing;
     public GameObject? lastUsedKnife;
     public List<GameObject> newShadow = new();
-    public static int newKnifeCounter;
+    public static int newKnifeCounter { get => Links.newKnifeCounter; set => Links.newKnifeCounter = value; }
     public int canSaveDB = -1;
     public bool canCloseSharePanel;
     public bool canRevivePass;
@@ -61,7 +61,9 @@ public sealed partial class GameModel : Component
     private float _leftCountRestX;
 
     /// <summary>Draws of the stage's starting angle, the sticker and the clear colour; tests replace it.</summary>
-    public static Random random = new();
+    public static Random random { get => Links.modelRandom; set => Links.modelRandom = value; }
+
+    private static GameSceneState Links => GameContext.Current.Scene;
 
     private static GameDb Db => TechMgr.Datastore.GameDb;
 

@@ -12,11 +12,13 @@ namespace Zestline.Game;
 /// </summary>
 public sealed class GameScene : BaseScene
 {
-    public static GameScene? instance;
-    public static GameView? view;
-    public static GameModel? model;
-    public static GameController? ctrl;
-    public static MainGame? main;
+    public static GameScene? instance { get => Links.instance; set => Links.instance = value; }
+    public static GameView? view { get => Links.view; set => Links.view = value; }
+    public static GameModel? model { get => Links.model; set => Links.model = value; }
+    public static GameController? ctrl { get => Links.ctrl; set => Links.ctrl = value; }
+    public static MainGame? main { get => Links.main; set => Links.main = value; }
+
+    private static GameSceneState Links => GameContext.Current.Scene;
 
     public GameObject? BaseSecondCanvas;
     public GameObject? TopCanvas;

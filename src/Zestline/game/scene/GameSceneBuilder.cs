@@ -332,10 +332,10 @@ public static class GameSceneBuilder
         view.effectIn = ray;
     }
 
-    private static Sprite? s_disc;
+    private static readonly Lazy<Sprite> s_disc =
+        new(() => new Sprite("Flood Disc", 256, 256, new SpriteArt().Circle(new Vector2(128), 127, Color.White)));
 
-    private static Sprite DiscSprite() =>
-        s_disc ??= new Sprite("Flood Disc", 256, 256, new SpriteArt().Circle(new Vector2(128), 127, Color.White));
+    private static Sprite DiscSprite() => s_disc.Value;
 
     // ---- header, counters, panels ----
 

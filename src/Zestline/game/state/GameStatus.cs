@@ -5,64 +5,67 @@ using Zestline.Services;
 namespace Zestline.Game;
 
 /// <summary>
-/// The game scene's shared flags and counters. Every component of the scene reads and writes these; nothing ever
-/// makes an instance. The stage entry resets the per-attempt flags; the rest keep their value for the process.
+/// The game scene's shared flags and counters, as every component of the scene names them: each reads and writes the
+/// set of the game being run (<see cref="GameFlags"/>). The stage entry resets the per-attempt flags; the rest keep
+/// their value for the life of the game.
 /// </summary>
 public static class GameStatus
 {
-    public static float canvasDefaultHeight = 2436f;
-    public static float canvasDefaultWidth = 1125f;
-    public static bool isPause;
-    public static bool isSuccess;
-    public static bool isFail;
-    public static bool isTopFail;
-    public static bool isTimeUp;
-    public static bool isMenuShowing;
-    public static bool isMenuSwitchStage = true;
-    public static bool isHomeShowing;
-    public static bool isMenuCallHome;
-    public static int nowBossRewardKnifeFrameOrder;
-    public static bool isBossRewardShowing;
-    public static bool isSkipping;
-    public static bool isSomeIntroShowing;
-    public static bool canSkipBossRibbon = true;
-    public static bool canSkipStoreTutorial = true;
-    public static NoticeTag noticeTag = NoticeTag.Null;
-    public static CoinRewardType coinRewardType = CoinRewardType.Normal;
-    public static bool canUseAndroidBack = true;
-    public static StayInScene _stayInScene = StayInScene.Null;
-    public static StayInScene stayInSceneLast = StayInScene.Null;
-    public static bool isGiftBarShowing;
-    public static bool isSharing;
-    public static int nowBgColorOrder;
-    public static bool isStoreShowing;
-    public static bool isBossStage;
-    public static bool canShotLight = true;
-    public static float nowShotTime;
-    public static float nowRotateSpeed;
-    public static float nowRotateMaxSpeed;
-    public static float nowRotateMinSpeed;
-    public static int _nowKnifeLeft;
-    public static int nowKnifeShoted;
-    public static int nowKnifePoked;
-    public static bool canRotate;
-    public static bool canTiming = true;
-    public static bool canShot = true;
-    public static bool canJudge;
-    public static bool enableStore = true;
-    public static bool _canOpenStore = true;
-    public static bool canShare = true;
-    public static bool isSharePhotoShowing;
-    public static bool isIntroShowing;
-    public static string videoRewardType = "";
-    public static bool isRevive;
-    public static bool canEndWormAnimation;
-    public static bool canShowWorm;
-    public static bool canRevive = true;
-    public static int lastInterstitialShowTime = -1;
-    public static int InterstitialTryShowCount = -1;
-    public static bool canLoadBanner;
-    public static bool isBannerShowing;
+    public static float canvasDefaultHeight { get => Flags.canvasDefaultHeight; set => Flags.canvasDefaultHeight = value; }
+    public static float canvasDefaultWidth { get => Flags.canvasDefaultWidth; set => Flags.canvasDefaultWidth = value; }
+    public static bool isPause { get => Flags.isPause; set => Flags.isPause = value; }
+    public static bool isSuccess { get => Flags.isSuccess; set => Flags.isSuccess = value; }
+    public static bool isFail { get => Flags.isFail; set => Flags.isFail = value; }
+    public static bool isTopFail { get => Flags.isTopFail; set => Flags.isTopFail = value; }
+    public static bool isTimeUp { get => Flags.isTimeUp; set => Flags.isTimeUp = value; }
+    public static bool isMenuShowing { get => Flags.isMenuShowing; set => Flags.isMenuShowing = value; }
+    public static bool isMenuSwitchStage { get => Flags.isMenuSwitchStage; set => Flags.isMenuSwitchStage = value; }
+    public static bool isHomeShowing { get => Flags.isHomeShowing; set => Flags.isHomeShowing = value; }
+    public static bool isMenuCallHome { get => Flags.isMenuCallHome; set => Flags.isMenuCallHome = value; }
+    public static int nowBossRewardKnifeFrameOrder { get => Flags.nowBossRewardKnifeFrameOrder; set => Flags.nowBossRewardKnifeFrameOrder = value; }
+    public static bool isBossRewardShowing { get => Flags.isBossRewardShowing; set => Flags.isBossRewardShowing = value; }
+    public static bool isSkipping { get => Flags.isSkipping; set => Flags.isSkipping = value; }
+    public static bool isSomeIntroShowing { get => Flags.isSomeIntroShowing; set => Flags.isSomeIntroShowing = value; }
+    public static bool canSkipBossRibbon { get => Flags.canSkipBossRibbon; set => Flags.canSkipBossRibbon = value; }
+    public static bool canSkipStoreTutorial { get => Flags.canSkipStoreTutorial; set => Flags.canSkipStoreTutorial = value; }
+    public static NoticeTag noticeTag { get => Flags.noticeTag; set => Flags.noticeTag = value; }
+    public static CoinRewardType coinRewardType { get => Flags.coinRewardType; set => Flags.coinRewardType = value; }
+    public static bool canUseAndroidBack { get => Flags.canUseAndroidBack; set => Flags.canUseAndroidBack = value; }
+    public static StayInScene _stayInScene { get => Flags._stayInScene; set => Flags._stayInScene = value; }
+    public static StayInScene stayInSceneLast { get => Flags.stayInSceneLast; set => Flags.stayInSceneLast = value; }
+    public static bool isGiftBarShowing { get => Flags.isGiftBarShowing; set => Flags.isGiftBarShowing = value; }
+    public static bool isSharing { get => Flags.isSharing; set => Flags.isSharing = value; }
+    public static int nowBgColorOrder { get => Flags.nowBgColorOrder; set => Flags.nowBgColorOrder = value; }
+    public static bool isStoreShowing { get => Flags.isStoreShowing; set => Flags.isStoreShowing = value; }
+    public static bool isBossStage { get => Flags.isBossStage; set => Flags.isBossStage = value; }
+    public static bool canShotLight { get => Flags.canShotLight; set => Flags.canShotLight = value; }
+    public static float nowShotTime { get => Flags.nowShotTime; set => Flags.nowShotTime = value; }
+    public static float nowRotateSpeed { get => Flags.nowRotateSpeed; set => Flags.nowRotateSpeed = value; }
+    public static float nowRotateMaxSpeed { get => Flags.nowRotateMaxSpeed; set => Flags.nowRotateMaxSpeed = value; }
+    public static float nowRotateMinSpeed { get => Flags.nowRotateMinSpeed; set => Flags.nowRotateMinSpeed = value; }
+    public static int _nowKnifeLeft { get => Flags._nowKnifeLeft; set => Flags._nowKnifeLeft = value; }
+    public static int nowKnifeShoted { get => Flags.nowKnifeShoted; set => Flags.nowKnifeShoted = value; }
+    public static int nowKnifePoked { get => Flags.nowKnifePoked; set => Flags.nowKnifePoked = value; }
+    public static bool canRotate { get => Flags.canRotate; set => Flags.canRotate = value; }
+    public static bool canTiming { get => Flags.canTiming; set => Flags.canTiming = value; }
+    public static bool canShot { get => Flags.canShot; set => Flags.canShot = value; }
+    public static bool canJudge { get => Flags.canJudge; set => Flags.canJudge = value; }
+    public static bool enableStore { get => Flags.enableStore; set => Flags.enableStore = value; }
+    public static bool _canOpenStore { get => Flags._canOpenStore; set => Flags._canOpenStore = value; }
+    public static bool canShare { get => Flags.canShare; set => Flags.canShare = value; }
+    public static bool isSharePhotoShowing { get => Flags.isSharePhotoShowing; set => Flags.isSharePhotoShowing = value; }
+    public static bool isIntroShowing { get => Flags.isIntroShowing; set => Flags.isIntroShowing = value; }
+    public static string videoRewardType { get => Flags.videoRewardType; set => Flags.videoRewardType = value; }
+    public static bool isRevive { get => Flags.isRevive; set => Flags.isRevive = value; }
+    public static bool canEndWormAnimation { get => Flags.canEndWormAnimation; set => Flags.canEndWormAnimation = value; }
+    public static bool canShowWorm { get => Flags.canShowWorm; set => Flags.canShowWorm = value; }
+    public static bool canRevive { get => Flags.canRevive; set => Flags.canRevive = value; }
+    public static int lastInterstitialShowTime { get => Flags.lastInterstitialShowTime; set => Flags.lastInterstitialShowTime = value; }
+    public static int InterstitialTryShowCount { get => Flags.InterstitialTryShowCount; set => Flags.InterstitialTryShowCount = value; }
+    public static bool canLoadBanner { get => Flags.canLoadBanner; set => Flags.canLoadBanner = value; }
+    public static bool isBannerShowing { get => Flags.isBannerShowing; set => Flags.isBannerShowing = value; }
+
+    private static GameFlags Flags => GameContext.Current.Flags;
 
     private static GameDb Db => TechMgr.Datastore.GameDb;
 
@@ -169,24 +172,5 @@ public static class GameStatus
             var coins = i < stages.Count ? TuningRules.CoinCount(stages[i]) : 0;
             db.stageDataList.Add(new StageData { stageTimer = 0, failCount = 0, coinEarned = 0, storeEnterCount = 0, coinLeft = coins });
         }
-    }
-
-    /// <summary>Puts every flag and counter back to its start-up value, for a fresh game scene in the same process.</summary>
-    public static void ResetStatics()
-    {
-        canvasDefaultHeight = 2436f; canvasDefaultWidth = 1125f;
-        isPause = isSuccess = isFail = isTopFail = isTimeUp = isMenuShowing = false;
-        isMenuSwitchStage = true; isHomeShowing = isMenuCallHome = false;
-        nowBossRewardKnifeFrameOrder = 0; isBossRewardShowing = isSkipping = isSomeIntroShowing = false;
-        canSkipBossRibbon = canSkipStoreTutorial = true;
-        noticeTag = NoticeTag.Null; coinRewardType = CoinRewardType.Normal;
-        canUseAndroidBack = true; _stayInScene = stayInSceneLast = StayInScene.Null;
-        isGiftBarShowing = isSharing = false; nowBgColorOrder = 0; isStoreShowing = isBossStage = false;
-        canShotLight = true; nowShotTime = 0f; nowRotateSpeed = nowRotateMaxSpeed = nowRotateMinSpeed = 0f;
-        _nowKnifeLeft = nowKnifeShoted = nowKnifePoked = 0;
-        canRotate = false; canTiming = true; canShot = true; canJudge = false; enableStore = true; _canOpenStore = true;
-        canShare = true; isSharePhotoShowing = isIntroShowing = false; videoRewardType = "";
-        isRevive = canEndWormAnimation = canShowWorm = false; canRevive = true;
-        lastInterstitialShowTime = -1; InterstitialTryShowCount = -1; canLoadBanner = isBannerShowing = false;
     }
 }

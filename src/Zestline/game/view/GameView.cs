@@ -82,9 +82,11 @@ public sealed class GameView : Component
     public Color _uiTextColor = Color.White;
 
     /// <summary>The default fruit group, filled with the same references as <see cref="targetGroup"/> by <see cref="Init"/>.</summary>
-    public static TargetGroup _targetGroup = new();
+    public static TargetGroup _targetGroup { get => Links.defaultTargetGroup; set => Links.defaultTargetGroup = value; }
 
-    public static EffectIn[] effectInClone = new EffectIn[10];
+    public static EffectIn[] effectInClone { get => Links.effectInClone; set => Links.effectInClone = value; }
+
+    private static GameSceneState Links => GameContext.Current.Scene;
 
     /// <summary>The texts that follow the screen's text colour at full strength.</summary>
     public readonly List<Graphic> themedGraphics = new();

@@ -1,23 +1,26 @@
+using Zestline.App;
 using Zestline.App.Util;
 using Zestline.Services.Remote;
 
 namespace Zestline.Services.Keys;
 
 /// <summary>
-/// What a build fixes: the game's identity, the switches and endpoints of its services. Only
-/// <see cref="SetPlatformValues()"/> changes anything at run time. Account keys and store identifiers are not in the
-/// code; they come from <see cref="LumKeySettings"/> and are empty when not given.
+/// What a build fixes: the game's identity, the switches and endpoints of its services. The switches a run may
+/// change (tests, <see cref="SetPlatformValues()"/>) belong to the running game (<see cref="BuildSwitches"/>). Account
+/// keys and store identifiers are not in the code; they come from <see cref="LumKeySettings"/> and are empty when not given.
 /// </summary>
 public static class LumKey
 {
     private static LumKeySettings Settings => LumKeySettings.Current;
 
+    private static BuildSwitches Switches => GameContext.Current.Switches;
+
     // ---- mode switches ----
 
-    public static bool IsDevMode { get; internal set; } = false;
-    public static bool IsPortrait { get; internal set; } = true;
-    public static bool EnableAllTech { get; internal set; } = true;
-    public static bool EnableTechLogs { get; internal set; } = false;
+    public static bool IsDevMode { get => Switches.IsDevMode; internal set => Switches.IsDevMode = value; }
+    public static bool IsPortrait { get => Switches.IsPortrait; internal set => Switches.IsPortrait = value; }
+    public static bool EnableAllTech { get => Switches.EnableAllTech; internal set => Switches.EnableAllTech = value; }
+    public static bool EnableTechLogs { get => Switches.EnableTechLogs; internal set => Switches.EnableTechLogs = value; }
 
     // ---- identity and versions ----
 
@@ -31,8 +34,8 @@ public static class LumKey
     public const int IOSDeepLinkSchemeIndex = 0;
     public const string AndroidAppVersion = "1.4";
     public const int AndroidBuildNumber = 25;
-    public static string AppVersion { get; private set; } = "1.0";
-    public static int BuildNumber { get; private set; } = 1;
+    public static string AppVersion { get => Switches.AppVersion; private set => Switches.AppVersion = value; }
+    public static int BuildNumber { get => Switches.BuildNumber; private set => Switches.BuildNumber = value; }
 
     // ---- store hosts ----
 
@@ -54,23 +57,23 @@ public static class LumKey
     // ---- service switches and endpoints ----
 
     public const string LumRemoteSku = "zestline";
-    public static bool LumDatastoreSaveAsXml { get; internal set; } = false;
-    public static bool EnableLumDatastoreCountLog { get; internal set; } = false;
-    public static bool EnableLumTuner { get; internal set; } = true;
-    public static bool EnableLumAnalytics { get; internal set; } = true;
+    public static bool LumDatastoreSaveAsXml { get => Switches.LumDatastoreSaveAsXml; internal set => Switches.LumDatastoreSaveAsXml = value; }
+    public static bool EnableLumDatastoreCountLog { get => Switches.EnableLumDatastoreCountLog; internal set => Switches.EnableLumDatastoreCountLog = value; }
+    public static bool EnableLumTuner { get => Switches.EnableLumTuner; internal set => Switches.EnableLumTuner = value; }
+    public static bool EnableLumAnalytics { get => Switches.EnableLumAnalytics; internal set => Switches.EnableLumAnalytics = value; }
     public static string LumAnalyticsUrl => Settings.Get(nameof(LumAnalyticsUrl));
     public static string LumAnalyticsApiKey => Settings.Get(nameof(LumAnalyticsApiKey));
-    public static bool EnableLumGeoip { get; internal set; } = true;
+    public static bool EnableLumGeoip { get => Switches.EnableLumGeoip; internal set => Switches.EnableLumGeoip = value; }
     public const string LumGeoipHost = "geoip.maxmind.com";
     public const string LumGeoipUrl = "https://" + LumGeoipHost + "/geoip/v2.1/country/me";
     public static string LumGeoipUserID => Settings.Get(nameof(LumGeoipUserID));
     public static string LumGeoipLicenseKey => Settings.Get(nameof(LumGeoipLicenseKey));
-    public static bool EnableLumCrashlytics { get; internal set; } = true;
+    public static bool EnableLumCrashlytics { get => Switches.EnableLumCrashlytics; internal set => Switches.EnableLumCrashlytics = value; }
     public static string LumAdAppLovinSDKKey => Settings.Get(nameof(LumAdAppLovinSDKKey));
-    public static bool EnableLumCrossSell { get; internal set; } = true;
+    public static bool EnableLumCrossSell { get => Switches.EnableLumCrossSell; internal set => Switches.EnableLumCrossSell = value; }
     public const string LumCrossSellPriorityKey = "zestline";
-    public static bool EnableLumPromotion { get; internal set; } = false;
-    public static bool EnableLumCloudData { get; internal set; } = false;
+    public static bool EnableLumPromotion { get => Switches.EnableLumPromotion; internal set => Switches.EnableLumPromotion = value; }
+    public static bool EnableLumCloudData { get => Switches.EnableLumCloudData; internal set => Switches.EnableLumCloudData = value; }
 
     /// <summary>Host, key and document of the spreadsheet the tuner can load a document from.</summary>
     public const string TunerSpreadsheetHost = "sheets.googleapis.com";
@@ -127,7 +130,7 @@ public static class LumKey
     /// Where the current remote configuration comes from; the remote plugin sets it when it starts. Until then the
     /// configuration's defaults answer.
     /// </summary>
-    public static Func<RemoteConfig?>? RemoteConfigSource { get; set; }
+    public static Func<RemoteConfig?>? RemoteConfigSource { get => Switches.RemoteConfigSource; set => Switches.RemoteConfigSource = value; }
 
     /// <summary>The ad plugin runs when the remote configuration's Android ad flag is on (on every platform).</summary>
     public static bool EnableLumAd => (RemoteConfigSource?.Invoke() ?? new RemoteConfig()).EnableLumAdAndroid;
@@ -149,33 +152,6 @@ public static class LumKey
             AppVersion = AndroidAppVersion;
             BuildNumber = AndroidBuildNumber;
         }
-    }
-
-    /// <summary>Puts the versions back to the values before any platform was applied (tests).</summary>
-    internal static void ResetPlatformValues()
-    {
-        AppVersion = "1.0";
-        BuildNumber = 1;
-    }
-
-    /// <summary>Puts every switch, the versions and the configuration source back to the build's values (tests).</summary>
-    internal static void ResetSwitches()
-    {
-        IsDevMode = false;
-        IsPortrait = true;
-        EnableAllTech = true;
-        EnableTechLogs = false;
-        LumDatastoreSaveAsXml = false;
-        EnableLumDatastoreCountLog = false;
-        EnableLumTuner = true;
-        EnableLumAnalytics = true;
-        EnableLumGeoip = true;
-        EnableLumCrashlytics = true;
-        EnableLumCrossSell = true;
-        EnableLumPromotion = false;
-        EnableLumCloudData = false;
-        RemoteConfigSource = null;
-        ResetPlatformValues();
     }
 
     internal static string DeepLinkSchemeFor(int index) => "comtarrow" + LumTechUtil.PadZero(index, 4);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zestline.App;
 using Zestline.Engine;
 
 namespace Zestline.Services.Keys;
@@ -23,9 +24,6 @@ public sealed class LumKeySettings
         "TunerSpreadsheetApiKey", "BackdoorAccessCode",
     };
 
-    private static readonly object s_lock = new();
-    private static LumKeySettings? s_current;
-
     private readonly Dictionary<string, string> _values;
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
@@ -35,14 +33,14 @@ public sealed class LumKeySettings
         SourceFile = sourceFile;
     }
 
-    /// <summary>The settings of this run, read from the real environment on first use.</summary>
+    /// <summary>The settings of the running game, read from the real environment on first use.</summary>
     public static LumKeySettings Current
     {
         get
         {
-            lock (s_lock)
-                return s_current ??= Load(ConfigDirectory(Environment.GetEnvironmentVariable, HomeDirectory()),
-                    Environment.GetEnvironmentVariable, EngineLog.Warning);
+            var switches = GameContext.Current.Switches;
+            return switches.Settings ??= Load(ConfigDirectory(Environment.GetEnvironmentVariable, HomeDirectory()),
+                Environment.GetEnvironmentVariable, EngineLog.Warning);
         }
     }
 
@@ -80,11 +78,9 @@ public sealed class LumKeySettings
         return new LumKeySettings(values, source);
     }
 
-    /// <summary>Makes <paramref name="settings"/> the settings of this run (tests and tools).</summary>
-    internal static void UseForRun(LumKeySettings? settings)
-    {
-        lock (s_lock) s_current = settings;
-    }
+    /// <summary>Makes <paramref name="settings"/> the settings of the running game (tests and tools); null reads
+    /// the real environment again on next use.</summary>
+    internal static void UseForRun(LumKeySettings? settings) => GameContext.Current.Switches.Settings = settings;
 
     internal static LumKeySettings FromValues(IReadOnlyDictionary<string, string> values) =>
         new(new Dictionary<string, string>(values, StringComparer.Ordinal), null);

@@ -1,3 +1,4 @@
+using Zestline.App;
 using System.Globalization;
 using System.Text;
 
@@ -16,7 +17,11 @@ public static class LumKeyUtil
     /// The service layer's version text shown as "Technology Package"; the plugin registry sets it from its own
     /// version string when it starts.
     /// </summary>
-    public static string TechnologyPackage { get; set; } = "LumEngine-v10.7.2";
+    public static string TechnologyPackage
+    {
+        get => GameContext.Current.Switches.TechnologyPackage;
+        set => GameContext.Current.Switches.TechnologyPackage = value;
+    }
 
     public static void Init()
     {

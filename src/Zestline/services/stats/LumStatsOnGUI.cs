@@ -15,10 +15,12 @@ public sealed class LumStatsOnGUI : Component
     public float m_FPS;
     public float m_UpdateShowDeltaTime = 0.1f;
 
-    public static float m_LastUpdateShowTime;
-    public static float managedMemoryMB;
-    public static float engineHeapMB;
-    public static Color textColor = new(0f, 0f, 0f, 1f);
+    public static float m_LastUpdateShowTime { get => Readings.lastUpdateShowTime; set => Readings.lastUpdateShowTime = value; }
+    public static float managedMemoryMB { get => Readings.managedMemoryMB; set => Readings.managedMemoryMB = value; }
+    public static float engineHeapMB { get => Readings.engineHeapMB; set => Readings.engineHeapMB = value; }
+    public static Color textColor { get => Readings.textColor; set => Readings.textColor = value; }
+
+    private static StatsOverlayReadings Readings => GameContext.Current.Part<StatsOverlayReadings>();
 
     public readonly RamInfo ramInfo = new();
 

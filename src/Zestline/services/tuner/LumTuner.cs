@@ -17,7 +17,8 @@ public sealed class LumTuner : BasePlugin, ILumTuner
     public const string ResourceName = "TunerDB.json";
 
     /// <summary>The resource the tuner reads at start; tests point it at their own documents.</summary>
-    internal static string DocumentResource = ResourceName;
+    /// <summary>The built-in document of the running game (tests boot with documents of their own).</summary>
+    internal static string DocumentResource => GameContext.Current.Options.TunerDocument;
 
     public int tunerSelectedSetOrder;
     public string range = "B6";

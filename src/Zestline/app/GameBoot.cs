@@ -1,0 +1,61 @@
+using Zestline.Engine;
+using Zestline.Game;
+using Zestline.Services;
+
+namespace Zestline.App;
+
+/// <summary>
+/// The one way a game starts, for the desktop, the bot, the tests, the benches and the tools: the game's context is
+/// bound to the world, the scenes registered and scene 0 (the splash, whose root starts the registry and the app
+/// manager) loaded. A headless boot that skips the splash goes on to open the game scene and returns once the first
+/// stage is being played.
+/// </summary>
+public static class GameBoot
+{
+    public static GameContext Start(World world, GameBootOptions? options = null)
+    {
+        var game = GameContext.For(world, options);
+        options = game.Options;
+        world.MakeCurrent();
+        GameScenes.Register(world);
+        world.Scenes.LoadScene(GameScenes.Splash);
+        if (options.SkipSplash) OpenGameScene(world, options);
+        return game;
+    }
+
+    /// <summary>The first stage is in play: the model is up, the player is on the game screen and nothing is paused.</summary>
+    public static bool IsPlaying(World world) =>
+        world.Game is GameContext { Scene.model: not null, Flags: { _stayInScene: StayInScene.Game, isPause: false } };
+
+    private static void OpenGameScene(World world, GameBootOptions options)
+    {
+        Step(world, options);
+        // The splash would open the game scene on its own timetable; a headless run opens it now.
+        world.Find("LumSplash")?.Destroy();
+        Step(world, options);
+        if (options.SetName != null) SelectSet(options.SetName);
+        options.Shape?.Invoke(TechMgr.Datastore.GameDb, LumTuner.stageParam);
+        world.Scenes.LoadScene(GameScenes.Game);
+        var limit = (int)MathF.Ceiling(options.MaxSecondsToPlay / options.TickSeconds);
+        for (var i = 0; i < limit && !IsPlaying(world); i++) Step(world, options);
+        if (!IsPlaying(world))
+            throw new TimeoutException($"The first stage was not in play within {options.MaxSecondsToPlay} s of game time");
+    }
+
+    private static void SelectSet(string setName)
+    {
+        var tuner = TechMgr.Tuner;
+        var sets = tuner.TunerDB?.ABSet ?? new List<ABSet>();
+        var index = sets.FindIndex(s => string.Equals(s.name, setName, StringComparison.OrdinalIgnoreCase));
+        if (index < 0) throw new ArgumentException($"The tuning document has no set named '{setName}'");
+        tuner.SelectSet(index);
+    }
+
+    // Boot ticks are whole frames, as a headless host runs them.
+    private static void Step(World world, GameBootOptions options)
+    {
+        world.Tick(options.TickSeconds);
+        world.Render.Build();
+        world.EndFrame();
+    }
+}

@@ -1,0 +1,40 @@
+using Zestline.App.Records;
+using Zestline.Services;
+
+namespace Zestline.App;
+
+/// <summary>How one game is started: where its outside settings come from, and for headless runs (tests, the bot,
+/// the solver, benches) whether the splash is skipped and how the stages are chosen and shaped.</summary>
+public sealed class GameBootOptions
+{
+    /// <summary>Account keys and store identifiers; null reads the user's keys file and environment on first use.</summary>
+    public LumKeySettings? Keys { get; init; }
+
+    /// <summary>Where the development settings (ZESTLINE_STAGE and the like) are read from.</summary>
+    public Func<string, string?> Environment { get; init; } = System.Environment.GetEnvironmentVariable;
+
+    /// <summary>The built-in tuning document's resource name.</summary>
+    public string TunerDocument { get; init; } = LumTuner.ResourceName;
+
+    /// <summary>The model's random draws (start angle, sticker, clear colour); null draws unseeded.</summary>
+    public Random? ModelRandom { get; init; }
+
+    /// <summary>The main game's random draws (the slow last throw); null draws unseeded.</summary>
+    public Random? MainRandom { get; init; }
+
+    /// <summary>Opens the game scene at once instead of on the splash's timetable, and returns once the first stage is
+    /// being played. Without it the boot returns after loading the splash and the host's ticks do the rest.</summary>
+    public bool SkipSplash { get; init; }
+
+    /// <summary>With <see cref="SkipSplash"/>: the tuning set to play, by name (case ignored); null keeps the install's draw.</summary>
+    public string? SetName { get; init; }
+
+    /// <summary>With <see cref="SkipSplash"/>: changes the save record and the stages before the game scene opens.</summary>
+    public Action<GameDb, List<StageParameters>>? Shape { get; init; }
+
+    /// <summary>The length of the ticks the boot runs itself when it skips the splash.</summary>
+    public float TickSeconds { get; init; } = 1f / 60f;
+
+    /// <summary>With <see cref="SkipSplash"/>: how much game time the first stage may take to come into play.</summary>
+    public float MaxSecondsToPlay { get; init; } = 20f;
+}
