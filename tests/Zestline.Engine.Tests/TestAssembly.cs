@@ -1,3 +1,3 @@
-// The engine log is one process-wide stream, and several tests count the lines it receives; run tests one at a time
-// so no other test writes into a capture.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each world logs to its own sinks, so test classes run side by side; the few tests of the process-wide log stream
+// share one collection.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -1,2 +1,2 @@
-// Game code keeps its state in statics (build keys, plugin accessors), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every game keeps its state in a context bound to its own world, so test classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]
