@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Zestline.App;
 using Zestline.App.Records;
-using Zestline.App.Storage;
 using Zestline.Engine;
+using Zestline.Engine.Storage.Records;
 using Zestline.Game.Records;
 
 namespace Zestline.Bench;

@@ -10,8 +10,6 @@ namespace Zestline.Desktop.Input;
 /// </summary>
 internal sealed class DesktopInput
 {
-    private static readonly (KeyboardKey Key, string Name)[] s_keys = BuildKeys();
-
     private readonly PointerMerge _primary = new();
     private bool _secondaryHeld;
     private IDesktopInputSink _sink;
@@ -46,34 +44,15 @@ internal sealed class DesktopInput
         if (wheel.X != 0 || wheel.Y != 0) _sink.Scroll(new Vector2(-wheel.X, wheel.Y));
 
         FullscreenToggleRequested = Raylib.IsKeyPressed(KeyboardKey.F11);
-        foreach (var (key, name) in s_keys)
+        foreach (var (raylibKey, engineKey) in RaylibKeyMap.Pairs)
         {
-            if (Raylib.IsKeyPressed(key)) _sink.PressKey(name);
-            if (Raylib.IsKeyReleased(key)) _sink.ReleaseKey(name);
+            if (Raylib.IsKeyPressed(raylibKey)) _sink.PressKey(engineKey);
+            if (Raylib.IsKeyReleased(raylibKey)) _sink.ReleaseKey(engineKey);
         }
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c <= 0xFFFF) _sink.TypeChar((char)c);
             else foreach (var ch in char.ConvertFromUtf32(c)) _sink.TypeChar(ch);
         }
-    }
-
-    private static (KeyboardKey, string)[] BuildKeys()
-    {
-        var keys = new List<(KeyboardKey, string)>();
-        for (var k = KeyboardKey.A; k <= KeyboardKey.Z; k++) keys.Add((k, k.ToString()));
-        for (var k = KeyboardKey.Zero; k <= KeyboardKey.Nine; k++) keys.Add((k, "D" + (k - KeyboardKey.Zero)));
-        for (var k = KeyboardKey.F1; k <= KeyboardKey.F12; k++) keys.Add((k, "F" + (k - KeyboardKey.F1 + 1)));
-        keys.AddRange([
-            (KeyboardKey.Space, "Space"), (KeyboardKey.Enter, "Enter"), (KeyboardKey.KpEnter, "Enter"),
-            (KeyboardKey.Escape, "Escape"), (KeyboardKey.Backspace, "Backspace"), (KeyboardKey.Tab, "Tab"),
-            (KeyboardKey.Delete, "Delete"), (KeyboardKey.Home, "Home"), (KeyboardKey.End, "End"),
-            (KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"), (KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right"),
-            (KeyboardKey.LeftShift, "LeftShift"), (KeyboardKey.RightShift, "RightShift"),
-            (KeyboardKey.LeftControl, "LeftControl"), (KeyboardKey.RightControl, "RightControl"),
-            (KeyboardKey.LeftAlt, "LeftAlt"), (KeyboardKey.RightAlt, "RightAlt"),
-            (KeyboardKey.LeftSuper, "LeftSuper"), (KeyboardKey.RightSuper, "RightSuper"),
-        ]);
-        return [.. keys];
     }
 }

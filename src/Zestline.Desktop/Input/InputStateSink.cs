@@ -14,14 +14,15 @@ internal sealed class InputStateSink : IDesktopInputSink
     public void PressPointer(int button) => _input.PressPointer(ButtonOf(button));
     public void ReleasePointer(int button) => _input.ReleasePointer(ButtonOf(button));
 
-    public void PressKey(string key)
+    // A value outside the enumeration has no slot in the input state: it is dropped, like a key no one named.
+    public void PressKey(Key key)
     {
-        if (Enum.TryParse<Key>(key, out var k)) _input.PressKey(k);
+        if (Enum.IsDefined(key)) _input.PressKey(key);
     }
 
-    public void ReleaseKey(string key)
+    public void ReleaseKey(Key key)
     {
-        if (Enum.TryParse<Key>(key, out var k)) _input.ReleaseKey(k);
+        if (Enum.IsDefined(key)) _input.ReleaseKey(key);
     }
 
     public void TypeChar(char c) => _input.TypeChar(c);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zestline.Engine;
 
 namespace Zestline.Desktop.Input;
 
@@ -9,8 +10,8 @@ public sealed class NullInputSink : IDesktopInputSink
     public void SetPointer(Vector2 screenPosition) { }
     public void PressPointer(int button) { }
     public void ReleasePointer(int button) { }
-    public void PressKey(string key) { }
-    public void ReleaseKey(string key) { }
+    public void PressKey(Key key) { }
+    public void ReleaseKey(Key key) { }
     public void TypeChar(char c) { }
     public void Scroll(Vector2 notches) { }
 }

@@ -13,7 +13,7 @@ public class AudiosTests
         {
             var db = new GameDb();
             stored(db);
-            settings.SetString("GameDb", Zestline.App.Storage.RecordJson.Write(db));
+            settings.SetString("GameDb", Zestline.Engine.Storage.Records.RecordJson.Write(db));
         }
         var app = new AppBoot(settings: settings, audio: device).Boot();
         return (app, app.GameMgr.Audios!, device);

@@ -217,5 +217,5 @@ public class BootTests
     }
 
     private static T RecordJsonRead<T>(string text) where T : class, new() =>
-        Zestline.App.Storage.RecordJson.Read<T>(text).Record!;
+        Zestline.Engine.Storage.Records.RecordJson.Read<T>(text).Record!;
 }

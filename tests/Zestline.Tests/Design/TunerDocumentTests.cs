@@ -1,5 +1,5 @@
 using System.Reflection;
-using Zestline.App.Storage;
+using Zestline.Engine.Storage.Records;
 using Zestline.Tools.StageDesign;
 
 namespace Zestline.Tests.Design;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Zestline.App.Records;
-using Zestline.App.Storage;
+using Zestline.Engine.Storage.Records;
 
 namespace Zestline.Tests.Records;
 

@@ -1,6 +1,6 @@
 using Zestline.App.Records;
-using Zestline.App.Storage;
 using Zestline.App.Util;
+using Zestline.Engine.Storage.Records;
 
 namespace Zestline.Tests.Records;
 

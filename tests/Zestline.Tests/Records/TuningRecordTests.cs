@@ -1,5 +1,5 @@
 using Zestline.App.Records;
-using Zestline.App.Storage;
+using Zestline.Engine.Storage.Records;
 
 namespace Zestline.Tests.Records;
 

@@ -1,5 +1,4 @@
 using Zestline.App.Records;
-using Zestline.App.Storage;
 using Zestline.Engine;
 
 namespace Zestline.Tests.Records;
@@ -90,23 +89,5 @@ public class TuningRulesTests
         Assert.Equal(150, TuningRules.AtOrLast(goals, 5));
         Assert.Equal(150, TuningRules.AtOrLast(goals, 40));
         Assert.Equal(0, TuningRules.AtOrLast(new List<int>(), 2));
-    }
-
-    [Fact]
-    public void Deep_copies_share_nothing_mutable()
-    {
-        var db = new GameDb { isSoldFruitFrame = new List<bool> { false, true } };
-        db.stageDataList.Add(new StageData { shotCountWhenFailList = { 4 } });
-
-        var before = RecordJson.Write(db);
-
-        var copy = RecordCopy.Deep(db);
-        Assert.Equal(before, RecordJson.Write(copy));
-        copy.stageDataList[0].shotCountWhenFailList.Add(5);
-        copy.isStoreTagActived[0] = true;
-        copy.isSoldFruitFrame![0] = true;
-
-        Assert.Equal(before, RecordJson.Write(db));
-        Assert.Null(copy.knifeFrameDataList);
     }
 }

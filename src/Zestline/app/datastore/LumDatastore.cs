@@ -3,8 +3,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Zestline.App.Records;
-using Zestline.App.Storage;
 using Zestline.Engine;
+using Zestline.Engine.Storage.Records;
 
 namespace Zestline.App;
 

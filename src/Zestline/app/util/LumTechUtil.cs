@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Zestline.App.Storage;
 using Zestline.Engine;
+using Zestline.Engine.Storage.Records;
 
 namespace Zestline.App.Util;
 

@@ -1,5 +1,5 @@
-using Zestline.App.Storage;
 using Zestline.Engine;
+using Zestline.Engine.Storage.Records;
 
 namespace Zestline.Game.Records;
 

@@ -1,4 +1,4 @@
-using Zestline.App.Storage;
+using Zestline.Engine.Storage.Records;
 
 namespace Zestline.Services;
 

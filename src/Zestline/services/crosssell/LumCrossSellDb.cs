@@ -1,5 +1,5 @@
 using System.Xml.Serialization;
-using Zestline.App.Storage;
+using Zestline.Engine.Storage.Records;
 
 namespace Zestline.Services;
 

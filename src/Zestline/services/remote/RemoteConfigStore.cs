@@ -1,5 +1,5 @@
 using System.Globalization;
-using Zestline.App.Storage;
+using Zestline.Engine.Storage.Records;
 
 namespace Zestline.Services.Remote;
 

@@ -2,8 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Zestline.App;
 using Zestline.App.Records;
-using Zestline.App.Storage;
 using Zestline.Engine;
+using Zestline.Engine.Storage.Records;
 
 namespace Zestline.Services;
 

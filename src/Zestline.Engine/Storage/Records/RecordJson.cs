@@ -6,7 +6,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
 
-namespace Zestline.App.Storage;
+namespace Zestline.Engine.Storage.Records;
 
 /// <summary>
 /// The stored JSON form of plain records: one object per record, members in declaration order (statics included),
@@ -16,7 +16,7 @@ namespace Zestline.App.Storage;
 /// </summary>
 public static class RecordJson
 {
-    /// <summary>Larger texts are refused outright; no record of the game comes near this.</summary>
+    /// <summary>Larger texts are refused outright; no stored record comes near this.</summary>
     public const int MaxTextLength = 16 * 1024 * 1024;
 
     private const int MaxDepth = 64;

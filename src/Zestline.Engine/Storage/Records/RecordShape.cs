@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.Json.Serialization;
 using System.Xml.Serialization;
 
-namespace Zestline.App.Storage;
+namespace Zestline.Engine.Storage.Records;
 
 /// <summary>
 /// The stored layout of a record class: public properties first, then public fields (static ones included), each in

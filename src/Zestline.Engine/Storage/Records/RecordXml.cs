@@ -5,7 +5,7 @@ using System.Xml;
 using System.Xml.Linq;
 using System.Xml.Serialization;
 
-namespace Zestline.App.Storage;
+namespace Zestline.Engine.Storage.Records;
 
 /// <summary>
 /// The XML form of records: a root element named after the class and one child element per public instance field
@@ -81,7 +81,7 @@ public static class RecordXml
     }
 
     /// <summary>The standard serialiser of a type, shared (building one is slow).</summary>
-    internal static XmlSerializer SerializerFor(Type type) => s_serializers.GetOrAdd(type, t => new XmlSerializer(t));
+    public static XmlSerializer SerializerFor(Type type) => s_serializers.GetOrAdd(type, t => new XmlSerializer(t));
 
     // ---- writing ----
 

@@ -1,4 +1,4 @@
-namespace Zestline.App.Storage;
+namespace Zestline.Engine.Storage.Records;
 
 /// <summary>
 /// What reading a stored record gave. <see cref="Ok"/> with a <see cref="Record"/> when the text was a usable record;

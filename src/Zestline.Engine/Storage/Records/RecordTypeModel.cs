@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 
-namespace Zestline.App.Storage;
+namespace Zestline.Engine.Storage.Records;
 
 /// <summary>
 /// How one stored type is written and read: its kind, its element model for lists and arrays, its member layout for

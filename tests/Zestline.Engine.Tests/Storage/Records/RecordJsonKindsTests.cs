@@ -1,8 +1,8 @@
-using Zestline.App.Storage;
+using Zestline.Engine.Storage.Records;
 
-namespace Zestline.Tests.Storage;
+namespace Zestline.Engine.Tests.Storage.Records;
 
-/// <summary>Value kinds the save record itself does not use but service records do.</summary>
+/// <summary>Value kinds beyond the save-shaped samples: properties, 64-bit and floating numbers, enums, dates, nested lists.</summary>
 public class RecordJsonKindsTests
 {
     public enum Mood { Calm = 0, Busy = 2 }

@@ -1,4 +1,4 @@
-namespace Zestline.App.Storage;
+namespace Zestline.Engine.Storage.Records;
 
 /// <summary>Collects read problems, keeping the list short when a large text is wrong everywhere.</summary>
 internal sealed class ProblemList

@@ -1,7 +1,7 @@
 using System.Linq.Expressions;
 using System.Reflection;
 
-namespace Zestline.App.Storage;
+namespace Zestline.Engine.Storage.Records;
 
 /// <summary>One stored member of a record: a public field (static ones too) or a public property.</summary>
 internal sealed class RecordMember

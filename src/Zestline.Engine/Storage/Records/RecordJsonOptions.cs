@@ -1,4 +1,4 @@
-namespace Zestline.App.Storage;
+namespace Zestline.Engine.Storage.Records;
 
 /// <summary>How <see cref="RecordJson"/> writes a record.</summary>
 public sealed class RecordJsonOptions

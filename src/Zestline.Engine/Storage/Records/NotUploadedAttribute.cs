@@ -1,4 +1,4 @@
-namespace Zestline.App.Storage;
+namespace Zestline.Engine.Storage.Records;
 
 /// <summary>
 /// Marks a record member that is saved but left out of the analytics upload text

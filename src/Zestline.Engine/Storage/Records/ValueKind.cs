@@ -1,4 +1,4 @@
-namespace Zestline.App.Storage;
+namespace Zestline.Engine.Storage.Records;
 
 /// <summary>How a stored member's value is written and read.</summary>
 internal enum ValueKind

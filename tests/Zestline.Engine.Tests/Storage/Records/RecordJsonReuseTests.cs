@@ -1,6 +1,6 @@
-using Zestline.App.Storage;
+using Zestline.Engine.Storage.Records;
 
-namespace Zestline.Tests.Storage;
+namespace Zestline.Engine.Tests.Storage.Records;
 
 // The writer keeps its buffer between writes; nothing of one write may show in the next.
 public class RecordJsonReuseTests
@@ -8,18 +8,18 @@ public class RecordJsonReuseTests
     [Fact]
     public void A_write_after_a_larger_one_carries_nothing_over()
     {
-        var big = new GameDb();
-        for (var i = 0; i < 30_000; i++) big.noticeTimer.Add(i);
-        var small = new ReviveSession { onAppTime = 3, isRevive = true };
+        var big = new SaveSample();
+        for (var i = 0; i < 30_000; i++) big.timers.Add(i);
+        var small = new StageSample { timer = 3, fails = 1 };
 
         var bigText = RecordJson.Write(big);
         var smallText = RecordJson.Write(small);
         var indented = RecordJson.Write(small, RecordJsonOptions.IndentedText);
 
-        Assert.Equal("{\"onAppTime\":3,\"onStageTime\":0,\"onStageOrder\":0,\"failCount\":0,\"isRevive\":true}", smallText);
+        Assert.Equal("{\"timer\":3,\"fails\":1,\"coinsLeft\":-1,\"shotsPerFail\":[]}", smallText);
         Assert.Contains("\n", indented);
         Assert.Equal(smallText, indented.Replace("\n", "").Replace("\r", "").Replace(" ", ""));
-        Assert.Equal(30_000, RecordJson.Read<GameDb>(bigText).Record!.noticeTimer.Count);
+        Assert.Equal(30_000, RecordJson.Read<SaveSample>(bigText).Record!.timers.Count);
         Assert.Equal(bigText, RecordJson.Write(big));
     }
 
@@ -30,10 +30,10 @@ public class RecordJsonReuseTests
         Parallel.For(0, texts.Length, i =>
         {
             for (var n = 0; n < 200; n++)
-                texts[i] = RecordJson.Write(new StageData { stageTimer = i, shotCountWhenFailList = { i, n } });
+                texts[i] = RecordJson.Write(new StageSample { timer = i, shotsPerFail = { i, n } });
         });
 
         for (var i = 0; i < texts.Length; i++)
-            Assert.Equal($"{{\"stageTimer\":{i},\"failCount\":0,\"coinLeft\":-1,\"coinEarned\":0,\"storeEnterCount\":0,\"skipOnAttempt\":-1,\"shotCountWhenFailList\":[{i},199]}}", texts[i]);
+            Assert.Equal($"{{\"timer\":{i},\"fails\":0,\"coinsLeft\":-1,\"shotsPerFail\":[{i},199]}}", texts[i]);
     }
 }

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Zestline.App.Storage;
+namespace Zestline.Engine.Storage.Records;
 
 /// <summary>
 /// Deep copies of plain records by their stored layout: every stored member is copied, lists, arrays and nested
