@@ -22,7 +22,7 @@ public static class AutoplayBot
     {
         var exceptions = 0;
         // Handlers that throw are caught and logged by the engine; the bot counts them as well as its own.
-        using var sink = EngineLog.AddSink((level, message) =>
+        using var sink = driver.World.Log.AddSink((level, message) =>
         {
             if (level == LogLevel.Error && (message.Contains("threw", StringComparison.Ordinal) || message.Contains("Exception", StringComparison.Ordinal)))
                 Interlocked.Increment(ref exceptions);

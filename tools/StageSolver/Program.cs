@@ -5,7 +5,10 @@ namespace Zestline.Tools.StageSolver;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole tool, writing its table to <paramref name="output"/>; tests call it in their own process.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         SolverOptions options;
         try
@@ -14,36 +17,36 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine("StageSolver: " + e.Message);
-            Console.Error.WriteLine(SolverOptions.Usage);
+            errors.WriteLine("StageSolver: " + e.Message);
+            errors.WriteLine(SolverOptions.Usage);
             return 64;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(SolverOptions.Usage);
+            output.WriteLine(SolverOptions.Usage);
             return 0;
         }
         var names = HeadlessGame.SetNames();
         var sets = options.Set == "all" ? names : names.Where(n => string.Equals(n, options.Set, StringComparison.OrdinalIgnoreCase)).ToList();
         if (sets.Count == 0)
         {
-            Console.Error.WriteLine($"StageSolver: the tuning document has no set '{options.Set}' (it has {string.Join(", ", names)})");
+            errors.WriteLine($"StageSolver: the tuning document has no set '{options.Set}' (it has {string.Join(", ", names)})");
             return 64;
         }
         var curves = new List<SetCurve>();
         var failed = 0;
         foreach (var set in sets)
         {
-            var curve = SetRun.Run(set, options, Console.Out);
+            var curve = SetRun.Run(set, options, output);
             failed += curve.Stages.Count(s => !s.Cleared);
             curves.Add(curve);
         }
         if (options.ChartPath != null)
         {
             DifficultyChart.Write(options.ChartPath, curves);
-            Console.WriteLine("Difficulty curve written to " + Path.GetFullPath(options.ChartPath));
+            output.WriteLine("Difficulty curve written to " + Path.GetFullPath(options.ChartPath));
         }
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} stage(s) not cleared from every start angle", failed));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} stage(s) not cleared from every start angle", failed));
         return failed == 0 ? 0 : 1;
     }
 }

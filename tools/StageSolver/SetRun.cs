@@ -4,7 +4,7 @@ using Zestline.Autoplay;
 
 namespace Zestline.Tools.StageSolver;
 
-/// <summary>Solves one set and prints its table as it goes, in this process or split over several.</summary>
+/// <summary>Solves one set and prints its table, in one game or split over several running side by side.</summary>
 public static class SetRun
 {
     public static SetCurve Run(string set, SolverOptions options, TextWriter output)
@@ -24,8 +24,8 @@ public static class SetRun
         return stages.Select(TableRow.Point).ToList();
     }
 
-    /// <summary>The game keeps its state in statics, so one process plays one game: the stages are split into
-    /// ranges, each solved by a child run of this tool, and their tables are joined in stage order.</summary>
+    /// <summary>Each game has a world of its own, so the stages are split into ranges solved side by side on
+    /// threads of this process, each range in a game of its own; their rows are printed in stage order.</summary>
     private static List<ChartPoint> RunSplit(string set, SolverOptions options, TextWriter output)
     {
         var first = options.FirstStage;
@@ -33,31 +33,35 @@ public static class SetRun
         var count = last - first + 1;
         var jobs = Math.Min(options.Jobs, count);
         var ranges = Enumerable.Range(0, jobs).Select(j => (From: first + count * j / jobs, To: first + count * (j + 1) / jobs - 1)).Where(r => r.To >= r.From).ToList();
-        var tool = typeof(SetRun).Assembly.Location;
-        var results = new string[ranges.Count];
-        Parallel.For(0, ranges.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
+        var results = new List<StageSummary>[ranges.Count];
+        var threads = new Thread[ranges.Count];
+        var failures = new Exception?[ranges.Count];
+        for (var i = 0; i < ranges.Count; i++)
         {
-            var start = new ProcessStartInfo("dotnet")
+            var index = i;
+            // Whole threads of their own: each plays for many seconds, which the thread pool would not expect.
+            threads[i] = new Thread(() =>
             {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var a in new[] { tool, "--set", set, "--stages", $"{ranges[i].From}-{ranges[i].To}", "--no-chart", "--jobs", "1" }) start.ArgumentList.Add(a);
-            using var child = Process.Start(start)!;
-            var stderr = child.StandardError.ReadToEndAsync();
-            results[i] = child.StandardOutput.ReadToEnd();
-            child.WaitForExit();
-            if (child.ExitCode > 1) results[i] += "\n" + stderr.Result;
-        });
+                try
+                {
+                    results[index] = SetSweep.Run(set, ranges[index].From - 1, ranges[index].To - 1);
+                }
+                catch (Exception e)
+                {
+                    failures[index] = e;
+                }
+            }) { Name = $"Solver {set} {ranges[i].From}-{ranges[i].To}", IsBackground = true };
+            threads[i].Start();
+        }
+        foreach (var thread in threads) thread.Join();
+        if (Array.Find(failures, f => f != null) is { } failure)
+            throw new InvalidOperationException($"Solving {set} failed: {failure.Message}", failure);
         var points = new List<ChartPoint>();
-        foreach (var text in results)
-            foreach (var line in text.Split('\n'))
+        foreach (var range in results)
+            foreach (var stage in range)
             {
-                var point = TableRow.Parse(line.TrimEnd('\r'));
-                if (point == null) continue;
-                output.WriteLine(line.TrimEnd('\r'));
-                points.Add(point);
+                output.WriteLine(TableRow.Format(stage));
+                points.Add(TableRow.Point(stage));
             }
         return points;
     }

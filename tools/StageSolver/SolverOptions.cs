@@ -14,7 +14,7 @@ public sealed class SolverOptions
     public string? ChartPath { get; private init; } = "difficulty.png";
     public bool ShowHelp { get; private init; }
 
-    /// <summary>Processes to split the stages over.</summary>
+    /// <summary>Games to split the stages over, each on a thread of its own.</summary>
     public int Jobs { get; private init; } = Math.Clamp(Environment.ProcessorCount, 1, 8);
 
     public const string Usage =
@@ -22,7 +22,7 @@ public sealed class SolverOptions
         "  --set      the tuning set(s) to solve (default all)\n" +
         "  --stages   stage numbers as the player sees them, e.g. 1-50 or 37 (default every defined stage)\n" +
         "  --chart    where to draw the difficulty curve (default difficulty.png)\n" +
-        "  --jobs N   solve in N processes at once (default: the processor count, at most 8)";
+        "  --jobs N   solve in N games at once, each on its own thread (default: the processor count, at most 8)";
 
     public static SolverOptions Parse(IReadOnlyList<string> args)
     {

@@ -67,7 +67,7 @@ public sealed class NativeMessageTests : IDisposable
         hidden.SetActive(false);
         _host.Step();
         var updates = receiver.Updates;
-        using var log = new LogCapture();
+        using var log = new LogCapture(_host.World);
 
         Assert.False(_host.World.DeliverNativeMessage(new NativeMessage(objectName, method, "1")), why);
 
@@ -82,7 +82,7 @@ public sealed class NativeMessageTests : IDisposable
         var receiver = _host.World.CreateObject("ADManager").AddComponent<VideoReceiver>();
         _bridge.Send(new NativeMessage("ADManager", "Throws", ""));
         _bridge.Send(new NativeMessage("ADManager", "Video_CallBack", "1"));
-        using var log = new LogCapture();
+        using var log = new LogCapture(_host.World);
 
         _host.Step();
 

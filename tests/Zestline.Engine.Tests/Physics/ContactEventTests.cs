@@ -199,7 +199,7 @@ public class ContactEventTests : IDisposable
     public void A_throwing_handler_is_logged_and_the_other_side_still_hears()
     {
         var lines = new List<string>();
-        using var sink = EngineLog.AddSink((_, line) => lines.Add(line));
+        using var sink = World.Log.AddSink((_, line) => lines.Add(line));
         var (knife, target) = KnifeAndTarget();
         target.Recorder().OnTrigger = _ => throw new InvalidOperationException("boom");
         MoveTo(knife, 0, 0);

@@ -11,7 +11,7 @@ public class SequenceTests : IDisposable
 
     public SequenceTests()
     {
-        _logSink = EngineLog.AddSink((level, message) => { if (level == LogLevel.Error) lock (_errors) _errors.Add(message); });
+        _logSink = _host.World.Log.AddSink((level, message) => { if (level == LogLevel.Error) lock (_errors) _errors.Add(message); });
     }
 
     private World World => _host.World;

@@ -359,7 +359,7 @@ public class TweenTests : IDisposable
         var sprite = World.CreateObject("sprite").AddComponent<SpriteRenderer>();
         var owner = World.CreateObject("owner").AddComponent<SpriteRenderer>();
         var errors = new List<string>();
-        using var sink = EngineLog.AddSink((level, m) => { if (level == LogLevel.Error) errors.Add(m); });
+        using var sink = World.Log.AddSink((level, m) => { if (level == LogLevel.Error) errors.Add(m); });
         var fired = 0;
         var move = doomed.TweenLocalMoveX(1f, 1f).OnComplete(() => fired++);
         var fade = sprite.TweenAlpha(0f, 1f).OnComplete(() => fired++);
@@ -394,7 +394,7 @@ public class TweenTests : IDisposable
     {
         var updates = 0;
         var errors = new List<string>();
-        using var sink = EngineLog.AddSink((level, m) => { if (level == LogLevel.Error) errors.Add(m); });
+        using var sink = World.Log.AddSink((level, m) => { if (level == LogLevel.Error) errors.Add(m); });
         var t = NewTransform();
         Tweens.DelayedCall(0.1f, () => throw new InvalidOperationException("bad call"));
         t.TweenLocalMoveX(1f, 0.5f).OnUpdate(() => updates++);

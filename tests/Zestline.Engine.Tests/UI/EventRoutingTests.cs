@@ -200,7 +200,7 @@ public class EventRoutingTests : UiFixture
         img.GameObject.AddComponent<Thrower>();
         Probe(img, "a");
         var lines = new List<string>();
-        using (EngineLog.AddSink((_, line) => { lock (lines) lines.Add(line); }))
+        using (World.Log.AddSink((_, line) => { lock (lines) lines.Add(line); }))
             Tap(Vector2.Zero);
         Assert.Equal(new[] { "a:down", "a:up", "a:click" }, Log);
         Assert.Contains(lines, l => l.Contains("[EventSystem]") && l.Contains("'a'"));

@@ -1,11 +1,10 @@
-using System.Diagnostics;
 using Zestline.Tools.StageSolver;
 
 namespace Zestline.Tests.Autoplay;
 
 /// <summary>
-/// Both sets solved once for the tests that read the table. The game lives in statics, one game per process, so the
-/// solver tool splits the stages over several processes.
+/// Both sets solved once for the tests that read the table, by the solver tool run in this process: it splits the
+/// stages over several games side by side on threads.
 /// </summary>
 public sealed class SolvedSets : IAsyncLifetime
 {
@@ -19,15 +18,12 @@ public sealed class SolvedSets : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { ToolPath(), "--set", "all", "--no-chart", "--jobs", Math.Clamp(Environment.ProcessorCount, 2, 8).ToString() })
-            start.ArgumentList.Add(a);
-        using var run = Process.Start(start)!;
-        var errors = run.StandardError.ReadToEndAsync();
-        Output = await run.StandardOutput.ReadToEndAsync();
-        await run.WaitForExitAsync();
-        Errors = await errors;
-        ExitCode = run.ExitCode;
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var args = new[] { "--set", "all", "--no-chart", "--jobs", Math.Clamp(Environment.ProcessorCount, 2, 8).ToString() };
+        ExitCode = await Task.Run(() => Program.Run(args, output, errors));
+        Output = output.ToString();
+        Errors = errors.ToString();
         var set = "";
         foreach (var raw in Output.Split('\n', StringSplitOptions.TrimEntries))
         {
@@ -38,18 +34,4 @@ public sealed class SolvedSets : IAsyncLifetime
     }
 
     public Task DisposeAsync() => Task.CompletedTask;
-
-    private static string ToolPath()
-    {
-        // tests/Zestline.Tests/bin/<configuration>/<framework>/ → tools/StageSolver/bin/<configuration>/<framework>/
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = here.Name;
-        var configuration = here.Parent!.Name;
-        var root = here;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Zestline.slnx"))) root = root.Parent;
-        Assert.NotNull(root);
-        var path = Path.Combine(root!.FullName, "tools", "StageSolver", "bin", configuration, framework, "StageSolver.dll");
-        Assert.True(File.Exists(path), "the solver tool is not built at " + path);
-        return path;
-    }
 }

@@ -94,7 +94,7 @@ public class LumKeySettingsTests
         var lines = new List<string>();
 
         bool present, missing1, missing2;
-        using (EngineLog.AddSink((_, m) => lines.Add(m)))
+        using (OwnLog.AddSink((_, m) => lines.Add(m)))
         {
             present = s.Require("LumAnalyticsApiKey", "LumAnalytics");
             missing1 = s.Require("LumGeoipLicenseKey", "LumGeoip");

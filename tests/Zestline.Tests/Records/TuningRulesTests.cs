@@ -44,7 +44,7 @@ public class TuningRulesTests
         var global = new GlobalParameters { stageRandomList = new List<List<int>> { new() { 3, 75, -1 } } };
         var warnings = new List<string>();
 
-        using (EngineLog.AddSink((l, m) => { if (l == LogLevel.Warning) warnings.Add(m); }))
+        using (OwnLog.AddSink((l, m) => { if (l == LogLevel.Warning) warnings.Add(m); }))
             TuningRules.AppendStageTemplates(stages, global);
 
         Assert.Equal(53, stages.Count);

@@ -68,7 +68,7 @@ public class UtilTests
     public void A_bad_entry_gives_no_array_and_one_error_line()
     {
         var lines = new List<(LogLevel, string)>();
-        using (EngineLog.AddSink((l, m) => lines.Add((l, m))))
+        using (OwnLog.AddSink((l, m) => lines.Add((l, m))))
         {
             Assert.Null(LumTechUtil.ConvertStringtoIntArray("{4,x,3}"));
             Assert.Null(LumTechUtil.ConvertStringtoDoubleArray("{1.5,abc}"));

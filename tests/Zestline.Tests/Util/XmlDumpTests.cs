@@ -9,7 +9,7 @@ public class XmlDumpTests
     {
         var lines = new List<string>();
         string? text;
-        using (EngineLog.AddSink((_, m) => lines.Add(m)))
+        using (OwnLog.AddSink((_, m) => lines.Add(m)))
             text = LumTechUtil.ConvertObjectToXmlString<StageData>(new StageData { failCount = 2 }, "stage 3", true);
 
         Assert.NotNull(text);
@@ -29,7 +29,7 @@ public class XmlDumpTests
     public void A_type_without_an_xml_form_gives_null_and_a_log_line()
     {
         var lines = new List<string>();
-        using (EngineLog.AddSink((_, m) => lines.Add(m)))
+        using (OwnLog.AddSink((_, m) => lines.Add(m)))
             Assert.Null(LumTechUtil.ConvertObjectToXmlString<NotXml>(new NotXml(), null, false));
 
         Assert.StartsWith("Failed to Print Content for [ (Zestline.Tests.Util.XmlDumpTests+NotXml). Probably this can't be serialized to xml. Error=", Assert.Single(lines));
