@@ -1,0 +1,50 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Zestline.Autoplay;
+using Zestline.Game;
+
+namespace Zestline.Tests.App;
+
+public class GameContextTests
+{
+    [Fact]
+    public void The_game_keeps_no_state_in_statics()
+    {
+        // Compiler-made caches of lambdas are the only writable statics allowed (an auto-property's hidden field is
+        // not one of them); everything a game changes lives in its context, reached through the static names.
+        var writable = new[] { typeof(GameStatus).Assembly, typeof(HeadlessGame).Assembly }
+            .SelectMany(a => a.GetTypes())
+            .Where(t => !IsCompilerMade(t))
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(f => !f.IsLiteral && !f.IsInitOnly)
+            .Select(f => f.DeclaringType!.FullName + "." + f.Name)
+            .ToList();
+
+        Assert.Empty(writable);
+    }
+
+    [Fact]
+    public void A_new_game_starts_from_the_start_up_values_whatever_another_game_changed()
+    {
+        using (new BareGame())
+        {
+            GameStatus.isFail = true;
+            GameStatus.nowKnifeLeft = 7;
+            GameModel.newKnifeCounter = 3;
+            LumKey.EnableLumTuner = false;
+        }
+
+        using var fresh = new BareGame();
+        Assert.Same(fresh.Game, GameContext.Current);
+        Assert.False(GameStatus.isFail);
+        Assert.Equal(0, GameStatus.nowKnifeLeft);
+        Assert.True(GameStatus.canShot);
+        Assert.Equal(StayInScene.Null, GameStatus.stayInScene);
+        Assert.Equal(0, GameModel.newKnifeCounter);
+        Assert.True(LumKey.EnableLumTuner);
+        Assert.False(TechMgr.IsStarted);
+    }
+
+    private static bool IsCompilerMade(MemberInfo member) =>
+        member.IsDefined(typeof(CompilerGeneratedAttribute), false) || member.Name.Contains('<');
+}
