@@ -33,14 +33,8 @@ public static class Program
             errors.WriteLine($"StageSolver: the tuning document has no set '{options.Set}' (it has {string.Join(", ", names)})");
             return 64;
         }
-        var curves = new List<SetCurve>();
-        var failed = 0;
-        foreach (var set in sets)
-        {
-            var curve = SetRun.Run(set, options, output);
-            failed += curve.Stages.Count(s => !s.Cleared);
-            curves.Add(curve);
-        }
+        var curves = SolverRun.Run(sets, options, output);
+        var failed = curves.Sum(c => c.Stages.Count(s => !s.Cleared));
         if (options.ChartPath != null)
         {
             DifficultyChart.Write(options.ChartPath, curves);

@@ -14,15 +14,15 @@ public sealed class SolverOptions
     public string? ChartPath { get; private init; } = "difficulty.png";
     public bool ShowHelp { get; private init; }
 
-    /// <summary>Games to split the stages over, each on a thread of its own.</summary>
-    public int Jobs { get; private init; } = Math.Clamp(Environment.ProcessorCount, 1, 8);
+    /// <summary>Threads that solve at once, each in games of its own.</summary>
+    public int Jobs { get; private init; } = Math.Clamp(Environment.ProcessorCount, 1, 16);
 
     public const string Usage =
         "Usage: StageSolver [--set standard|gentle|all] [--stages A-B] [--chart FILE.png | --no-chart] [--jobs N]\n" +
         "  --set      the tuning set(s) to solve (default all)\n" +
         "  --stages   stage numbers as the player sees them, e.g. 1-50 or 37 (default every defined stage)\n" +
         "  --chart    where to draw the difficulty curve (default difficulty.png)\n" +
-        "  --jobs N   solve in N games at once, each on its own thread (default: the processor count, at most 8)";
+        "  --jobs N   solve on N threads at once (default: the processor count, at most 16); the table is the same for any N";
 
     public static SolverOptions Parse(IReadOnlyList<string> args)
     {
@@ -30,7 +30,7 @@ public sealed class SolverOptions
         int first = 1, last = 0;
         string? chart = "difficulty.png";
         var help = false;
-        var jobs = Math.Clamp(Environment.ProcessorCount, 1, 8);
+        var jobs = Math.Clamp(Environment.ProcessorCount, 1, 16);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];

@@ -24,6 +24,25 @@ public class GameContextTests
     }
 
     [Fact]
+    public void No_collection_is_shared_between_games_but_the_art_drawn_once_for_all()
+    {
+        // A list or table in a static field is state too: two games on two threads would write into it at once.
+        var shared = new[] { typeof(GameStatus).Assembly, typeof(HeadlessGame).Assembly }
+            .SelectMany(a => a.GetTypes())
+            .Where(t => !IsCompilerMade(t) && t != typeof(Zestline.Game.Art.ArtLibrary))
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(f => !f.IsLiteral && f.FieldType.IsGenericType && IsMutableCollection(f.FieldType.GetGenericTypeDefinition()))
+            .Select(f => f.DeclaringType!.FullName + "." + f.Name)
+            .ToList();
+
+        Assert.Equal(new[] { "Zestline.App.Util.LumPlatform.s_smallMemoryDevices" }, shared);
+    }
+
+    private static bool IsMutableCollection(Type generic) =>
+        generic == typeof(List<>) || generic == typeof(Dictionary<,>) || generic == typeof(HashSet<>) ||
+        generic == typeof(Queue<>) || generic == typeof(Stack<>);
+
+    [Fact]
     public void A_new_game_starts_from_the_start_up_values_whatever_another_game_changed()
     {
         using (new BareGame())

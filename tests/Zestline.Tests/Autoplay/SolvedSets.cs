@@ -3,8 +3,8 @@ using Zestline.Tools.StageSolver;
 namespace Zestline.Tests.Autoplay;
 
 /// <summary>
-/// Both sets solved once for the tests that read the table, by the solver tool run in this process: it splits the
-/// stages over several games side by side on threads.
+/// Both sets solved once for the tests that read the table, by the solver tool run in this process: it solves the
+/// stages in several games side by side on threads.
 /// </summary>
 public sealed class SolvedSets : IAsyncLifetime
 {
@@ -20,7 +20,7 @@ public sealed class SolvedSets : IAsyncLifetime
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        var args = new[] { "--set", "all", "--no-chart", "--jobs", Math.Clamp(Environment.ProcessorCount, 2, 8).ToString() };
+        var args = new[] { "--set", "all", "--no-chart", "--jobs", Math.Clamp(Environment.ProcessorCount, 2, 16).ToString() };
         ExitCode = await Task.Run(() => Program.Run(args, output, errors));
         Output = output.ToString();
         Errors = errors.ToString();

@@ -35,8 +35,9 @@ public sealed class Knife : Component, ITriggerEnter2D
     /// <summary>Most corners an outline may have for the resting-place test.</summary>
     private const int MaxPoints = 64;
 
-    private static readonly List<PolygonCollider2D> s_own = new();
-    private static readonly List<PolygonCollider2D> s_other = new();
+    // Scratch of the resting-place test; a clone shares its template's, which is safe as one world runs on one thread.
+    private readonly List<PolygonCollider2D> _own = new();
+    private readonly List<PolygonCollider2D> _other = new();
 
     protected override void Awake()
     {
@@ -174,20 +175,20 @@ public sealed class Knife : Component, ITriggerEnter2D
         var rest = Affine2D.FromTrs(restPosition, isTopKnife ? 180f : 0f, Transform.LossyScale);
         Span<Vector2> mine = stackalloc Vector2[MaxPoints];
         Span<Vector2> theirs = stackalloc Vector2[MaxPoints];
-        s_own.Clear();
-        GameObject.GetComponents(s_own);
-        for (var c = 0; c < s_own.Count; c++)
+        _own.Clear();
+        GameObject.GetComponents(_own);
+        for (var c = 0; c < _own.Count; c++)
         {
-            var own = Outline(s_own[c], rest, mine);
+            var own = Outline(_own[c], rest, mine);
             for (var i = 0; i < stuck.ChildCount; i++)
             {
                 var other = stuck.GetChild(i).GameObject;
                 if (other == GameObject || other.Name != MainGame.StuckName || !other.CompareTag(MainGame.PlayerTag)) continue;
-                s_other.Clear();
-                other.GetComponents(s_other);
-                for (var k = 0; k < s_other.Count; k++)
+                _other.Clear();
+                other.GetComponents(_other);
+                for (var k = 0; k < _other.Count; k++)
                 {
-                    var theirsCount = Outline(s_other[k], s_other[k].Transform.LocalToWorld, theirs);
+                    var theirsCount = Outline(_other[k], _other[k].Transform.LocalToWorld, theirs);
                     if (ConvexOverlap.Test(mine[..own], theirs[..theirsCount])) return other;
                 }
             }

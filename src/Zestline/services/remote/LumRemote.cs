@@ -22,14 +22,14 @@ public sealed class LumRemote : BasePlugin, ILumRemote
     public int m_downloadConfigOnlyAfterXHours = 4;
     public bool m_isDownloading;
 
-    private static readonly RemoteConfig s_defaults = new();
+    private static RemoteConfig Defaults => GameContext.Current.Part<RecordDefaults>().remoteConfig;
 
     public OnRemoteConfigRefreshedDelegate? onRemoteConfigRefreshedDelegate { get; set; }
 
-    RemoteConfig ILumRemote.Config => m_config ?? s_defaults;
+    RemoteConfig ILumRemote.Config => m_config ?? Defaults;
 
     /// <summary>The configuration in use; the defaults until the plugin has started.</summary>
-    public static RemoteConfig Config => (TechMgr.IsStarted ? TechMgr.Remote.m_config : null) ?? s_defaults;
+    public static RemoteConfig Config => (TechMgr.IsStarted ? TechMgr.Remote.m_config : null) ?? Defaults;
 
     public override void Init()
     {

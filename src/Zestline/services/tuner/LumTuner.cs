@@ -36,14 +36,13 @@ public sealed class LumTuner : BasePlugin, ILumTuner
     private string apiKey => LumKey.TunerSpreadsheetApiKey;
 
     // Readers that run before the tuner is up get the records' defaults.
-    private static readonly GlobalParameters s_defaultGlobal = new();
-    private static readonly List<StageParameters> s_noStages = new();
+    private static RecordDefaults Defaults => GameContext.Current.Part<RecordDefaults>();
 
     /// <summary>The game-wide parameters of the selected set.</summary>
-    public static GlobalParameters globalParam => CurrentSet?.GlobalParameters ?? s_defaultGlobal;
+    public static GlobalParameters globalParam => CurrentSet?.GlobalParameters ?? Defaults.globalParameters;
 
     /// <summary>The per-stage parameters of the selected set, by stage order.</summary>
-    public static List<StageParameters> stageParam => CurrentSet?.StageParameters ?? s_noStages;
+    public static List<StageParameters> stageParam => CurrentSet?.StageParameters ?? Defaults.noStages;
 
     private static ABSet? CurrentSet => TechMgr.IsStarted ? TechMgr.Tuner.selectedABSet ?? TechMgr.Tuner.UnstartedSet() ?? TechMgr.Tuner.FallbackSet() : null;
 
