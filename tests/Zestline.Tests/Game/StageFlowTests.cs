@@ -109,7 +109,7 @@ public class StageFlowEdgeTests
         db.nowStageOrder = db.highestStageOrderStay = last;
         while (db.stageDataList.Count <= last) db.stageDataList.Add(new Zestline.Game.Records.StageData());
         GameHost.Plain(game.Stage, knives: 1);
-        game.Model.StartSequence("StageChangeIE", false);
+        game.Model.StartSequence(game.Model.StageChangeIE, false);
         game.Host.Step(3);
         game.WaitForPlay();
 

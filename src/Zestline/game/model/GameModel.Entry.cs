@@ -18,7 +18,7 @@ public sealed partial class GameModel
     };
 
     /// <summary>Enters a stage: the next one after a clear, the same one again after a failure.</summary>
-    private IEnumerator StageChangeIE(bool isClearStage)
+    internal IEnumerator StageChangeIE(bool isClearStage)
     {
         var db = Db;
         var view = View;
@@ -28,7 +28,7 @@ public sealed partial class GameModel
         // 1. A retry writes (or uploads) first.
         Scenes.ScreenLock(true);
         if (!isClearStage && !GameStatus.isMenuShowing && !home)
-            yield return StartSequence(nameof(SaveOrPost));
+            yield return StartSequence(SaveOrPost);
 
         // 2. Reset the screen and the attempt's flags.
         view.skipGroup.self?.SetActive(nowStageOrder >= db.highestStageOrderStay);
@@ -224,7 +224,7 @@ public sealed partial class GameModel
         // 13.
         if (!home)
         {
-            if (isClearStage) yield return StartSequence(nameof(SaveOrPost));
+            if (isClearStage) yield return StartSequence(SaveOrPost);
             else
             {
                 Scenes.ScreenLock(false);
@@ -261,7 +261,7 @@ public sealed partial class GameModel
                 var self = group.self!.Transform;
                 self.LocalPosition = self.LocalPosition with { X = w };
                 var slide = self.TweenLocalMoveX(0f, 0.3f).SetEase(Ease.OutCubic).SetOwner(group.self);
-                StartSequence(nameof(ShotStaticKnifeWhenEnterStage));
+                StartSequence(ShotStaticKnifeWhenEnterStage);
                 // The stage-number strip's scroll holds the entry here until the pre-stuck knives have landed;
                 // without it the entry waits for the same: the fruit back in place and the fly-in over, so the
                 // screen stays locked through the whole entrance.
