@@ -27,7 +27,7 @@ public sealed class BenchSprite : Component
         _untilEven = new WaitUntil(() => World.Time.FrameCount % 2 == 0);
         _onBeat = () => _beats++;
         World.Tweens.DelayedCall(0.25f, _onBeat).SetOwner(this).SetLoops(-1);
-        StartSequence(nameof(Cycle));
+        StartSequence(Cycle);
     }
 
     private IEnumerator Cycle()

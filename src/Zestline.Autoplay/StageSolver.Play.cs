@@ -15,9 +15,9 @@ public sealed partial class StageSolver
         var main = GameScene.main!;
         var view = GameScene.view!;
         _driver.World.Input.ReleasePointer();
-        model.StopSequence("Success");
-        model.StopSequence("Fail");
-        model.StopSequence("StageChangeIE");
+        model.StopSequence(nameof(GameModel.Success));
+        model.StopSequence(nameof(GameModel.Fail));
+        model.StopSequence(nameof(GameModel.StageChangeIE));
         model.StopGame();
         var group = view.targetGroup.self;
         if (group != null)
@@ -44,7 +44,7 @@ public sealed partial class StageSolver
         model.nowStageOrder = stage.Order;
         GameStatus.stageDataList[stage.Order].failCount = stage.FailCount;
         main.speedSwitch = stage.SpeedSwitch;
-        model.StartSequence("StageChangeIE", false);
+        model.StartSequence(model.StageChangeIE, false);
         // The release that ends a previous attempt may fall while the screen is locked and never reach the tap zone.
         if (GameScene.ctrl != null) GameScene.ctrl.isTouchUp = true;
         var limit = Ticks(EntrySeconds);

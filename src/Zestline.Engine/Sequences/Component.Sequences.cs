@@ -5,16 +5,22 @@ namespace Zestline.Engine;
 public abstract partial class Component
 {
     /// <summary>
-    /// Starts this component's iterator method <paramref name="methodName"/> (no parameter, or one that receives
-    /// <paramref name="arg"/>) as a step sequence owned by this component. Several instances may run at once.
+    /// Starts this component's iterator method as a step sequence named after it: <c>StartSequence(Shot)</c>.
+    /// Several instances may run at once. Where a start is frequent, keep the delegate in a field.
     /// </summary>
-    public Sequence StartSequence(string methodName, object? arg = null) => World.Sequences.Start(this, methodName, arg);
+    public Sequence StartSequence(Func<IEnumerator> routine) => World.Sequences.Start(this, routine);
+
+    /// <summary>Starts this component's one-parameter iterator method with <paramref name="arg"/>: <c>StartSequence(StageChangeIE, true)</c>.</summary>
+    public Sequence StartSequence<TArg>(Func<TArg, IEnumerator> routine, TArg arg) => World.Sequences.Start(this, routine, arg);
 
     /// <summary>Starts an anonymous step sequence owned by this component.</summary>
     public Sequence StartSequence(IEnumerator routine) => World.Sequences.Start(this, routine);
 
-    /// <summary>Stops every running instance of the named sequence of this component.</summary>
-    public void StopSequence(string methodName) => World.Sequences.Stop(this, methodName);
+    /// <summary>Stops every running instance of this component's sequence of that name: <c>StopSequence(nameof(Shot))</c>.</summary>
+    public void StopSequence(string name) => World.Sequences.Stop(this, name);
+
+    /// <summary>Stops every running instance of this component's sequence started from <paramref name="routine"/>.</summary>
+    public void StopSequence(Func<IEnumerator> routine) => World.Sequences.Stop(this, routine);
 
     public void StopSequence(Sequence? sequence)
     {
@@ -24,5 +30,5 @@ public abstract partial class Component
     /// <summary>Stops every sequence this component owns, named or anonymous.</summary>
     public void StopAllSequences() => World.Sequences.StopAll(this);
 
-    public bool IsSequenceRunning(string methodName) => World.Sequences.IsRunning(this, methodName);
+    public bool IsSequenceRunning(string name) => World.Sequences.IsRunning(this, name);
 }

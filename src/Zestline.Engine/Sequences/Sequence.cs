@@ -25,7 +25,7 @@ public sealed class Sequence : IAsyncOperation
         }
     }
 
-    /// <summary>The method name it was started by, or null for one started from an iterator.</summary>
+    /// <summary>The name of the method it was started from, or null for one started from an iterator.</summary>
     public string? Name { get; }
 
     public Component? Owner { get; }

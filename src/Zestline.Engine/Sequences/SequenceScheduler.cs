@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Zestline.Engine;
 
@@ -47,7 +46,7 @@ public sealed class SequenceScheduler
     /// <summary>Starts an iterator owned by <paramref name="owner"/> (or by the world when null) and runs it to its first yield.</summary>
     public Sequence Start(Component? owner, IEnumerator routine) => StartRoutine(owner, null, routine);
 
-    internal Sequence StartRoutine(Component? owner, string? name, IEnumerator routine)
+    private Sequence StartRoutine(Component? owner, string? name, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (owner != null && (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy))
@@ -62,26 +61,18 @@ public sealed class SequenceScheduler
         return s;
     }
 
-    /// <summary>Starts the iterator method <paramref name="name"/> of <paramref name="owner"/>, passing <paramref name="arg"/> if it takes one.</summary>
-    public Sequence Start(Component owner, string name, object? arg = null)
+    /// <summary>Starts <paramref name="owner"/>'s iterator method <paramref name="routine"/>, named after the method.</summary>
+    public Sequence Start(Component owner, Func<IEnumerator> routine)
     {
-        ArgumentNullException.ThrowIfNull(owner);
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        var method = SequenceMethods.Find(owner.GetType(), name, arg != null)
-                     ?? throw new ArgumentException($"{owner.GetType().Name} has no sequence method '{name}' returning IEnumerator with at most one parameter", nameof(name));
-        if (arg != null && method.GetParameters().Length == 0)
-            throw new ArgumentException($"Sequence method {owner.GetType().Name}.{name} takes no argument", nameof(arg));
-        IEnumerator routine;
-        try
-        {
-            routine = (IEnumerator)method.Invoke(owner, method.GetParameters().Length == 0 ? null : [arg])!;
-        }
-        catch (TargetInvocationException e) when (e.InnerException != null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
-            throw;
-        }
-        return StartRoutine(owner, name, routine);
+        var name = NameOf(owner, routine);
+        return StartRoutine(owner, name, routine());
+    }
+
+    /// <summary>Starts <paramref name="owner"/>'s one-parameter iterator method <paramref name="routine"/> with <paramref name="arg"/>.</summary>
+    public Sequence Start<TArg>(Component owner, Func<TArg, IEnumerator> routine, TArg arg)
+    {
+        var name = NameOf(owner, routine);
+        return StartRoutine(owner, name, routine(arg));
     }
 
     /// <summary>Stops every running instance of <paramref name="name"/> owned by <paramref name="owner"/>; returns how many.</summary>
@@ -95,6 +86,9 @@ public sealed class SequenceScheduler
         }
         return n;
     }
+
+    /// <summary>Stops every running instance of <paramref name="routine"/> owned by <paramref name="owner"/>; returns how many.</summary>
+    public int Stop(Component owner, Func<IEnumerator> routine) => Stop(owner, NameOf(owner, routine));
 
     public void Stop(Sequence? sequence)
     {
@@ -121,6 +115,22 @@ public sealed class SequenceScheduler
             if (s.IsRunning && ReferenceEquals(s.Owner, owner) && s.Name == name) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The name a routine's sequences go by: its method's. Only a method of the owner itself has one that other code
+    /// can stop or look up; a lambda's or a local function's is made up by the compiler.
+    /// </summary>
+    private static string NameOf(Component owner, Delegate routine)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!ReferenceEquals(routine.Target, owner))
+            throw new ArgumentException($"{routine.Method.Name} is not a method of {owner}; start it on the component it belongs to", nameof(routine));
+        var name = routine.Method.Name;
+        if (name.Contains('<'))
+            throw new ArgumentException($"A lambda or local function has no name to stop it by; start its iterator instead ({owner})", nameof(routine));
+        return name;
     }
 
     /// <summary>A destroyed component's sequences end with it.</summary>

@@ -8,7 +8,7 @@ public class SequenceRunner : Component
     public readonly List<string> Log = new();
     public int Disposed;
 
-    private IEnumerator Count(int n)
+    internal IEnumerator Count(int n)
     {
         for (var i = 0; i < n; i++)
         {
@@ -18,7 +18,7 @@ public class SequenceRunner : Component
         Log.Add("count done");
     }
 
-    private IEnumerator Forever()
+    internal IEnumerator Forever()
     {
         try
         {
@@ -34,13 +34,13 @@ public class SequenceRunner : Component
         }
     }
 
-    private IEnumerator Greet(string? who)
+    internal IEnumerator Greet(string? who)
     {
         Log.Add($"hello {who ?? "nobody"}");
         yield break;
     }
 
-    private IEnumerator Outer()
+    internal IEnumerator Outer()
     {
         Log.Add("outer start");
         yield return Inner();
@@ -55,7 +55,7 @@ public class SequenceRunner : Component
         yield return null;
     }
 
-    private IEnumerator StopsItself()
+    internal IEnumerator StopsItself()
     {
         Log.Add("before");
         yield return null;
@@ -65,15 +65,28 @@ public class SequenceRunner : Component
         Log.Add("never");
     }
 
-    private IEnumerator Throws()
+    internal IEnumerator Throws()
     {
         yield return null;
         throw new InvalidOperationException("boom");
     }
 
-    public IEnumerator NotASequence(int a, int b)
+    internal static IEnumerator OfNoComponent()
     {
-        _ = a + b;
         yield break;
+    }
+
+    // Both capture only this component, so the compiler makes them methods of it, under names of its own.
+    internal Func<IEnumerator> LambdaOverForever() => () => Forever();
+
+    internal Func<IEnumerator> LocalFunction()
+    {
+        return Local;
+
+        IEnumerator Local()
+        {
+            Log.Add("local");
+            yield break;
+        }
     }
 }

@@ -130,8 +130,8 @@ public class SequenceTests : IDisposable
         var runner = NewRunner();
         var finishedAt = new List<long>();
         var stoppedAt = new List<long>();
-        var child = runner.StartSequence("Count", 3); // done after its 3rd resume, on frame 3
-        var endless = runner.StartSequence("Forever");
+        var child = runner.StartSequence(runner.Count, 3); // done after its 3rd resume, on frame 3
+        var endless = runner.StartSequence(runner.Forever);
         runner.StartSequence(WaitOnce(child, World, finishedAt));
         runner.StartSequence(WaitOnce(endless, World, stoppedAt));
         _host.Step(6);
@@ -192,7 +192,7 @@ public class SequenceTests : IDisposable
     public void Nested_iterators_run_inline_as_part_of_the_parent()
     {
         var runner = NewRunner();
-        var outer = runner.StartSequence("Outer");
+        var outer = runner.StartSequence(runner.Outer);
         Assert.Equal(new[] { "outer start", "inner 1" }, runner.Log);
         _host.Step();
         Assert.Equal("inner 2", runner.Log[^1]);
@@ -206,7 +206,7 @@ public class SequenceTests : IDisposable
     public void Stopping_a_parent_also_stops_its_nested_iterator()
     {
         var runner = NewRunner();
-        runner.StartSequence("Outer");
+        runner.StartSequence(runner.Outer);
         runner.StopSequence("Outer");
         _host.Step(3);
         Assert.Equal(new[] { "outer start", "inner 1" }, runner.Log);
@@ -251,11 +251,11 @@ public class SequenceTests : IDisposable
     public void Named_sequences_take_an_argument_run_side_by_side_and_stop_by_name()
     {
         var runner = NewRunner();
-        runner.StartSequence("Greet", "knife");
-        runner.StartSequence("Greet");
-        var a = runner.StartSequence("Count", 100);
-        var b = runner.StartSequence("Count", 100);
-        var forever = runner.StartSequence("Forever");
+        runner.StartSequence(runner.Greet, "knife");
+        runner.StartSequence<string?>(runner.Greet, null);
+        var a = runner.StartSequence(runner.Count, 100);
+        var b = runner.StartSequence(runner.Count, 100);
+        var forever = runner.StartSequence(runner.Forever);
         Assert.Equal(new[] { "hello knife", "hello nobody" }, runner.Log.Take(2));
         Assert.True(runner.IsSequenceRunning("Count"));
 
@@ -266,7 +266,7 @@ public class SequenceTests : IDisposable
         Assert.False(runner.IsSequenceRunning("Count"));
 
         // Stop then restart is common: the fresh instance runs.
-        var again = runner.StartSequence("Count", 2);
+        var again = runner.StartSequence(runner.Count, 2);
         _host.Step(3);
         Assert.True(again.IsDone);
         Assert.Equal("count done", runner.Log.Last(l => l.StartsWith("count", StringComparison.Ordinal)));
@@ -277,7 +277,7 @@ public class SequenceTests : IDisposable
     {
         var model = NewRunner("model");
         var knife = NewRunner("knife");
-        var s = model.StartSequence("Forever"); // what a knife does when it hits: start the model's sequence
+        var s = model.StartSequence(model.Forever); // what a knife does when it hits: start the model's sequence
         Assert.Same(model, s.Owner);
         knife.StopAllSequences();
         knife.GameObject.Destroy();
@@ -288,22 +288,45 @@ public class SequenceTests : IDisposable
         Assert.Equal(1, model.Disposed);
     }
 
-    public static TheoryData<string> BadNames => new() { "Missing", "NotASequence", "Log" };
-
-    [Theory]
-    [MemberData(nameof(BadNames))]
-    public void Starting_a_name_that_is_no_sequence_method_throws(string name)
+    [Fact]
+    public void A_routine_names_its_sequences_after_its_method_and_stopping_by_it_stops_only_its_owners()
     {
-        var runner = NewRunner();
-        Assert.Throws<ArgumentException>(() => runner.StartSequence(name));
-        Assert.Equal(0, World.Sequences.RunningCount);
+        var model = NewRunner("model");
+        var knife = NewRunner("knife");
+        var modelForever = model.StartSequence(model.Forever);
+        var knifeForever = knife.StartSequence(knife.Forever);
+        var count = model.StartSequence(model.Count, 100);
+        Assert.Equal(nameof(SequenceRunner.Forever), modelForever.Name);
+        Assert.Equal(nameof(SequenceRunner.Count), count.Name);
+
+        model.StopSequence(model.Forever);
+        Assert.True(modelForever.IsDone);
+        Assert.True(knifeForever.IsRunning);
+        Assert.True(count.IsRunning);
     }
 
-    [Fact]
-    public void Passing_an_argument_to_a_method_without_a_parameter_throws()
+    public static TheoryData<string> RoutinesWithoutAName => new() { "another component's method", "static method", "lambda", "local function" };
+
+    [Theory]
+    [MemberData(nameof(RoutinesWithoutAName))]
+    public void A_routine_that_is_no_named_method_of_the_owner_is_refused_before_it_runs(string kind)
     {
         var runner = NewRunner();
-        Assert.Throws<ArgumentException>(() => runner.StartSequence("Forever", 3));
+        var other = NewRunner("other");
+        var routine = kind switch
+        {
+            "another component's method" => other.Forever,
+            "static method" => SequenceRunner.OfNoComponent,
+            "lambda" => runner.LambdaOverForever(),
+            "local function" => runner.LocalFunction(),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+        };
+        // Stop-by-name could never find it, and a sequence on the wrong owner would outlive or die with the wrong object.
+        Assert.Throws<ArgumentException>(() => runner.StartSequence(routine));
+        Assert.Throws<ArgumentException>(() => runner.StopSequence(routine));
+        Assert.Equal(0, World.Sequences.RunningCount);
+        Assert.Empty(runner.Log);
+        Assert.Empty(other.Log);
     }
 
     [Fact]
@@ -316,8 +339,8 @@ public class SequenceTests : IDisposable
         var disabled = NewRunner("d");
         var sequences = new[]
         {
-            byComponent.StartSequence("Forever"), byObject.StartSequence("Forever"),
-            child.StartSequence("Forever"), disabled.StartSequence("Forever"),
+            byComponent.StartSequence(byComponent.Forever), byObject.StartSequence(byObject.Forever),
+            child.StartSequence(child.Forever), disabled.StartSequence(disabled.Forever),
         };
         _host.Step();
 
@@ -345,7 +368,7 @@ public class SequenceTests : IDisposable
     {
         var runner = NewRunner();
         runner.GameObject.SetActive(false);
-        var s = runner.StartSequence("Forever");
+        var s = runner.StartSequence(runner.Forever);
         Assert.True(s.IsDone);
         Assert.Empty(runner.Log);
         // Waiting on it does not hang.
@@ -356,8 +379,8 @@ public class SequenceTests : IDisposable
     public void A_sequence_may_stop_itself_and_its_siblings_from_inside()
     {
         var runner = NewRunner();
-        var other = runner.StartSequence("Forever");
-        var self = runner.StartSequence("StopsItself");
+        var other = runner.StartSequence(runner.Forever);
+        var self = runner.StartSequence(runner.StopsItself);
         _host.Step(3);
         Assert.True(self.IsDone);
         Assert.True(other.IsDone);
@@ -372,8 +395,8 @@ public class SequenceTests : IDisposable
     public void A_throwing_sequence_is_logged_and_stopped_without_disturbing_the_others()
     {
         var runner = NewRunner();
-        var bad = runner.StartSequence("Throws");
-        var good = runner.StartSequence("Count", 5);
+        var bad = runner.StartSequence(runner.Throws);
+        var good = runner.StartSequence(runner.Count, 5);
         _host.Step(6);
         Assert.True(bad.IsDone);
         Assert.True(good.IsDone);

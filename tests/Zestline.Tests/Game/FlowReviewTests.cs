@@ -73,7 +73,7 @@ public class FlowReviewRecordTests
         db.nowStageOrder = db.highestStageOrderStay = GameModel.LastStageOrder;
         while (db.stageDataList.Count <= GameModel.LastStageOrder) db.stageDataList.Add(new Zestline.Game.Records.StageData());
         GameHost.Plain(game.Stage, knives: 1);
-        game.Model.StartSequence("StageChangeIE", false);
+        game.Model.StartSequence(game.Model.StageChangeIE, false);
         game.Host.Step(3);
         game.WaitForPlay();
         var record = Zestline.App.TechMgr.Datastore.GetModel<Zestline.Services.AnalyticsAutoDB>();

@@ -55,7 +55,7 @@ public class LayoutTests
 
         // Two were taken on an earlier attempt: the remaining ones go on the first knife.
         GameStatus.stageDataList[0].coinLeft = 2;
-        game.Model.StartSequence("StageChangeIE", false);
+        game.Model.StartSequence(game.Model.StageChangeIE, false);
         game.Host.Step(3);
         game.WaitForPlay();
         Assert.Equal(2, game.Model.newCoin.Count);

@@ -114,7 +114,7 @@ public class RotationReviewTests
         game.Model.StopGame();
         GameStatus.isRevive = true;
         GameStatus.canRotate = true;
-        game.Main.StartSequence("Timer");
+        game.Main.StartSequence(game.Main.Timer);
         game.Host.Step(2);
         Assert.Equal("Time:" + left, game.View.timerText!.Content);
         game.StepSeconds(1.05f);

@@ -109,7 +109,7 @@ public class StageFlowEdgeTests
         db.nowStageOrder = db.highestStageOrderStay = last;
         while (db.stageDataList.Count <= last) db.stageDataList.Add(new Zestline.Game.Records.StageData());
         GameHost.Plain(game.Stage, knives: 1);
-        game.Model.StartSequence("StageChangeIE", false);
+        game.Model.StartSequence(game.Model.StageChangeIE, false);
         game.Host.Step(3);
         game.WaitForPlay();
 
@@ -245,4 +245,39 @@ public class StageFlowEdgeTests
         Assert.Equal(angle, MathUtil.Wrap360(game.View.targetGroup.imgGroupTransform!.RotationZ), 0.01f);
         Assert.Equal(angle, MathUtil.Wrap360(game.View.targetGroup.rotateTransform!.RotationZ), 0.01f);
     }
+
+    // How long each kind of entry holds the stage, to the tick: a wait gained or lost on the way shows here.
+    [Theory]
+    [InlineData("retry", 4)]                         // the save's two frames, then the menu check
+    [InlineData("retry with the menu open", 10)]      // goes on the tick the menu closes
+    [InlineData("first clear", 48)]                  // one frame longer than a later clear: the store button comes in
+    [InlineData("later clear", 47)]                  // slide out, save, slide in
+    [InlineData("clear onto stuck knives", 66)]      // the knives' fly-in holds it
+    [InlineData("clear under the home screen", 20)]  // no save and no entrance, and the game stays paused
+    public void A_stage_entry_hands_over_the_stage_on_its_own_tick(string kind, int expectedTicks)
+    {
+        using var game = GameHost.Boot((db, stages) =>
+        {
+            for (var i = 0; i < 3; i++) GameHost.Plain(stages[i], knives: 1);
+            if (kind == "later clear") db.highestStageOrderStay = 1;
+            if (kind == "clear onto stuck knives") stages[1].staticKnifeCount = 3;
+        });
+        var home = kind.Contains("home", StringComparison.Ordinal);
+        GameStatus.isHomeShowing = home;
+        GameStatus.isMenuShowing = kind.Contains("menu", StringComparison.Ordinal);
+
+        game.Model.StartSequence(game.Model.StageChangeIE, kind.Contains("clear", StringComparison.Ordinal));
+        var ticks = 0;
+        while (game.Model.IsSequenceRunning("StageChangeIE") && ticks < 300)
+        {
+            if (++ticks == 10) GameStatus.isMenuShowing = false;
+            game.Host.Step();
+        }
+
+        Assert.Equal(expectedTicks, ticks);
+        Assert.Equal(StayInScene.Game, GameStatus.stayInScene);
+        Assert.Equal(home, Zestline.Frontend.Scenes.IsScreenLocked);
+        Assert.Equal(home, GameStatus.isPause);
+    }
+
 }

@@ -17,7 +17,6 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
 {
     public const string DsFolder = "Datastores";
     public const string RecoveredFolder = "Recovered";
-    private const string DelayedSaveSequence = nameof(SaveBufferAfter);
     private const string Tag = "[LumDatastore] ";
 
     /// <summary>
@@ -361,12 +360,12 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
         SaveModelToBuffer(record);
         if (waitSecond < 0f)
         {
-            StopSequence(DelayedSaveSequence);
-            StartSequence(DelayedSaveSequence, waitSecond);
+            StopSequence(nameof(SaveBufferAfter));
+            StartSequence(SaveBufferAfter, waitSecond);
         }
         else if (!isStartSave)
         {
-            StartSequence(DelayedSaveSequence, waitSecond);
+            StartSequence(SaveBufferAfter, waitSecond);
         }
     }
 

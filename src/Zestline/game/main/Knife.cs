@@ -127,7 +127,7 @@ public sealed class Knife : Component, ITriggerEnter2D
         var group = GameScene.view!.targetGroup.self!.Transform.LocalPosition;
         var shift = model.nowParam.targetSize * GameModel.fixFailY;
         group.Y += GameStatus.isTopFail ? -shift : shift;
-        model.StartSequence("Fail", group);
+        model.StartSequence(model.Fail, group);
     }
 
     private static void SetOpaque(GameObject obj)

@@ -95,9 +95,9 @@ public sealed partial class MainGame : Component
             if (value == 0 && GameStatus.nowKnifeLeft != 0)
             {
                 GameStatus.isTimeUp = true;
-                StopSequence("Shot");
+                StopSequence(nameof(Shot));
                 var position = targetGroup.self!.Transform.LocalPosition;
-                GameScene.model?.StartSequence("Fail", position);
+                if (GameScene.model is { } model) model.StartSequence(model.Fail, position);
             }
         }
     }
@@ -118,19 +118,19 @@ public sealed partial class MainGame : Component
         if (p.extraKnife == 0) RubberBanding();
 
         StopSequence(nameof(RotateReverse));
-        if (p.reverseTime != 0) StartSequence(nameof(RotateReverse));
+        if (p.reverseTime != 0) StartSequence(RotateReverse);
         StopSequence(nameof(RotateSpeedSwitch));
-        if (p.speedSwitchTime != 0) StartSequence(nameof(RotateSpeedSwitch));
+        if (p.speedSwitchTime != 0) StartSequence(RotateSpeedSwitch);
 
         GameStatus.isTimeUp = false;
         StopSequence(nameof(Timer));
-        if (p.timer != 0) StartSequence(nameof(Timer));
+        if (p.timer != 0) StartSequence(Timer);
         else GameScene.view?.timerText?.GameObject.SetActive(false);
 
         StopSequence(nameof(ShowHide));
-        if (p.showingTime != 0) StartSequence(nameof(ShowHide));
+        if (p.showingTime != 0) StartSequence(ShowHide);
         StopSequence(nameof(ShotExtraKnife));
-        if (p.extraKnifeTime != 0) StartSequence(nameof(ShotExtraKnife));
+        if (p.extraKnifeTime != 0) StartSequence(ShotExtraKnife);
     }
 
     /// <summary>Eases the turning for players who keep failing, and speeds up the far stages.</summary>
@@ -288,7 +288,7 @@ public sealed partial class MainGame : Component
         }
     }
 
-    private IEnumerator Timer()
+    internal IEnumerator Timer()
     {
         yield return _waitUntilMenuClosed;
         GameScene.view?.timerText?.GameObject.SetActive(true);

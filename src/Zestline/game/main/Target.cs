@@ -63,7 +63,7 @@ public sealed class Target : Component, ITriggerEnter2D
 
         model.SetKnifeShadow(knifeObj);
 
-        if (GameStatus.nowKnifePoked == p.knifeLeft) model.StartSequence("Success", true);
+        if (GameStatus.nowKnifePoked == p.knifeLeft) model.StartSequence(model.Success, true);
 
         if (knife != null)
         {

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Zestline.App.Records;
 using Zestline.Engine;
 using Zestline.Frontend;
+using Zestline.Game.Records;
 using Zestline.Services;
 
 namespace Zestline.Game;
@@ -18,21 +20,61 @@ public sealed partial class GameModel
     };
 
     /// <summary>Enters a stage: the next one after a clear, the same one again after a failure.</summary>
-    private IEnumerator StageChangeIE(bool isClearStage)
+    internal IEnumerator StageChangeIE(bool isClearStage)
     {
+        // Read once: the whole entry goes by the save, the view, the home screen and the width it began with.
         var db = Db;
         var view = View;
         var home = GameStatus.isHomeShowing;
-        var w = ScreenWidthUnits;
+        var screenWidth = ScreenWidthUnits;
 
-        // 1. A retry writes (or uploads) first.
         Scenes.ScreenLock(true);
-        if (!isClearStage && !GameStatus.isMenuShowing && !home)
-            yield return StartSequence(nameof(SaveOrPost));
+        if (!isClearStage && !GameStatus.isMenuShowing && !home) yield return StartSequence(SaveOrPost);
 
-        // 2. Reset the screen and the attempt's flags.
+        ResetScreenAndAttempt(db, view, home);
+        if (isClearStage) yield return AdvanceAndSlideOldStageOut(view, screenWidth);
+        else riskyCount = 0;
+
+        // A banner that is waiting may come up while the stage is being set up, and only then.
+        canShowBanner = true;
+        if (isClearStage) yield return EmptyNearMissTextAndBringInStore(view);
+        else ShowStageLabel(view);
+
+        var global = LumTuner.globalParam;
+        ShowStageNumbersAndReadyKnife(db, view, global);
+        var p = nowParam;
+        FitStageRecordToLayout(p);
+        ClearFruit(view);
+        PlaceReadyKnifeAndSizeFruit(p);
+        LayOutKnivesAndCoins(view, p, isClearStage);
+        SetUpBossBackdrop(db, view, global, isClearStage);
+        TurnFruitToStartingAngle();
+
+        if (!home) yield return SaveAfterClearOrWaitForMenu(isClearStage);
+        GameStatus.stayInScene = StayInScene.Null;
+        SetBackdoorKnob();
+        if (isClearStage) CountUseOfSelectedItems(db);
+        LoadBannerIfDue(db);
+        canShowBanner = false;
+
+        if (home) CentreFruit();
+        else if (!isFruitChange && isClearStage) yield return SlideNewStageIn(view, screenWidth);
+        GameScene.main!.Init();
+        PauseUnlessPaused();
+
+        if (isClearStage) ShowMenuNoticeAndStageIntro(view);
+        else if (!home) ShowAttemptCountOnEveryTenthFailure();
+        if (!home) ResumeAndUnlockScreen();
+
+        LetTimerRunAndSizeCounter(view, p);
+        PromptSkipAfterManyRetries(db, global);
+        StartPlay();
+    }
+
+    private void ResetScreenAndAttempt(GameDb db, GameView view, bool home)
+    {
         view.skipGroup.self?.SetActive(nowStageOrder >= db.highestStageOrderStay);
-        view.UITextColor = WallIsLight(db.nowWallOrder) ? Color.Black : Color.White;
+        ApplyWallTextColor(db, view);
         ParentToBaseCanvas(view.stageTextObj);
         ParentToBaseCanvas(view.stageNumber);
         ParentToBaseCanvas(view.leftCount);
@@ -44,7 +86,7 @@ public sealed partial class GameModel
             view.stageTextObj.SetActive(false);
         }
         GameStatus.canShotLight = true;
-        if (!GameStatus.isPause) PauseAll();
+        PauseUnlessPaused();
         GameStatus.isFail = GameStatus.isTopFail = GameStatus.isSuccess = GameStatus.canJudge = GameStatus.isBossStage = false;
         GameStatus.nowKnifeShoted = 0;
         GameStatus.nowKnifePoked = 0;
@@ -64,64 +106,58 @@ public sealed partial class GameModel
         db.nowBgColorOrder = GameStatus.nowBgColorOrder;
         view.blackBg?.SetActive(false);
         HideClocks(alsoHints: true);
-        if (!GameStatus.isMenuShowing && !home && TechMgr.IsStarted && System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable())
-        {
-            var ad = TechMgr.Ad;
-            if (!ad.HasVideo()) ad.LoadVideo();
-            if (!ad.HasInterstitial()) ad.LoadInterstitial();
-        }
+        if (!GameStatus.isMenuShowing && !home) PreloadAdsWhenOnline();
         GameStatus.canRevive = true;
         group.self.Transform.LocalPosition = new Vector3(0, 300, 0);
         group.imgGroupTransform!.LocalPosition = Vector3.Zero;
+    }
 
-        // 3. Advance, and slide the old stage out.
-        if (isClearStage)
-        {
-            nowStageOrder = nowStageOrder < LumTuner.stageParam.Count - 2 ? nowStageOrder + 1 : 0;
-            SlideX(view.stageTextObj, w, 0f, Ease.InOutSine);
-            // The counter sits at the side of the screen in this scene, not on the centre line: it slides back to its own place.
-            SlideX(view.leftCount, _leftCountRestX + w, _leftCountRestX, Ease.InOutSine);
-            var self = group.self.Transform;
-            var slideOut = self.TweenLocalMoveX(self.LocalPosition.X - w, 0.3f).SetEase(Ease.InSine).SetOwner(group.self);
-            SlideX(view.playerKnife, view.playerKnife!.Transform.LocalPosition.X + w, view.playerKnife.Transform.LocalPosition.X, Ease.InOutSine);
-            var shadow = view.playerKnifeStaticShadow;
-            if (shadow != null)
-            {
-                var x = shadow.Transform.LocalPosition.X;
-                shadow.Transform.LocalPosition = shadow.Transform.LocalPosition with { Z = 1 };
-                SlideX(shadow, x + w, x, Ease.InOutSine);
-            }
-            // The stage-number strip holds the entry here for longer than the old fruit takes to leave; without
-            // it the fruit must still be gone before it is dressed and brought in again from the right.
-            if (!HasStageNumberStrip) yield return slideOut;
-        }
-        else
-        {
-            riskyCount = 0;
-        }
+    private static void PreloadAdsWhenOnline()
+    {
+        if (!TechMgr.IsStarted || !System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable()) return;
+        var ad = TechMgr.Ad;
+        if (!ad.HasVideo()) ad.LoadVideo();
+        if (!ad.HasInterstitial()) ad.LoadInterstitial();
+    }
 
-        // 4.
-        canShowBanner = true;
-
-        // 5.
-        if (isClearStage)
+    private IEnumerator AdvanceAndSlideOldStageOut(GameView view, float screenWidth)
+    {
+        nowStageOrder = nowStageOrder < LumTuner.stageParam.Count - 2 ? nowStageOrder + 1 : 0;
+        SlideX(view.stageTextObj, screenWidth, 0f, Ease.InOutSine);
+        // The counter sits at the side of the screen in this scene, not on the centre line: it slides back to its own place.
+        SlideX(view.leftCount, _leftCountRestX + screenWidth, _leftCountRestX, Ease.InOutSine);
+        var group = targetGroup;
+        var self = group.self!.Transform;
+        var slideOut = self.TweenLocalMoveX(self.LocalPosition.X - screenWidth, 0.3f).SetEase(Ease.InSine).SetOwner(group.self);
+        SlideX(view.playerKnife, view.playerKnife!.Transform.LocalPosition.X + screenWidth, view.playerKnife.Transform.LocalPosition.X, Ease.InOutSine);
+        var shadow = view.playerKnifeStaticShadow;
+        if (shadow != null)
         {
-            if (view.closeText != null) view.closeText.Content = "";
-            // The first clear of a new player brings the store button and the coin counter in.
-            var storeCanvas = GameScene.instance?.StoreCanvas;
-            if (!GameStatus.isSkipping && GameStatus.enableStore && storeCanvas is { ActiveSelf: false })
-            {
-                view.ActiveStoreUI(true);
-                yield return null;
-            }
+            var x = shadow.Transform.LocalPosition.X;
+            shadow.Transform.LocalPosition = shadow.Transform.LocalPosition with { Z = 1 };
+            SlideX(shadow, x + screenWidth, x, Ease.InOutSine);
         }
-        else
-        {
-            view.stageTextObj?.SetActive(true);
-        }
+        // The stage-number strip holds the entry here for longer than the old fruit takes to leave; without
+        // it the fruit must still be gone before it is dressed and brought in again from the right.
+        if (!HasStageNumberStrip) yield return slideOut;
+    }
 
-        // 6. The stage's numbers and the ready knife.
-        var global = LumTuner.globalParam;
+    private static IEnumerator EmptyNearMissTextAndBringInStore(GameView view)
+    {
+        if (view.closeText != null) view.closeText.Content = "";
+        // The first clear of a new player brings the store button and the coin counter in.
+        var storeCanvas = GameScene.instance?.StoreCanvas;
+        if (!GameStatus.isSkipping && GameStatus.enableStore && storeCanvas is { ActiveSelf: false })
+        {
+            view.ActiveStoreUI(true);
+            yield return null;
+        }
+    }
+
+    private static void ShowStageLabel(GameView view) => view.stageTextObj?.SetActive(true);
+
+    private void ShowStageNumbersAndReadyKnife(GameDb db, GameView view, GlobalParameters global)
+    {
         if (db.highestStageOrderStay > 1) view.menuGroup.self?.SetActive(true);
         GameStatus.nowKnifeLeft = nowParam.knifeLeft;
         if (view.stageNumberText != null)
@@ -134,8 +170,9 @@ public sealed partial class GameModel
             view.stageText.Content = "x " + NumberText.Of(global.stageMaxNum);
             view.stageText.Color = view.UITextColor;
         }
+        var group = targetGroup;
         view.playerKnife?.SetActive(true);
-        group.self.SetActive(true);
+        group.self!.SetActive(true);
         view.playerKnifeStaticShadow?.SetActive(true);
         view.leftCount?.SetActive(true);
         GameStatus.nowShotTime = global.shotTimeLength != 0 ? global.shotTimeLength : 0.2f;
@@ -147,9 +184,11 @@ public sealed partial class GameModel
             view.leftCountText?.GameObject.SetActive(false);
             view.playerKnife?.Transform.Parent?.GameObject.SetActive(false);
         }
+    }
 
-        // 7. Keep the stage's record within what the layout can do.
-        var p = nowParam;
+    /// <summary>Keeps the stage's record within what the layout can do; the fixes stay in the tuner's list.</summary>
+    private static void FitStageRecordToLayout(StageParameters p)
+    {
         if (p.space != 0)
         {
             p.staticKnifeCount = 0;
@@ -157,8 +196,11 @@ public sealed partial class GameModel
         }
         p.targetSize = Math.Clamp(p.targetSize, 0.5f, 2f);
         if (p.reverseTime < 0) p.reverseTime = 0;
+    }
 
-        // 8. Clear the fruit.
+    private void ClearFruit(GameView view)
+    {
+        var group = targetGroup;
         DestroyChildren(group.rotateTransform, killTweens: false);
         DestroyChildren(view.effectTmp?.Transform, killTweens: false);
         var shadows = group.shadowImgGroup!.Transform;
@@ -176,31 +218,37 @@ public sealed partial class GameModel
         {
             hidden.SetActive(true);
             view.targetGroup.CopyFrom(GameView._targetGroup);
-            group = targetGroup;
         }
+    }
 
-        // 9. The ready knife under the fruit, and the fruit at the stage's size.
+    private void PlaceReadyKnifeAndSizeFruit(StageParameters p)
+    {
         var size = p.targetSize;
         PlaceReadyKnife(size);
+        var group = targetGroup;
         var scale = new Vector3(size, size, 1);
         group.target!.Transform.LocalScale = scale;
         group.imgGroupTransform!.LocalScale = scale;
         group.shadowImgGroup!.Transform.LocalScale = scale;
+    }
 
-        // 10. The stage's knives and coins.
+    private void LayOutKnivesAndCoins(GameView view, StageParameters p, bool isClearStage)
+    {
         SetStageStaticObj(p.space < 1 ? p.staticKnifeCount : maxPlayer - p.space);
         if (isClearStage) SetShotStaticKnife();
         view.leftCountText?.GameObject.SetActive(true);
         view.playerKnife?.Transform.Parent?.GameObject.SetActive(true);
+    }
 
-        // 11. The boss backdrop.
+    private void SetUpBossBackdrop(GameDb db, GameView view, GlobalParameters global, bool isClearStage)
+    {
         nowBossStage = -1;
         foreach (var number in global.BossShowInStageNumList)
             if (number == nowStageOrder + 1) { nowBossStage = number; break; }
         if (nowBossStage < 0)
         {
             view.bossBg?.SetActive(false);
-            view.UITextColor = WallIsLight(db.nowWallOrder) ? Color.Black : Color.White;
+            ApplyWallTextColor(db, view);
         }
         else if (isClearStage)
         {
@@ -214,104 +262,115 @@ public sealed partial class GameModel
             view.bossBg.Transform.SetAsLastSibling();
             view.UITextColor = Color.White;
         }
+    }
 
-        // 12. The starting angle.
+    private void TurnFruitToStartingAngle()
+    {
         var angle = nowStageOrder == 7 ? 100f : nowStageOrder == 89 ? 140f : 60f * random.Next(0, 5);
+        var group = targetGroup;
         group.rotateTransform!.RotationZ = angle;
-        group.shadowImgGroup.Transform.RotationZ = angle;
-        group.imgGroupTransform.RotationZ = angle;
+        group.shadowImgGroup!.Transform.RotationZ = angle;
+        group.imgGroupTransform!.RotationZ = angle;
+    }
 
-        // 13.
-        if (!home)
-        {
-            if (isClearStage) yield return StartSequence(nameof(SaveOrPost));
-            else
-            {
-                Scenes.ScreenLock(false);
-                yield return waitUntilMenuNotShowing;
-                Scenes.ScreenLock(true);
-            }
-        }
-
-        // 14.
-        GameStatus.stayInScene = StayInScene.Null;
-        if (TechMgr.IsStarted)
-        {
-            if (nowStageOrder < 2) TechMgr.Backdoor.EnableKnob();
-            else TechMgr.Backdoor.DisableKnob();
-        }
+    /// <summary>A clear writes (or uploads) now; a retry leaves the screen to the menu until it is closed.</summary>
+    private IEnumerator SaveAfterClearOrWaitForMenu(bool isClearStage)
+    {
         if (isClearStage)
         {
-            CountItemUse(db.fruitFrameDataList, db.selectedFruitFrame);
-            CountItemUse(db.knifeFrameDataList, db.selectedKnifeFrame);
-            CountItemUse(db.wallFrameDataList, db.selectedWallFrame);
+            yield return StartSequence(SaveOrPost);
+            yield break;
         }
+        Scenes.ScreenLock(false);
+        yield return waitUntilMenuNotShowing;
+        Scenes.ScreenLock(true);
+    }
 
-        // 15.
+    /// <summary>The backdoor knob is for the first two stages only.</summary>
+    private void SetBackdoorKnob()
+    {
+        if (!TechMgr.IsStarted) return;
+        if (nowStageOrder < 2) TechMgr.Backdoor.EnableKnob();
+        else TechMgr.Backdoor.DisableKnob();
+    }
+
+    private static void CountUseOfSelectedItems(GameDb db)
+    {
+        CountItemUse(db.fruitFrameDataList, db.selectedFruitFrame);
+        CountItemUse(db.knifeFrameDataList, db.selectedKnifeFrame);
+        CountItemUse(db.wallFrameDataList, db.selectedWallFrame);
+    }
+
+    private static void LoadBannerIfDue(GameDb db)
+    {
         if (db.enableAds && !GameStatus.isBannerShowing && GameStatus.canLoadBanner && TechMgr.IsStarted
             && db.highestStageOrderStay >= LumRemote.Config.AdBannerShowFromStageNum - 1)
             TechMgr.Ad.LoadBanner();
-        canShowBanner = false;
+    }
 
-        // 16. The entrance.
-        if (!home)
-        {
-            if (!isFruitChange && isClearStage)
-            {
-                var self = group.self!.Transform;
-                self.LocalPosition = self.LocalPosition with { X = w };
-                var slide = self.TweenLocalMoveX(0f, 0.3f).SetEase(Ease.OutCubic).SetOwner(group.self);
-                StartSequence(nameof(ShotStaticKnifeWhenEnterStage));
-                // The stage-number strip's scroll holds the entry here until the pre-stuck knives have landed;
-                // without it the entry waits for the same: the fruit back in place and the fly-in over, so the
-                // screen stays locked through the whole entrance.
-                if (!HasStageNumberStrip)
-                {
-                    yield return slide;
-                    while (isShottingStaticKnife) yield return null;
-                    // The strip's scroll ends by bringing the stage label back; the reset hid it.
-                    view.stageTextObj?.SetActive(true);
-                }
-            }
-        }
-        else
-        {
-            var self = group.self!.Transform;
-            self.LocalPosition = self.LocalPosition with { X = 0 };
-        }
+    /// <summary>Under the home screen the fruit skips its entrance and just stands in the middle.</summary>
+    private void CentreFruit()
+    {
+        var self = targetGroup.self!.Transform;
+        self.LocalPosition = self.LocalPosition with { X = 0 };
+    }
 
-        // 17.
-        GameScene.main!.Init();
+    private IEnumerator SlideNewStageIn(GameView view, float screenWidth)
+    {
+        var group = targetGroup;
+        var self = group.self!.Transform;
+        self.LocalPosition = self.LocalPosition with { X = screenWidth };
+        var slide = self.TweenLocalMoveX(0f, 0.3f).SetEase(Ease.OutCubic).SetOwner(group.self);
+        StartSequence(ShotStaticKnifeWhenEnterStage);
+        // The stage-number strip's scroll holds the entry here until the pre-stuck knives have landed;
+        // without it the entry waits for the same: the fruit back in place and the fly-in over, so the
+        // screen stays locked through the whole entrance.
+        if (HasStageNumberStrip) yield break;
+        yield return slide;
+        while (isShottingStaticKnife) yield return null;
+        // The strip's scroll ends by bringing the stage label back; the reset hid it.
+        ShowStageLabel(view);
+    }
+
+    private void PauseUnlessPaused()
+    {
         if (!GameStatus.isPause) PauseAll();
+    }
 
-        // 18.
-        if (isClearStage)
-        {
-            if (nowStageOrder > 1) GameStatus.noticeTag = NoticeTag.Select;
-            view.stageIntroGroup?.SetActive(true);
-            view.stageIntroGroup?.SetActive(false);
-        }
-        else if (!home)
-        {
-            var f = failCount;
-            if (f > 0 && f % 10 == 0) ShowAttempt(f);
-        }
+    private void ShowMenuNoticeAndStageIntro(GameView view)
+    {
+        if (nowStageOrder > 1) GameStatus.noticeTag = NoticeTag.Select;
+        view.stageIntroGroup?.SetActive(true);
+        view.stageIntroGroup?.SetActive(false);
+    }
 
-        // 20.
-        if (!home)
-        {
-            ResumeAll();
-            Scenes.ScreenLock(false);
-        }
+    private void ShowAttemptCountOnEveryTenthFailure()
+    {
+        var f = failCount;
+        if (f > 0 && f % 10 == 0) ShowAttempt(f);
+    }
 
-        // 22.
+    private void ResumeAndUnlockScreen()
+    {
+        ResumeAll();
+        Scenes.ScreenLock(false);
+    }
+
+    private static void LetTimerRunAndSizeCounter(GameView view, StageParameters p)
+    {
         if (p.timer != 0) GameStatus.canTiming = true;
         if (view.leftCountText != null) view.leftCountText.FontSize = 135;
-        if (nowStageOrder >= db.highestStageOrderStay)
-            foreach (var count in global.SkipPromptWhenRetryCountReachList)
-                if (count == failCount) GameStatus.noticeTag = NoticeTag.Skip;
+    }
 
-        // 23. Play.
+    private void PromptSkipAfterManyRetries(GameDb db, GlobalParameters global)
+    {
+        if (nowStageOrder < db.highestStageOrderStay) return;
+        foreach (var count in global.SkipPromptWhenRetryCountReachList)
+            if (count == failCount) GameStatus.noticeTag = NoticeTag.Skip;
+    }
+
+    private static void StartPlay()
+    {
         GameStatus.canShot = true;
         GameStatus.isSkipping = false;
         GameStatus.isSomeIntroShowing = false;
@@ -319,6 +378,9 @@ public sealed partial class GameModel
         GameStatus.stayInScene = StayInScene.Game;
         GameStatus.InterstitialTryShowCount++;
     }
+
+    private static void ApplyWallTextColor(GameDb db, GameView view) =>
+        view.UITextColor = WallIsLight(db.nowWallOrder) ? Color.Black : Color.White;
 
     /// <summary>Whether the coin-enter animation is part of the game; without it coins and the counter stay in view.</summary>
     private static readonly bool HasCoinEnterAnimation =

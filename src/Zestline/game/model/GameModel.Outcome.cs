@@ -23,7 +23,7 @@ public sealed partial class GameModel
     /// <summary>The thousandth stage: its clear is the game's big moment.</summary>
     public const int LastStageOrder = 999;
 
-    private IEnumerator Success(bool playAnimation)
+    internal IEnumerator Success(bool playAnimation)
     {
         yield return WaitFor.s0_1;
         // A strike in the tenth of a second after the last knife turns the clear into a failure.
@@ -70,7 +70,7 @@ public sealed partial class GameModel
         var f = failCount;
         if (db.highestFail < f) db.highestFail = f;
 
-        StartSequence(nameof(StageChangeIE), true);
+        StartSequence(StageChangeIE, true);
     }
 
     private IEnumerator EndFlash(bool plain)
@@ -120,7 +120,7 @@ public sealed partial class GameModel
         }
     }
 
-    private IEnumerator Fail(Vector3 zoomInLocalPos)
+    internal IEnumerator Fail(Vector3 zoomInLocalPos)
     {
         var db = Db;
         var view = View;
@@ -218,7 +218,10 @@ public sealed partial class GameModel
         {
             var r = random.NextSingle() * 100f;
             if (r <= LumRemote.Config.LumCrossSellInterstitialShowProbability)
-                GameMgr.Instance?.StartSequence(nameof(GameMgr.ShowCrossSell));
+            {
+                var mgr = GameMgr.Instance;
+                mgr?.StartSequence(mgr.ShowCrossSell);
+            }
             else
             {
                 Scenes.ScreenLock(true);

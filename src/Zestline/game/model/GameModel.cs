@@ -152,7 +152,7 @@ public sealed partial class GameModel : Component
         if (db.highestStageOrderStay > 1) view.menuGroup.self?.SetActive(true);
         if (view.coinText != null) view.coinText.Content = NumberText.Of(coinHoldCount);
 
-        StartSequence(nameof(TimerPerSecond));
+        StartSequence(TimerPerSecond);
 
         GameStatus.lastInterstitialShowTime = GameStatus.AppTimeSeconds();
 
@@ -165,7 +165,7 @@ public sealed partial class GameModel : Component
 
         LumTuner.globalParam.interstitialShowLogic.AddRange(RemoteConfigRules.InterstitialShowLogic(LumRemote.Config));
 
-        StartSequence(nameof(StageChangeIE), false);
+        StartSequence(StageChangeIE, false);
     }
 
     public void PauseAll()

@@ -19,9 +19,9 @@ public sealed class GameController : Component
         {
             if (GameStatus.isGiftBarShowing) return;
             // Until the failure picture is complete, and once the retry has begun, the screen is locked.
-            if (GameStatus.stayInScene != StayInScene.Fail || GameScene.model?.IsSequenceRunning("StageChangeIE") == true) return;
+            if (GameStatus.stayInScene != StayInScene.Fail || GameScene.model?.IsSequenceRunning(nameof(GameModel.StageChangeIE)) == true) return;
             if (TechMgr.Datastore.GameDb.highestStageOrderStay > 0) GameScene.view?.ActiveStoreUI(true);
-            GameScene.model?.StartSequence("StageChangeIE", false);
+            if (GameScene.model is { } model) model.StartSequence(model.StageChangeIE, false);
             return;
         }
 
@@ -36,8 +36,7 @@ public sealed class GameController : Component
         GameStatus.canShot = false;
         var main = GameScene.main;
         if (main == null) return;
-        main.StopSequence("Shot");
-        main.StartSequence("Shot");
+        main.RestartShot();
     }
 
     public void TapScreenUp() => isTouchUp = true;

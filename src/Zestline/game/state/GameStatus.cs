@@ -104,7 +104,7 @@ public static class GameStatus
             _nowKnifeLeft = value;
             var text = GameScene.view?.leftCountText;
             if (text != null) text.Content = NumberText.Of(value);
-            if (value == 0) GameScene.main?.StopSequence("Timer");
+            if (value == 0) GameScene.main?.StopSequence(nameof(MainGame.Timer));
         }
     }
 

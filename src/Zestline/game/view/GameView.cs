@@ -302,7 +302,7 @@ public sealed class GameView : Component
     {
         _lightTransform = objTransform;
         StopSequence(nameof(LightRotate));
-        StartSequence(nameof(LightRotate));
+        StartSequence(LightRotate);
     }
 
     public void StopLightRotate() => StopSequence(nameof(LightRotate));

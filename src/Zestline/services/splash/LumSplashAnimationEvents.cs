@@ -19,7 +19,7 @@ public sealed class LumSplashAnimationEvents : Component
     private readonly WaitEndOfFrame _waitForEndOfFrame = WaitEndOfFrame.Instance;
     private readonly WaitSeconds _waitOneSecond = new(1f);
 
-    protected override void Start() => StartSequence(nameof(Begin));
+    protected override void Start() => StartSequence(Begin);
 
     private IEnumerator Begin()
     {
@@ -51,7 +51,7 @@ public sealed class LumSplashAnimationEvents : Component
         if (async == null) return;
         if (animator != null) animator.speed = 0f;
         async.AllowSceneActivation = true;
-        StartSequence(nameof(WaitForLoading));
+        StartSequence(WaitForLoading);
     }
 
     private IEnumerator WaitForLoading()

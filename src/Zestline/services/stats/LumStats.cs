@@ -43,7 +43,7 @@ public sealed class LumStats : BasePlugin, ILumStats
         m_isInit = true;
 
         StopSequence(nameof(Clock));
-        StartSequence(nameof(Clock));
+        StartSequence(Clock);
 
         _overlay = GetComponent<LumStatsOnGUI>() ?? GameObject.AddComponent<LumStatsOnGUI>();
         _overlay.Enabled = false;

@@ -167,7 +167,7 @@ public sealed class LumTuner : BasePlugin, ILumTuner
         }
         url = "https://" + LumKey.TunerSpreadsheetHost + string.Format(CultureInfo.InvariantCulture,
             "/v4/spreadsheets/{0}/values/{1}?key={2}", spreadsheetId, range, apiKey);
-        StartSequence(nameof(GetSheetValueRequest));
+        StartSequence(GetSheetValueRequest);
     }
 
     private IEnumerator GetSheetValueRequest()
