@@ -1,5 +1,4 @@
 using System.Collections;
-using Zestline.Engine;
 
 namespace Zestline.Bench;
 

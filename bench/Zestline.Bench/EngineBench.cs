@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Zestline.Engine;
 
 namespace Zestline.Bench;
 

@@ -1,9 +1,4 @@
 using System.Diagnostics;
-using Zestline.App;
-using Zestline.App.Records;
-using Zestline.Engine;
-using Zestline.Engine.Storage.Records;
-using Zestline.Game.Records;
 
 namespace Zestline.Bench;
 

@@ -1,9 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Zestline.Autoplay;
-using Zestline.Engine;
-using Zestline.Game;
-using Zestline.Services;
 
 namespace Zestline.Bench;
 

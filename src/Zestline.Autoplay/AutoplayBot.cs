@@ -1,8 +1,4 @@
 using System.Globalization;
-using Zestline.App;
-using Zestline.Engine;
-using Zestline.Game;
-using Zestline.Services;
 
 namespace Zestline.Autoplay;
 

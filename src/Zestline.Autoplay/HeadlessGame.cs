@@ -1,9 +1,3 @@
-using Zestline.App;
-using Zestline.Engine;
-using Zestline.Game;
-using Zestline.Game.Records;
-using Zestline.Services;
-
 namespace Zestline.Autoplay;
 
 /// <summary>

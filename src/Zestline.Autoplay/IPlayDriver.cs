@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Autoplay;
 
 /// <summary>What the solver plays through: a world it may press the pointer on, and one fixed tick at a time.</summary>

@@ -1,5 +1,3 @@
-using Zestline.Services;
-
 namespace Zestline.Autoplay;
 
 /// <summary>Solves a range of stages of one parameter set from each of their start angles, in one headless game.</summary>

@@ -1,5 +1,3 @@
-using Zestline.Game;
-
 namespace Zestline.Autoplay;
 
 /// <summary>The solver's plans: where each throw would land on the recorded turning, what it would pass on its way in, and which tap times keep every knife clear.</summary>

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Zestline.Engine;
-using Zestline.Game;
 
 namespace Zestline.Autoplay;
 

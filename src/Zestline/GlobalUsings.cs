@@ -1,9 +1,56 @@
-// The game's layers reach each other constantly; these keep every file from repeating the same list.
+// The game's layers reach each other and the engine constantly; these keep every file from repeating the same list.
+// Linked into the autoplay, test, tool and bench projects, which see the game the way its own files do.
+// Engine
+global using Zestline.Engine.Audio;
+global using Zestline.Engine.Audio.Synthesis;
+global using Zestline.Engine.Core;
+global using Zestline.Engine.Hosting;
+global using Zestline.Engine.Imaging;
+global using Zestline.Engine.Input;
+global using Zestline.Engine.Maths;
+global using Zestline.Engine.Net;
+global using Zestline.Engine.Physics;
+global using Zestline.Engine.Physics.Contacts;
+global using Zestline.Engine.Physics.Geometry;
+global using Zestline.Engine.Rendering;
+global using Zestline.Engine.Rendering.Raster;
+global using Zestline.Engine.Rendering.Trail;
+global using Zestline.Engine.Sequences;
+global using Zestline.Engine.Storage;
+global using Zestline.Engine.Storage.Records;
+global using Zestline.Engine.Timing;
+global using Zestline.Engine.Tweens;
+global using Zestline.Engine.UI;
+global using Zestline.Engine.UI.Events;
+global using Zestline.Engine.UI.Layout;
+global using Zestline.Engine.UI.Widgets;
+// Game
 global using Zestline.App;
-global using Zestline.Game.Records;
-global using Zestline.Services.Keys;
-global using Zestline.Store;
+global using Zestline.App.Ads;
+global using Zestline.App.Audio;
+global using Zestline.App.Datastore;
 global using Zestline.App.Records;
+global using Zestline.App.Registry;
 global using Zestline.App.Util;
-global using Zestline.Services;
+global using Zestline.Frontend;
+global using Zestline.Game.Art;
+global using Zestline.Game.Dev;
+global using Zestline.Game.Main;
+global using Zestline.Game.Model;
+global using Zestline.Game.Records;
+global using Zestline.Game.State;
+global using Zestline.Game.View;
+global using Zestline.Game.Wiring;
+global using Zestline.Services.Analytics;
+global using Zestline.Services.Backdoor;
+global using Zestline.Services.CloudData;
+global using Zestline.Services.CrossSell;
+global using Zestline.Services.Geoip;
+global using Zestline.Services.Keys;
+global using Zestline.Services.NativeHelper;
+global using Zestline.Services.Promotion;
 global using Zestline.Services.Remote;
+global using Zestline.Services.Splash;
+global using Zestline.Services.Stats;
+global using Zestline.Services.Tuner;
+global using Zestline.Store;

@@ -1,5 +1,4 @@
 using System.Text;
-using Zestline.Engine;
 
 namespace Zestline.Engine.Tests.Writer;
 

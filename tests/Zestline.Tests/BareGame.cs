@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Tests;
 
 /// <summary>A world of its own with a fresh game bound to it and nothing loaded, for tests of the game's shared state

@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Tests;
 
 /// <summary>

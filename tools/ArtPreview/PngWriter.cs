@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Zestline.Engine;
 
 namespace Zestline.Tools.ArtPreview;
 

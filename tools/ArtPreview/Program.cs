@@ -1,5 +1,3 @@
-using Zestline.Engine;
-using Zestline.Game.Art;
 using Zestline.Tools.ArtPreview;
 
 // Renders the art library into contact sheets (PNG) and one SVG per sprite, so the art can be looked at.

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Zestline.Engine;
-using Zestline.Game.Art;
 
 namespace Zestline.Tools.ArtPreview;
 

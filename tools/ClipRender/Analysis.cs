@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zestline.Engine.Synthesis;
 
 namespace Zestline.Tools.ClipRender;
 

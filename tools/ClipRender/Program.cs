@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Zestline.App.Audio;
-using Zestline.Engine.Synthesis;
 using Zestline.Tools.ClipRender;
 
 // Renders every game sound to WAV and prints the figures to judge them by without listening: level, DC, brightness,

@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Tools.ClipRender;
 
 /// <summary>Writes a clip as a plain 16-bit PCM RIFF/WAVE file.</summary>

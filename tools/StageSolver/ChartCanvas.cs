@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Tools.StageSolver;
 
 /// <summary>A small RGBA canvas with filled rectangles and one-pixel lines, enough for a chart.</summary>

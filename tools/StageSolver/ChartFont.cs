@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Tools.StageSolver;
 
 /// <summary>A 5×7 pixel font of capitals, digits and the few signs the chart's labels use, so the tool needs no font

@@ -1,5 +1,4 @@
 using Zestline.Autoplay;
-using Zestline.Engine;
 
 namespace Zestline.Tools.StageSolver;
 

@@ -1,10 +1,4 @@
 using Raylib_cs;
-using Zestline.App;
-using Zestline.Autoplay;
-using Zestline.Desktop.Rendering;
-using Zestline.Desktop.Text;
-using Zestline.Engine;
-using Zestline.Game;
 
 namespace Zestline.Desktop;
 

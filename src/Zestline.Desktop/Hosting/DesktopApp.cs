@@ -1,11 +1,5 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Zestline.App;
-using Zestline.Desktop.Input;
-using Zestline.Desktop.Rendering;
-using Zestline.Desktop.Text;
-using Zestline.App.Audio;
-using Zestline.Engine;
 
 namespace Zestline.Desktop;
 

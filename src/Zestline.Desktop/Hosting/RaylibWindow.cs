@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Zestline.Engine;
 
 namespace Zestline.Desktop;
 

@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Desktop;
 
 /// <summary>Remembers the window's size in the settings, so the next start opens it the same.</summary>

@@ -1,11 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
-using Zestline.Desktop.Text;
-using Zestline.Engine;
-using Color = Zestline.Engine.Color;
-using Image = Zestline.Engine.Image;
-using Material = Zestline.Engine.Material;
+using Color = Zestline.Engine.Maths.Color;
+using Image = Zestline.Engine.UI.Image;
+using Material = Zestline.Engine.Rendering.Material;
 
 namespace Zestline.Desktop.Rendering;
 
@@ -24,7 +22,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly SpriteTextures _textures = new();
     private readonly MaterialShaders _shaders = new();
-    private readonly ConditionalWeakTable<Engine.Text, TextCache> _texts = new();
+    private readonly ConditionalWeakTable<Engine.UI.Text, TextCache> _texts = new();
     private readonly Vector2[] _fan = new Vector2[FillGeometry.MaxPoints];
     private readonly uint _white;
     private TrailVertex[] _strip = new TrailVertex[(TrailRenderer.DefaultCapacity + 1) * 2];
@@ -79,7 +77,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             {
                 case SpriteRenderer sr: DrawSprite(sr); break;
                 case Image img: DrawImage(img); break;
-                case Engine.Text text: DrawText(text); break;
+                case Engine.UI.Text text: DrawText(text); break;
                 case TrailRenderer trail: DrawTrail(trail); break;
             }
         }
@@ -181,7 +179,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     {
         foreach (ref readonly var item in items)
         {
-            if (item.Renderer is not Engine.Text text) continue;
+            if (item.Renderer is not Engine.UI.Text text) continue;
             var cache = _texts.GetValue(text, static _ => new TextCache());
             if (cache.RequiredVersion == text.Version) continue;
             var s = text.Content;
@@ -196,7 +194,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         _fonts.Commit();
     }
 
-    private void DrawText(Engine.Text text)
+    private void DrawText(Engine.UI.Text text)
     {
         if (text.Color.A <= 0 || text.Content.Length == 0) return;
         var rect = text.RectTransform.Rect;

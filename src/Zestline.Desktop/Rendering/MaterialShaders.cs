@@ -1,6 +1,5 @@
 using Raylib_cs;
-using Zestline.Engine;
-using Material = Zestline.Engine.Material;
+using Material = Zestline.Engine.Rendering.Material;
 
 namespace Zestline.Desktop.Rendering;
 

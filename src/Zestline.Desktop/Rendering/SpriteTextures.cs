@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Zestline.Engine;
 using Image = Raylib_cs.Image;
 
 namespace Zestline.Desktop.Rendering;

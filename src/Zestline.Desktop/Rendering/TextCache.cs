@@ -1,5 +1,3 @@
-using Zestline.Desktop.Text;
-
 namespace Zestline.Desktop.Rendering;
 
 /// <summary>A text element's laid-out glyphs and what they were laid out for; redone only when one of those moves.</summary>
@@ -12,7 +10,7 @@ internal sealed class TextCache
     public bool RichText, Wrap;
     public int RequiredVersion = -1;
 
-    public bool IsCurrent(Engine.Text text, float width, float height, int fontGeneration) =>
+    public bool IsCurrent(Engine.UI.Text text, float width, float height, int fontGeneration) =>
         Version == text.Version && FontGeneration == fontGeneration && Width == width && Height == height
         && RichText == text.RichText && Wrap == text.WrapLines && LineSpacing == text.LineSpacing;
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Zestline.Engine;
 
 namespace Zestline.Desktop.Text;
 

@@ -1,6 +1,4 @@
 using Raylib_cs;
-using Zestline.Desktop.Rendering;
-using Zestline.Engine;
 
 namespace Zestline.Desktop.Text;
 

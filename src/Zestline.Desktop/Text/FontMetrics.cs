@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Desktop.Text;
 
 /// <summary>The fonts' own advances for game code that measures text: characters not yet in their atlas are added

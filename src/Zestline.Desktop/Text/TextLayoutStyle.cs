@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Desktop.Text;
 
 /// <summary>What the layout needs from a text element, apart from its content.</summary>

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Audio;
 
 /// <summary>A named sound as 16-bit samples; several channels are interleaved frame by frame.</summary>
 public sealed class AudioClip

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Audio;
 
 /// <summary>
 /// Plays one clip at a time through a voice of the world's audio device. Settings (volume, pitch, pan, loop, mute) may

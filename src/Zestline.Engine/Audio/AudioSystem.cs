@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Audio;
 
 /// <summary>The world's audio: the device and its per-tick update.</summary>
 public sealed class AudioSystem

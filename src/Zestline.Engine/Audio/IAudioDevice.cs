@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Audio;
 
 /// <summary>Plays clips. The desktop speaks to the sound card; tests record what played; a silent device does nothing.</summary>
 public interface IAudioDevice

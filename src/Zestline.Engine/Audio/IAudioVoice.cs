@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Audio;
 
 /// <summary>
 /// One playing channel of an audio device. <see cref="IsPlaying"/> is true while a clip sounds: false once paused,

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Audio;
 
 /// <summary>A voice of <see cref="RecordingAudioDevice"/>; its state is public so tests can read what a source did.</summary>
 public sealed class RecordedVoice : IAudioVoice

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Audio;
 
 /// <summary>
 /// An audio device for tests: it makes no sound but keeps a list of every clip started (<see cref="Played"/>) and the

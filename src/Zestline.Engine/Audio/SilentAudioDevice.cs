@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Audio;
 
 /// <summary>
 /// Used when no sound device can open. Voices make no sound and take no time: a one-shot is over as soon as it starts,

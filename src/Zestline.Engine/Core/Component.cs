@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Core;
 
 /// <summary>
 /// Base of everything attached to a <see cref="GameObject"/>. Lifecycle hooks are called by the world:

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Core;
 
 /// <summary>
 /// The one way the app logs. A line goes to the current world's log (<see cref="World.Log"/>), unless that world is

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Core;
 
 /// <summary>
 /// A node of the scene tree: a name, tag, layer, active flag, a transform and components.

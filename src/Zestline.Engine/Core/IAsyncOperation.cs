@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Core;
 
 /// <summary>Anything a step sequence can wait on until it is done (an HTTP request, a scene load).</summary>
 public interface IAsyncOperation

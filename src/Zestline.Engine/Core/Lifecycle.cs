@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Core;
 
 /// <summary>
 /// Calls the component hooks at the right moments: Awake/OnEnable when an object becomes live, Start before the first

@@ -1,3 +1,3 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Core;
 
 public enum LogLevel { Info, Warning, Error }

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Core;
 
 /// <summary>A set of root objects that is loaded, run and unloaded together.</summary>
 public sealed class Scene

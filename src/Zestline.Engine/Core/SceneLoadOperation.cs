@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Core;
 
 /// <summary>
 /// A scene being loaded in the background. Progress climbs to 0.9 once the scene is built; it is switched to when

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Core;
 
 /// <summary>
 /// Scenes are built from code: each build index has a builder that creates the scene's objects. One scene runs at a

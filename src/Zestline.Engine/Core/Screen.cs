@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Core;
 
 /// <summary>The drawable area in pixels. The host updates it when the window is resized.</summary>
 public sealed class Screen

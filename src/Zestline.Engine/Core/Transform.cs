@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Core;
 
 /// <summary>
 /// Position, Z rotation (degrees) and scale of an object relative to its parent, and its place among its siblings.

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Core;
 
 /// <summary>
 /// Everything one running game owns: its scenes and objects, time, step sequences, tweens, physics, input, UI event

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Core;
 
 /// <summary>
 /// The log of one world: a switch that silences it (as the game does once its ad bridge starts) and sinks that hear

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Hosting;
 
 /// <summary>
 /// Where the desktop app keeps the player's things. The data directory comes from, in this order: the "--data-dir DIR"

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Hosting;
 
 /// <summary>Input helpers for tests: each goes through <see cref="InputState"/>, real ticks and the event system,
 /// exactly as a player's input would.</summary>

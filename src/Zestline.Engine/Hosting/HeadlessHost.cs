@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Hosting;
 
 /// <summary>
 /// Runs a world without a window at a fixed tick, for tests and tools. Steps are whole ticks; time helpers round up to

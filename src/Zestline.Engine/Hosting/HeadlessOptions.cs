@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Hosting;
 
 /// <summary>What a headless host is built with; every service has an in-memory default.</summary>
 public sealed class HeadlessOptions

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Hosting;
 
 /// <summary>The app's window as the game sees it.</summary>
 public interface IHostWindow

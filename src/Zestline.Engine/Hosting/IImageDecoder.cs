@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Hosting;
 
 /// <summary>Decodes PNG or JPEG bytes; returns null when the bytes are not a picture it can read.</summary>
 public interface IImageDecoder

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Hosting;
 
 /// <summary>
 /// Calls into the native side of the app by class and method name with simple arguments. Native code answers later

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Hosting;
 
 /// <summary>Reads what was last drawn. Coordinates are pixels with the origin at the screen's lower-left corner.</summary>
 public interface IScreenCapture

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Hosting;
 
 /// <summary>
 /// A platform service that needs the world it serves, usually to hand results to the main thread with

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Hosting;
 
 /// <summary>A bridge with nothing behind it: every call answers null and no message ever arrives.</summary>
 public sealed class NullNativeBridge : INativeBridge

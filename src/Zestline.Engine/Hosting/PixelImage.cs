@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Hosting;
 
 /// <summary>An RGBA8 picture, rows from top to bottom.</summary>
 public sealed class PixelImage

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Hosting;
 
 /// <summary>
 /// The services a host hands to the world: everything the game needs from the machine goes through one of these.

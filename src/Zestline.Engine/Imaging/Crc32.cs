@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Imaging;
 
 /// <summary>The CRC-32 of PNG chunks (polynomial 0xEDB88320, as in zlib).</summary>
 public static class Crc32

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Imaging;
 
 /// <summary>
 /// Reads non-interlaced PNG pictures into RGBA8: greyscale, grey with alpha, RGB, RGBA and palette, at 1, 2, 4, 8 and

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Imaging;
 
 /// <summary>
 /// Writes RGBA8 pictures as PNG (colour type 6, 8 bits, not interlaced). Each row gets the filter that makes its bytes

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Imaging;
 
 /// <summary>What the PNG encoder and decoder share: the signature, colour types and the scanline filters.</summary>
 internal static class PngFormat

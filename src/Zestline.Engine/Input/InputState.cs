@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Input;
 
 /// <summary>
 /// Pointer, wheel, touch, key and typed-text state for the current tick. The host feeds it on the main thread between

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Input;
 
 /// <summary>Keyboard keys the game and its tools read. Hosts map their own key codes onto these.</summary>
 public enum Key

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Input;
 
 /// <summary>Mouse buttons. A touch counts as <see cref="Left"/>.</summary>
 public enum PointerButton { Left, Right, Middle }

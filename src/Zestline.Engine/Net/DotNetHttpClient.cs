@@ -1,6 +1,6 @@
 using System.Net.Http.Headers;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Net;
 
 /// <summary>
 /// The real HTTP client over <see cref="HttpClient"/>. Requests run on the thread pool; their completion is posted to

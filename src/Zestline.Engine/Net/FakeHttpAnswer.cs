@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Net;
 
 /// <summary>A scripted answer of <see cref="FakeHttpClient"/>: a status with a body, or a transport error.</summary>
 public sealed class FakeHttpAnswer

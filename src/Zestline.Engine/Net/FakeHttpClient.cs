@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Net;
 
 /// <summary>
 /// An HTTP client for tests: it records every request and answers from a script. Rules are tried newest first; the

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Net;
 
 /// <summary>
 /// One HTTP request and, once <see cref="IsDone"/>, its answer. A step sequence can wait on it (it is an

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Net;
 
 /// <summary>
 /// HTTP for the services. Requests start at once and complete later on the main thread (never inside the call that

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Net;
 
 /// <summary>An HTTP client that sends nothing: every request fails with a transport error at the next tick.</summary>
 public sealed class OfflineHttpClient : IHttpClient, IWorldBound

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Physics;
 
 /// <summary>A rectangle of <see cref="Size"/> (local units) centred on the object's origin plus the offset; it turns
 /// and stretches with the transform.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Physics;
 
 /// <summary>A circle of <see cref="Radius"/> (local units) around the object's origin plus the offset. Under a
 /// non-uniform scale the circle takes the larger axis scale.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Physics;
 
 /// <summary>
 /// A 2D shape that takes part in contacts while it is enabled on a live object. It belongs to the nearest

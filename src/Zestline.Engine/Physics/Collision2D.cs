@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Physics;
 
 /// <summary>What a receiver learns about a contact between two solid colliders.</summary>
 public sealed class Collision2D

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Physics;
 
 /// <summary>
 /// The 2D contact simulation, stepped once per tick before the updates. Each step moves the dynamic and kinematic

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Physics;
 
 /// <summary>
 /// A convex polygon through <see cref="Points"/> (local units, either winding), shifted by the offset; it turns and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Physics;
 
 /// <summary>
 /// Makes an object's colliders (on it and its children) part of the simulation. Dynamic bodies fall under

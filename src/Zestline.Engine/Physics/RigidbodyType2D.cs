@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Physics;
 
 /// <summary>How a body moves: not at all, under gravity and contacts, or only by its own velocity.</summary>
 public enum RigidbodyType2D

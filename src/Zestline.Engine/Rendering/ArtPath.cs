@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Rendering;
 
 /// <summary>
 /// Point generators for procedural art: smooth curves through control points, Bézier flattening, stars and tapered

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Rendering;
 
 /// <summary>
 /// The orthographic camera. <see cref="OrthographicSize"/> is half the visible height in world units; the width follows

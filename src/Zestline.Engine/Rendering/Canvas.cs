@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Rendering;
 
 /// <summary>
 /// A UI root drawn by the camera in world space. It keeps its rect the screen's size in canvas units: the height is the
@@ -42,7 +42,7 @@ public sealed class Canvas : Component
 
     protected internal override void Awake()
     {
-        if (Transform is not Engine.RectTransform)
+        if (Transform is not Engine.UI.RectTransform)
             throw new InvalidOperationException($"Canvas on '{Name}' needs a UI object (RectTransform)");
         Layout();
     }

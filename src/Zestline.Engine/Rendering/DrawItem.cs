@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Rendering;
 
 /// <summary>One entry of the draw list: a renderer, its place in the tree, the clip rect (world units) of the masks
 /// above it and the opacity the canvas groups above it multiply into its colour.</summary>

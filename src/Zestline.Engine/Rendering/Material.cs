@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Rendering;
 
 /// <summary>
 /// A shader with its parameters. Materials are shared by reference: setting "_GrayLevel" on the one grey material

@@ -1,3 +1,3 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Rendering;
 
 public enum PaintKind { Solid, LinearGradient, RadialGradient }

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Rendering;
 
 /// <summary>Anything the host draws. Draw order: sorting key, then order in the scene tree (earlier siblings below).</summary>
 public abstract class Renderer : Component

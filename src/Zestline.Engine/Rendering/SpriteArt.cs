@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Rendering;
 
 /// <summary>
 /// A picture drawn from vector shapes, painted in order, in the sprite's pixel space (origin lower-left, y up).

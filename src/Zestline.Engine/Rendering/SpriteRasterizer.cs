@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Rendering;
 
 /// <summary>
 /// Turns procedural <see cref="SpriteArt"/> into pixels on the CPU, once per sprite. Each shape is filled even-odd with

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Rendering;
 
 /// <summary>
 /// An afterimage behind a moving object: the positions it passed through in the last <see cref="Time"/> seconds of

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Sequences;
 
 /// <summary>
 /// A running step sequence: an iterator method resumed by the <see cref="SequenceScheduler"/> once per tick at most.

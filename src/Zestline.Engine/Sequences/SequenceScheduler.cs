@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Sequences;
 
 /// <summary>
 /// Runs the step sequences of one world. A sequence runs up to its first yield when started, then resumes at most once

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Sequences;
 
 /// <summary>What a suspended sequence is waiting for.</summary>
 internal enum SequenceWait

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Sequences;
 
 /// <summary>
 /// Yield to resume after the frame has been drawn (screenshots, reading the finished layout). Yielding it again from

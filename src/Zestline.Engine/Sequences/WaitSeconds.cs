@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Sequences;
 
 /// <summary>
 /// Yield to pause a sequence for this many scaled seconds. The wait keeps no state of its own, so one instance can be

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Sequences;
 
 /// <summary>Like <see cref="WaitSeconds"/> but in unscaled time, so it runs out at the same pace under slow motion.</summary>
 public sealed class WaitSecondsRealtime

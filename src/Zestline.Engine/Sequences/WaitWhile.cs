@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Sequences;
 
 /// <summary>Yield to resume on the first tick the condition no longer holds.</summary>
 public sealed class WaitWhile(Func<bool> condition)

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Storage;
 
 /// <summary>
 /// The app's persistent data directory (saves, screenshots, caches) and thin file helpers over it that log and answer

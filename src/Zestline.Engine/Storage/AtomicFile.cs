@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Storage;
 
 /// <summary>
 /// Replaces a file so that a crash or a kill at any moment leaves either the old file or the new one on disk:

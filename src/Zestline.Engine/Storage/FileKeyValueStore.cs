@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Storage;
 
 /// <summary>
 /// Stored settings kept in one JSON file (<see cref="StoredValues"/> gives the format). Values live in memory and every

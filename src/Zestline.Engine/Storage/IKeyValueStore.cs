@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Storage;
 
 /// <summary>
 /// The app's stored key-value settings. A key holds one value: a string, an int or a float; setting a key with another

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Storage;
 
 /// <summary>Settings kept in memory only (tests, and a fallback when no file can be written). Thread-safe.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore

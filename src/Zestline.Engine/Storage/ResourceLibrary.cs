@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Storage;
 
 /// <summary>Built-in text resources embedded in assemblies, looked up by name with or without extension.</summary>
 public sealed class ResourceLibrary

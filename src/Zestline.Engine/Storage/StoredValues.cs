@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Storage;
 
 /// <summary>
 /// The values of a settings store and their JSON form {"version":1,"strings":{..},"ints":{..},"floats":{..}}.

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Timing;
 
 /// <summary>
 /// Game time, advanced one fixed tick at a time. Scaled values follow <see cref="TimeScale"/>; unscaled values

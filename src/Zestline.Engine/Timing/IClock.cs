@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Timing;
 
 /// <summary>Wall-clock time, behind an interface so tests can set the date.</summary>
 public interface IClock

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Timing;
 
 /// <summary>A clock that only moves when told; local time is UTC plus a fixed offset.</summary>
 public sealed class ManualClock : IClock

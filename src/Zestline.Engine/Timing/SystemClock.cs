@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Timing;
 
 public sealed class SystemClock : IClock
 {

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Tweens;
 
 /// <summary>Tween curves (Robert Penner's easing equations).</summary>
 public enum Ease

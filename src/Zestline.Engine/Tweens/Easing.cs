@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Tweens;
 
 /// <summary>Maps a tween's time fraction (0..1) to its progress. Out-back overshoots past 1 before settling.</summary>
 public static class Easing

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Tweens;
 
 /// <summary>
 /// Handle to a running tween or delayed call. Settings chain fluently and apply only while the tween is alive; once it

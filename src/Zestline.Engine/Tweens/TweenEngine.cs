@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Tweens;
 
 /// <summary>
 /// Runs the tweens and delayed calls of one world, once per tick after the step sequences. Tween slots are pooled and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Tweens;
 
 /// <summary>Starts tweens straight from the thing they animate: <c>transform.TweenMove(to, 0.3f).SetEase(Ease.OutBack)</c>.</summary>
 public static class TweenExtensions

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Tweens;
 
 /// <summary>Which property a tween drives.</summary>
 internal enum TweenKind

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Tweens;
 
 /// <summary>
 /// One pooled tween or delayed call. Handles carry the <see cref="Version"/> they were made for; it moves on when the

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI;
 
 /// <summary>Advances without a font, for hosts that draw no text (tests, the headless bot): Chinese and full-width
 /// characters one size wide, spaces and the narrow punctuation under a third of it, everything else a little over half.</summary>

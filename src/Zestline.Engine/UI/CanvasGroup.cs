@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI;
 
 /// <summary>
 /// Fades a whole subtree and switches its part in input: <see cref="Alpha"/> multiplies into the opacity of every

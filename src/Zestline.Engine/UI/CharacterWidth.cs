@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI;
 
 /// <summary>Which characters take a full em: CJK ideographs, their punctuation and radicals, and the full-width
 /// forms. Text layout breaks lines between them, and fonts are chosen by them.</summary>

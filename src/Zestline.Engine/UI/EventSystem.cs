@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI;
 
 /// <summary>
 /// Routes pointer input to UI graphics. Each tick it finds, for the mouse (or each finger a touch screen reports), the

@@ -1,3 +1,3 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI;
 
 public enum FillMethod { Radial360, Horizontal, Vertical }

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI;
 
 /// <summary>A UI element drawn in its rect. With <see cref="RaycastTarget"/> it catches pointer events.</summary>
 public abstract class Graphic : Renderer
@@ -19,7 +19,7 @@ public abstract class Graphic : Renderer
 
     protected internal override void Awake()
     {
-        if (Transform is not Engine.RectTransform)
+        if (Transform is not Engine.UI.RectTransform)
             throw new InvalidOperationException($"{GetType().Name} on '{Name}' needs a UI object (RectTransform)");
     }
 }

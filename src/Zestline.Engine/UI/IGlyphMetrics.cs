@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI;
 
 /// <summary>How far the pen moves after a character drawn at a size (both in the text's own units). The host that
 /// draws the text answers with its fonts; without one the world falls back to <see cref="ApproximateGlyphMetrics"/>.</summary>

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI;
 
 /// <summary>A sprite stretched over the element's rect, or (with no sprite) a plain coloured rect. Filled images show
 /// only <see cref="FillAmount"/> of it, swept radially or linearly.</summary>

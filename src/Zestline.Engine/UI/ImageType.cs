@@ -1,3 +1,3 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI;
 
 public enum ImageType { Simple, Filled }

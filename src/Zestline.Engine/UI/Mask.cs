@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI;
 
 /// <summary>Clips the drawing of this element's descendants to its rect. The element itself is drawn only when
 /// <see cref="ShowMaskGraphic"/> is set.</summary>

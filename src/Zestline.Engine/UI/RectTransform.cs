@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI;
 
 /// <summary>
 /// A transform laid out inside its parent's rectangle: anchors (fractions of the parent rect), a pivot (fraction of

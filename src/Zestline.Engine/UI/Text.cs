@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI;
 
 /// <summary>
 /// A text in the element's rect. Lines break at '\n' and, when <see cref="WrapLines"/> is set, where a line would

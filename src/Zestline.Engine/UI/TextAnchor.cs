@@ -1,3 +1,3 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI;
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }

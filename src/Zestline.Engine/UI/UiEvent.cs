@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI;
 
 /// <summary>
 /// A list of callbacks a widget raises (a button's click, for example). Listeners may be added and removed at any

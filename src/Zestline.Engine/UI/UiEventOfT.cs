@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI;
 
 /// <summary>A <see cref="UiEvent"/> that passes a value (a scroll position, an edited text, a toggle state).</summary>
 public sealed class UiEvent<T>

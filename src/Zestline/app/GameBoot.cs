@@ -1,7 +1,3 @@
-using Zestline.Engine;
-using Zestline.Game;
-using Zestline.Services;
-
 namespace Zestline.App;
 
 /// <summary>

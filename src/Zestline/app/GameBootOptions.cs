@@ -1,6 +1,3 @@
-using Zestline.App.Records;
-using Zestline.Services;
-
 namespace Zestline.App;
 
 /// <summary>How one game is started: where its outside settings come from, and for headless runs (tests, the bot,

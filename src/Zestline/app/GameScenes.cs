@@ -1,8 +1,4 @@
-using Zestline.Engine;
-using Zestline.Game;
-using Zestline.Services;
-
-namespace Zestline;
+namespace Zestline.App;
 
 /// <summary>Registers the game's scenes with a world. Scene 0 is the first scene the app opens.</summary>
 public static class GameScenes

@@ -1,5 +1,3 @@
-using Zestline.Services.Remote;
-
 namespace Zestline.App;
 
 /// <summary>

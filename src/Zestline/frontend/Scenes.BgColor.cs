@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Frontend;
 
 public sealed partial class Scenes

@@ -1,6 +1,3 @@
-using Zestline.Engine;
-using Zestline.Game;
-
 namespace Zestline.Frontend;
 
 /// <summary>

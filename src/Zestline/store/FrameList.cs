@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
 using System.Xml.Serialization;
-using Zestline.Engine;
 
 namespace Zestline.Store;
 

@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Desktop.Tests.Hosting;
 
 public sealed class SettingsTests : IDisposable

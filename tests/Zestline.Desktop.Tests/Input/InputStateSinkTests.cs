@@ -1,6 +1,3 @@
-using Zestline.Desktop.Input;
-using Zestline.Engine;
-
 namespace Zestline.Desktop.Tests.Input;
 
 public class InputStateSinkTests

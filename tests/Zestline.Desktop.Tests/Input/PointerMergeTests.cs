@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zestline.Desktop.Input;
 
 namespace Zestline.Desktop.Tests.Input;
 

@@ -1,6 +1,4 @@
 using Raylib_cs;
-using Zestline.Desktop.Input;
-using Zestline.Engine;
 
 namespace Zestline.Desktop.Tests.Input;
 

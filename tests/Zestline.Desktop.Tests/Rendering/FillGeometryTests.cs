@@ -1,6 +1,4 @@
 using System.Numerics;
-using Zestline.Desktop.Rendering;
-using Zestline.Engine;
 
 namespace Zestline.Desktop.Tests.Rendering;
 

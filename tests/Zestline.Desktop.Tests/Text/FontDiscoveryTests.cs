@@ -1,5 +1,3 @@
-using Zestline.Desktop.Text;
-
 namespace Zestline.Desktop.Tests.Text;
 
 public sealed class FontDiscoveryTests : IDisposable

@@ -1,6 +1,3 @@
-using Zestline.Desktop.Text;
-using Zestline.Engine;
-
 namespace Zestline.Desktop.Tests.Text;
 
 public class TextLayoutTests

@@ -1,6 +1,3 @@
-using Zestline.Desktop.Text;
-using Zestline.Engine;
-
 namespace Zestline.Desktop.Tests.Window;
 
 /// <summary>A test that needs a display to open a window on; skipped (with the way to run it) when there is none.</summary>

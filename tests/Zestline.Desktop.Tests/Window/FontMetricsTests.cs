@@ -1,5 +1,3 @@
-using Zestline.Desktop.Text;
-
 namespace Zestline.Desktop.Tests.Window;
 
 /// <summary>Game code measures text with the fonts it is drawn in; a character the atlas has not seen yet is added

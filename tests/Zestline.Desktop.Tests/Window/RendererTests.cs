@@ -1,11 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Zestline.Desktop.Rendering;
-using Zestline.Desktop.Text;
-using Zestline.Engine;
-using Color = Zestline.Engine.Color;
-using Image = Zestline.Engine.Image;
-using Material = Zestline.Engine.Material;
+using Color = Zestline.Engine.Maths.Color;
+using Image = Zestline.Engine.UI.Image;
+using Material = Zestline.Engine.Rendering.Material;
 
 namespace Zestline.Desktop.Tests.Window;
 
@@ -295,7 +292,7 @@ public sealed class RendererTests(GlWindowFixture window)
     {
         var canvas = scene.CreateUiObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var text = canvas.CreateUiChild("Label").AddComponent<Engine.Text>();
+        var text = canvas.CreateUiChild("Label").AddComponent<Engine.UI.Text>();
         text.RectTransform.SizeDelta = new Vector2(1218, 1218); // the middle 100 × 100 pixels
         text.Content = content;
         text.FontSize = size;
@@ -389,7 +386,7 @@ public sealed class RendererTests(GlWindowFixture window)
             var panel = canvas.CreateUiChild("Panel");
             panel.AddComponent<Image>().Type = ImageType.Filled;
             panel.AddComponent<Mask>();
-            var text = panel.CreateUiChild("Label").AddComponent<Engine.Text>();
+            var text = panel.CreateUiChild("Label").AddComponent<Engine.UI.Text>();
             text.Content = "Zestline <size=60>飞刀</size>\nscore 12";
         });
         for (var i = 0; i < 5; i++) frame.Draw();

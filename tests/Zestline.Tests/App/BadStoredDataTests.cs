@@ -1,5 +1,4 @@
 using System.Text;
-using Zestline.Engine;
 
 namespace Zestline.Tests.App;
 

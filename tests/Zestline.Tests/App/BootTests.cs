@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Tests.App;
 
 public class BootTests
@@ -21,7 +19,7 @@ public class BootTests
         using var app = new AppBoot().Boot();
 
         var registry = app.TechMgr;
-        Assert.Equal("~Zestline.App.TechMgr", registry.GameObject.Name);
+        Assert.Equal("~Zestline.App.Registry.TechMgr", registry.GameObject.Name);
         Assert.Equal(TableOrder, registry.Plugins.Select(p => p.GetType().Name));
         foreach (var plugin in registry.Plugins)
         {

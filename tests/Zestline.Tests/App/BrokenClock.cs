@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Tests.App;
 
 /// <summary>A platform clock whose UTC reading fails, as a misconfigured device's might.</summary>

@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Tests.App;
 
 /// <summary>Stored settings in memory that count writes per key and flushes, and can refuse to flush.</summary>

@@ -1,6 +1,3 @@
-using Zestline.Engine;
-using Zestline.Engine.Storage.Records;
-
 namespace Zestline.Tests.App;
 
 public class DatastoreTests

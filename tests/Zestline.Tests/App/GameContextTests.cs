@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Zestline.Autoplay;
-using Zestline.Game;
 
 namespace Zestline.Tests.App;
 

@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Tests.App;
 
 public class SingletonTests : IDisposable
@@ -25,7 +23,7 @@ public class SingletonTests : IDisposable
     {
         var instance = LumAnimation.Instance!;
 
-        Assert.Equal("~Zestline.App.LumAnimation", instance.GameObject.Name);
+        Assert.Equal("~Zestline.App.Util.LumAnimation", instance.GameObject.Name);
         Assert.Same(_host.World.Scenes.Persistent, instance.GameObject.Scene);
         Assert.Same(instance, LumAnimation.Instance);
     }

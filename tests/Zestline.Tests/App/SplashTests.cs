@@ -1,6 +1,3 @@
-using Zestline.App.Audio;
-using Zestline.Engine;
-
 namespace Zestline.Tests.App;
 
 public class SplashTests

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Zestline.Engine;
-using Zestline.Game;
 using Zestline.Tests.Game;
 
 namespace Zestline.Tests.App;

@@ -1,6 +1,3 @@
-using Zestline.Engine;
-using Zestline.Game.Art;
-
 namespace Zestline.Tests.Art;
 
 public class ArtLibraryTests

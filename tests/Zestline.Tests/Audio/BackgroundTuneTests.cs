@@ -1,5 +1,3 @@
-using Zestline.App.Audio;
-
 namespace Zestline.Tests.Audio;
 
 public class BackgroundTuneTests

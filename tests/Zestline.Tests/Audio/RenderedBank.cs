@@ -1,6 +1,3 @@
-using Zestline.App.Audio;
-using Zestline.Engine.Synthesis;
-
 namespace Zestline.Tests.Audio;
 
 /// <summary>One bank rendered once for the whole test class: the music alone takes about a second.</summary>

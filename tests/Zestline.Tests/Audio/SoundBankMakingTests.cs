@@ -1,5 +1,3 @@
-using Zestline.App.Audio;
-
 namespace Zestline.Tests.Audio;
 
 public class SoundBankMakingTests
@@ -27,7 +25,7 @@ public class SoundBankMakingTests
     public void Asking_from_many_threads_at_once_renders_one_clip()
     {
         var bank = new SoundBank();
-        var clips = new Engine.AudioClip[8];
+        var clips = new Engine.Audio.AudioClip[8];
         Parallel.For(0, clips.Length, i => clips[i] = bank.Get(ClipNames.Unlock));
         Assert.All(clips, c => Assert.Same(clips[0], c));
     }

@@ -1,6 +1,3 @@
-using Zestline.App.Audio;
-using Zestline.Engine.Synthesis;
-
 namespace Zestline.Tests.Audio;
 
 public class SoundBankTests : IClassFixture<RenderedBank>

@@ -1,5 +1,4 @@
 using Zestline.Autoplay;
-using Zestline.Game.Records;
 using Zestline.Tests.Game;
 
 namespace Zestline.Tests.Autoplay;
@@ -33,7 +32,7 @@ public class StageSolverTests
         {
             var result = solver.Solve(2, start);
             Assert.True(result.Cleared, $"{kind}, start {start * 60}°: {result.Reason}");
-            Assert.Equal(Zestline.Services.LumTuner.stageParam[2].knifeLeft, result.Throws);
+            Assert.Equal(Zestline.Services.Tuner.LumTuner.stageParam[2].knifeLeft, result.Throws);
             Assert.InRange(result.TightestGap, 1f, 360f);
             Assert.True(result.ClearSeconds > 0f);
         }
@@ -99,6 +98,6 @@ public class StageSolverTests
         Assert.Equal("cleared: 2, failed: 0, exceptions: 0", lines[^1]);
         Assert.StartsWith("stage 1: cleared", lines[0]);
         Assert.StartsWith("stage 2: cleared", lines[1]);
-        Assert.Equal(2, Zestline.App.TechMgr.Datastore.GameDb.nowStageOrder);
+        Assert.Equal(2, Zestline.App.Registry.TechMgr.Datastore.GameDb.nowStageOrder);
     }
 }

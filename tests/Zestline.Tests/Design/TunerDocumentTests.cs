@@ -1,5 +1,4 @@
 using System.Reflection;
-using Zestline.Engine.Storage.Records;
 using Zestline.Tools.StageDesign;
 
 namespace Zestline.Tests.Design;

@@ -1,6 +1,3 @@
-using Zestline.Engine;
-using Zestline.Frontend;
-
 namespace Zestline.Tests.Frontend;
 
 /// <summary>Does what a screen's back-key handling does each frame, and counts the presses it would act on.</summary>

@@ -1,6 +1,3 @@
-using Zestline.Engine;
-using Zestline.Frontend;
-
 namespace Zestline.Tests.Frontend;
 
 public class PaletteTests

@@ -1,6 +1,3 @@
-using Zestline.Engine;
-using Zestline.Frontend;
-
 namespace Zestline.Tests.Frontend;
 
 /// <summary>A view that writes each visibility call into its log, with where its object stood at the time.</summary>

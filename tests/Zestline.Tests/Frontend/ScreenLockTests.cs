@@ -1,5 +1,3 @@
-using Zestline.Frontend;
-
 namespace Zestline.Tests.Frontend;
 
 public class ScreenLockTests : ScenesFixture

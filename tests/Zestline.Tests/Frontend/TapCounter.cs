@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Tests.Frontend;
 
 /// <summary>Counts the clicks that reach its object.</summary>

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Zestline.Frontend;
-using Zestline.Game;
 
 namespace Zestline.Tests.Game;
 
@@ -76,7 +74,7 @@ public class FlowReviewRecordTests
         game.Model.StartSequence(game.Model.StageChangeIE, false);
         game.Host.Step(3);
         game.WaitForPlay();
-        var record = Zestline.App.TechMgr.Datastore.GetModel<Zestline.Services.AnalyticsAutoDB>();
+        var record = Zestline.App.Registry.TechMgr.Datastore.GetModel<Zestline.Services.Analytics.AnalyticsAutoDB>();
         Assert.Equal(-1, record.highestStageOrderPassed);
 
         game.Throw();

@@ -1,10 +1,4 @@
 using System.Numerics;
-using Zestline.App;
-using Zestline.App.Records;
-using Zestline.Engine;
-using Zestline.Game;
-using Zestline.Game.Records;
-using Zestline.Services;
 
 namespace Zestline.Tests.Game;
 

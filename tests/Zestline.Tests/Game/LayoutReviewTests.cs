@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zestline.Game;
 
 namespace Zestline.Tests.Game;
 

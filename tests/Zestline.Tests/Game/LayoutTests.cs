@@ -1,6 +1,4 @@
 using System.Numerics;
-using Zestline.Engine;
-using Zestline.Game;
 
 namespace Zestline.Tests.Game;
 

@@ -1,5 +1,3 @@
-using Zestline.Game;
-
 namespace Zestline.Tests.Game;
 
 public class RotationTests

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Zestline.Engine;
-using Zestline.Game;
 
 namespace Zestline.Tests.Game;
 
@@ -104,7 +102,7 @@ public class StageFlowEdgeTests
     public void Clearing_the_second_to_last_stage_wraps_to_the_first()
     {
         using var game = GameHost.Boot();
-        var last = Zestline.Services.LumTuner.stageParam.Count - 2;
+        var last = Zestline.Services.Tuner.LumTuner.stageParam.Count - 2;
         var db = game.Db;
         db.nowStageOrder = db.highestStageOrderStay = last;
         while (db.stageDataList.Count <= last) db.stageDataList.Add(new Zestline.Game.Records.StageData());

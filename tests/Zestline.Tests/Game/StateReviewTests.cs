@@ -1,7 +1,3 @@
-using Zestline.Game;
-using Zestline.Game.Records;
-using Zestline.Services;
-
 namespace Zestline.Tests.Game;
 
 public class StateReviewTests

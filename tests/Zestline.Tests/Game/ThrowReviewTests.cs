@@ -1,6 +1,3 @@
-using Zestline.Engine;
-using Zestline.Game;
-
 namespace Zestline.Tests.Game;
 
 public class ThrowReviewTests

@@ -1,7 +1,4 @@
-using Zestline.Engine;
 using System.Numerics;
-using Zestline.Frontend;
-using Zestline.Game;
 
 namespace Zestline.Tests.Game;
 

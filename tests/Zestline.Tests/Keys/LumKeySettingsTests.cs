@@ -1,6 +1,3 @@
-using Zestline.Services.Keys;
-using Zestline.Engine;
-
 namespace Zestline.Tests.Keys;
 
 public class LumKeySettingsTests

@@ -1,6 +1,3 @@
-using Zestline.Services.Keys;
-using Zestline.Services.Remote;
-
 namespace Zestline.Tests.Keys;
 
 public class LumKeyTests : IDisposable

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Zestline.Engine.Storage.Records;
 
 namespace Zestline.Tests.Records;
 

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Zestline.App.Records;
-using Zestline.Engine.Storage.Records;
 
 namespace Zestline.Tests.Records;
 

@@ -1,7 +1,3 @@
-using Zestline.App.Records;
-using Zestline.App.Util;
-using Zestline.Engine.Storage.Records;
-
 namespace Zestline.Tests.Records;
 
 /// <summary>Every record the datastore keeps must have both stored forms, or saving it fails at run time.</summary>

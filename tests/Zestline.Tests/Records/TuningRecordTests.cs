@@ -1,6 +1,3 @@
-using Zestline.App.Records;
-using Zestline.Engine.Storage.Records;
-
 namespace Zestline.Tests.Records;
 
 public class TuningRecordTests

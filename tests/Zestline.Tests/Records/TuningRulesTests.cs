@@ -1,6 +1,3 @@
-using Zestline.App.Records;
-using Zestline.Engine;
-
 namespace Zestline.Tests.Records;
 
 public class TuningRulesTests

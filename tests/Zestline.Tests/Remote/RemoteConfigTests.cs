@@ -1,5 +1,4 @@
 using System.Xml.Linq;
-using Zestline.Services.Remote;
 
 namespace Zestline.Tests.Remote;
 

@@ -1,5 +1,3 @@
-using Zestline.Engine;
-using Zestline.Engine.Storage.Records;
 using Zestline.Tests.App;
 
 namespace Zestline.Tests.Services;

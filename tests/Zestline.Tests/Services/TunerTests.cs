@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Zestline.Engine;
 using Zestline.Tests.App;
 
 namespace Zestline.Tests.Services;

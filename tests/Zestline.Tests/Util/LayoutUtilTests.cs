@@ -1,6 +1,4 @@
 using System.Numerics;
-using Zestline.App.Util;
-using Zestline.Engine;
 
 namespace Zestline.Tests.Util;
 

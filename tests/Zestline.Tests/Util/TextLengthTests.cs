@@ -1,6 +1,3 @@
-using Zestline.App.Util;
-using Zestline.Engine;
-
 namespace Zestline.Tests.Util;
 
 public class TextLengthTests : IDisposable

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Zestline.App.Util;
-using Zestline.Engine;
 
 namespace Zestline.Tests.Util;
 

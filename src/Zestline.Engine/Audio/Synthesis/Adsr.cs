@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>
 /// Attack-decay-sustain-release envelope for held notes. Every segment is curved so it meets the next with zero

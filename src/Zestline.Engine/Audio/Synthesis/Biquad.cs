@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>
 /// Second-order filter with the usual audio-cookbook responses. <see cref="Tune"/> may be called every sample for

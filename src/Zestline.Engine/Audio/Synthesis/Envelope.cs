@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>Shapes for one-shot sounds, all as plain functions of time in seconds.</summary>
 public static class Envelope

@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>Excitation signals for <see cref="ModalBody"/>.</summary>
 public static class Exciter

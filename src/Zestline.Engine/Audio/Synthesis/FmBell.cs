@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>
 /// Two-operator FM tone. A non-integer <see cref="Ratio"/> gives bell and coin partials; the modulation index falls

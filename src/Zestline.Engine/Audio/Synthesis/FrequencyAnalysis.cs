@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>Frequency analysis for checking what a rendered sound contains (its brightness, its strongest pitch).</summary>
 public static class FrequencyAnalysis

@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>A stateful one-in, one-out stage (filter, reverb, limiter) that a buffer can be run through.</summary>
 public interface ISampleProcessor

@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>
 /// The last steps every clip goes through: DC removed, brought to its intended loudness, soft-limited so nothing can

@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>
 /// A struck object as a handful of damped resonances (two-pole resonators) driven by an excitation: a short pulse

@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>
 /// Seeded noise (SplitMix64): the same seed gives the same sequence everywhere, so a sound's random parts never change

@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>Gentle 6 dB/octave filter: tone smoothing, and the high-pass that keeps DC out of finished clips.</summary>
 public sealed class OnePole : ISampleProcessor

@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>
 /// Phase-accumulating oscillator. Saw and square are band-limited with PolyBLEP so pads and buzzes stay free of

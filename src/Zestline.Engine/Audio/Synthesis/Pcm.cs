@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>Conversion between float signals (full scale ±1) and 16-bit PCM.</summary>
 public static class Pcm

@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>MIDI note numbers (A4 = 69 = 440 Hz) and note names such as "C#5" or "Bb3".</summary>
 public static class Pitch

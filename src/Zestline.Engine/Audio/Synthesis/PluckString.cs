@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>
 /// Karplus-Strong plucked string: a noise-filled delay line fed back through an averaging filter. An all-pass stage

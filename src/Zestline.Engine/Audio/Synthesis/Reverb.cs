@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>
 /// Small mono room (eight damped combs into four all-passes, the Freeverb layout): enough air to make dry

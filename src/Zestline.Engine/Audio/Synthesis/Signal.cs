@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>Whole-buffer operations used when putting a sound together.</summary>
 public static class Signal

@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>Level figures of a signal: the checks a finished clip must pass before anyone hears it.</summary>
 public readonly record struct SignalStats(int Length, float Peak, double Rms, double Dc, int NonFinite)

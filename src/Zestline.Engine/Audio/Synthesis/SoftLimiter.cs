@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>
 /// Leaves everything below the threshold alone and bends louder peaks smoothly under full scale, so stacked notes

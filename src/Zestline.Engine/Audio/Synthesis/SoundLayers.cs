@@ -1,4 +1,4 @@
-namespace Zestline.Engine.Synthesis;
+namespace Zestline.Engine.Audio.Synthesis;
 
 /// <summary>
 /// Building layers that most effects are made of: a pitched thump, a shaped band of noise, a tone glide. Each adds

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Physics.Contacts;
 
 /// <summary>
 /// A contact change found during a step, delivered after all pairs were tested. <see cref="Time"/> is the fraction of

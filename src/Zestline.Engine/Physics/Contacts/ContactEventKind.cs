@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Physics.Contacts;
 
 internal enum ContactEventKind
 {

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Physics.Contacts;
 
 /// <summary>A touching pair remembered between steps, so an ongoing contact reports its enter only once.</summary>
 internal struct ContactState

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Physics.Geometry;
 
 /// <summary>
 /// Result of a separating-axis test. <see cref="Depth"/> is positive when the shapes overlap (how far the first shape

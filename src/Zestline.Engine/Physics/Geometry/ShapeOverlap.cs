@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Physics.Geometry;
 
 /// <summary>Separating-axis tests between circles and convex polygons.</summary>
 internal static class ShapeOverlap

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Physics.Geometry;
 
 /// <summary>
 /// A collider's shape in world space at one instant: either a circle or a convex polygon (any winding).

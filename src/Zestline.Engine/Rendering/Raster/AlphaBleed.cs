@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Rendering.Raster;
 
 /// <summary>
 /// Fills the colour of fully transparent pixels from their nearest visible neighbours (alpha stays 0). Bilinear

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Rendering.Raster;
 
 /// <summary>
 /// Coverage of one output row, gathered from horizontal spans of several sub-scanlines. Span ends add their exact

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Rendering.Raster;
 
 /// <summary>
 /// The non-horizontal edges of one shape in output pixel space (x right, y down), sorted by their top y, with an

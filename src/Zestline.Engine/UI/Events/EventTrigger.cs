@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI.Events;
 
 /// <summary>
 /// A list of pointer-event entries on an element, for handlers wired at run time (entries can be added, removed and

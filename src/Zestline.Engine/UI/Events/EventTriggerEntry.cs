@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI.Events;
 
 /// <summary>One row of an <see cref="EventTrigger"/>: the event it reacts to and what it calls.</summary>
 public sealed class EventTriggerEntry

@@ -1,3 +1,3 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI.Events;
 
 public enum EventTriggerType { PointerDown, PointerUp, PointerClick, BeginDrag, Drag, EndDrag }

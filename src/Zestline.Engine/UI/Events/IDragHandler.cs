@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI.Events;
 
 /// <summary>A drag that started over this element moved. Having this handler makes an element draggable.</summary>
 public interface IDragHandler : IEventSystemHandler

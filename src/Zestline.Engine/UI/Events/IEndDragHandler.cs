@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI.Events;
 
 /// <summary>The pointer of a drag on this element was released.</summary>
 public interface IEndDragHandler : IEventSystemHandler

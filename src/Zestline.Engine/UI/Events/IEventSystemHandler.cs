@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI.Events;
 
 /// <summary>Marks components that receive events from the <see cref="EventSystem"/>.</summary>
 public interface IEventSystemHandler { }

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI.Events;
 
 /// <summary>The pointer went down over this element (or a child without its own handler).</summary>
 public interface IPointerDownHandler : IEventSystemHandler

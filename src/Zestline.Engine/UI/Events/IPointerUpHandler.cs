@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI.Events;
 
 /// <summary>The pointer that went down over this element was released, wherever it is now.</summary>
 public interface IPointerUpHandler : IEventSystemHandler

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI.Events;
 
 /// <summary>The mouse wheel turned while the pointer was over this element (or a child that does not take it).</summary>
 public interface IScrollHandler : IEventSystemHandler

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI.Events;
 
 /// <summary>
 /// The state of one pointer (the mouse or a finger) as the event system sees it. One instance lives per pointer and is

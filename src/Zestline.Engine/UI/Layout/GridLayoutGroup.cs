@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI.Layout;
 
 /// <summary>Lays the active children out in rows of equal cells, left to right and top to bottom. Every child is
 /// sized to <see cref="CellSize"/>. The block of cells is aligned inside the padded rect by

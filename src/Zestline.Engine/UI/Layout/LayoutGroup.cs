@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI.Layout;
 
 /// <summary>
 /// Places the active children of its rect. Layout runs when the group is enabled, after every update (late, so
@@ -18,7 +18,7 @@ public abstract class LayoutGroup : Component
 
     protected internal override void Awake()
     {
-        if (Transform is not Engine.RectTransform)
+        if (Transform is not Engine.UI.RectTransform)
             throw new InvalidOperationException($"{GetType().Name} on '{Name}' needs a UI object (RectTransform)");
     }
 
@@ -28,7 +28,7 @@ public abstract class LayoutGroup : Component
     /// <summary>Places the children now.</summary>
     public void LayOut()
     {
-        if (Transform is not Engine.RectTransform) return;
+        if (Transform is not Engine.UI.RectTransform) return;
         Arrange(CountActiveChildren());
     }
 

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI.Layout;
 
 /// <summary>Stacks the active children from the top, each at its own height, <see cref="Spacing"/> apart. Children
 /// keep their widths and are aligned across by <see cref="LayoutGroup.ChildAlignment"/>, unless

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI.Widgets;
 
 /// <summary>
 /// A pressable element: a press and release over it raises <see cref="OnClick"/> once (a release elsewhere, or a

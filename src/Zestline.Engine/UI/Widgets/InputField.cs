@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI.Widgets;
 
 /// <summary>
 /// A one-line text field. A press on it starts editing (it becomes the selected element); typed characters go in at

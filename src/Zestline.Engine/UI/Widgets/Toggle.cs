@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.UI.Widgets;
 
 /// <summary>An on/off switch: a click flips <see cref="IsOn"/>, shows <see cref="Checkmark"/> only while on and raises
 /// <see cref="OnValueChanged"/>.</summary>

@@ -1,4 +1,4 @@
-namespace Zestline.App;
+namespace Zestline.App.Ads;
 
 /// <summary>Banners, interstitials and rewarded videos with their events.</summary>
 public interface ILumAd

@@ -1,4 +1,4 @@
-namespace Zestline.App;
+namespace Zestline.App.Ads;
 
 /// <summary>
 /// The ad service plugin. Ads are shown by the native side through <c>ADManager</c>; this plugin keeps the unit

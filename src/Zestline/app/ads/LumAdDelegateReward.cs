@@ -1,3 +1,3 @@
-namespace Zestline.App;
+namespace Zestline.App.Ads;
 
 public delegate void LumAdDelegateReward(string type, double amount);

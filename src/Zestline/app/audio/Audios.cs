@@ -1,7 +1,4 @@
-using Zestline.App.Audio;
-using Zestline.Engine;
-
-namespace Zestline.App;
+namespace Zestline.App.Audio;
 
 /// <summary>
 /// The game's audio manager: a fixed pool of sources made once, source 0 for the music and the rest for effects, each

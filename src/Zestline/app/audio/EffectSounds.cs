@@ -1,5 +1,3 @@
-using Zestline.Engine.Synthesis;
-
 namespace Zestline.App.Audio;
 
 /// <summary>The game's short sounds, each built from the engine's synthesis layers.</summary>

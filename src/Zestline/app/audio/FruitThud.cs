@@ -1,5 +1,3 @@
-using Zestline.Engine.Synthesis;
-
 namespace Zestline.App.Audio;
 
 /// <summary>

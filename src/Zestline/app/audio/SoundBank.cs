@@ -1,6 +1,3 @@
-using Zestline.Engine;
-using Zestline.Engine.Synthesis;
-
 namespace Zestline.App.Audio;
 
 /// <summary>

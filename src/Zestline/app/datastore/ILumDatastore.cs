@@ -1,6 +1,4 @@
-using Zestline.App.Records;
-
-namespace Zestline.App;
+namespace Zestline.App.Datastore;
 
 /// <summary>Every persistent record, cached by class name, loaded on first use and saved as text on request.</summary>
 public interface ILumDatastore

@@ -2,11 +2,8 @@ using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Zestline.App.Records;
-using Zestline.Engine;
-using Zestline.Engine.Storage.Records;
 
-namespace Zestline.App;
+namespace Zestline.App.Datastore;
 
 /// <summary>
 /// The persistence plugin. Records live in a cache keyed by class name for the whole run; callers change the live

@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.App;
+namespace Zestline.App.Registry;
 
 /// <summary>
 /// Base of every service plugin the registry creates. Each plugin lives on its own object under the registry's and is

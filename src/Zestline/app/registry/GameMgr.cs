@@ -1,9 +1,6 @@
 using System.Collections;
-using Zestline.App.Records;
-using Zestline.Engine;
-using Zestline.Services;
 
-namespace Zestline.App;
+namespace Zestline.App.Registry;
 
 /// <summary>
 /// The game's app-level manager: wires the game to the service plugins, gives a new save record its first-run

@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.App;
+namespace Zestline.App.Registry;
 
 /// <summary>
 /// A component with one instance for the whole run of a game. <see cref="Instance"/> finds the live one in the loaded

@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.App;
+namespace Zestline.App.Registry;
 
 /// <summary>The one instance of each singleton component in one game, and which of them have gone (the app is
 /// quitting for them).</summary>

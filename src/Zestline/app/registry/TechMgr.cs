@@ -1,7 +1,4 @@
-using Zestline.Engine;
-using Zestline.Services;
-
-namespace Zestline.App;
+namespace Zestline.App.Registry;
 
 /// <summary>
 /// The plugin registry: creates every service plugin in a fixed order, initialises the core ones at once and the

@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.App.Util;
 
 /// <summary>A colour with byte channels, the form hex colour texts describe exactly.</summary>

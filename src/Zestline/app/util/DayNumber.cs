@@ -13,5 +13,5 @@ public static class DayNumber
         return utc.Year * 365 + utc.Month * 30 + utc.Day;
     }
 
-    public static int Today(Zestline.Engine.IClock clock) => Of(clock.UtcNow);
+    public static int Today(Zestline.Engine.Timing.IClock clock) => Of(clock.UtcNow);
 }

@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Zestline.Engine;
 
-namespace Zestline.App;
+namespace Zestline.App.Util;
 
 /// <summary>A positional shake for any object: full strength for three quarters of its time, then a linear fade.</summary>
 public sealed class LumAnimation : Singleton<LumAnimation>

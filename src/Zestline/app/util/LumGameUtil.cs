@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Zestline.Engine;
 
 namespace Zestline.App.Util;
 

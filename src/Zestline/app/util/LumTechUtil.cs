@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Zestline.Engine;
-using Zestline.Engine.Storage.Records;
 
 namespace Zestline.App.Util;
 

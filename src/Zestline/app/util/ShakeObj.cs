@@ -1,7 +1,6 @@
 using System.Numerics;
-using Zestline.Engine;
 
-namespace Zestline.App;
+namespace Zestline.App.Util;
 
 /// <summary>One running shake: the object, where it stood before, and the sequence moving it.</summary>
 public sealed class ShakeObj

@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.App;
+namespace Zestline.App.Util;
 
 /// <summary>Shared wait objects for step sequences, so a sequence that waits in a loop creates nothing.</summary>
 public static class WaitFor

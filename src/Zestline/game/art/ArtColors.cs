@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Game.Art;
 
 /// <summary>Colour shorthands for the art code.</summary>

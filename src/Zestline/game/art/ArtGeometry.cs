@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zestline.Engine;
 
 namespace Zestline.Game.Art;
 

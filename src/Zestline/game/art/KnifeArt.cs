@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zestline.Engine;
 using static Zestline.Game.Art.ArtColors;
 
 namespace Zestline.Game.Art;

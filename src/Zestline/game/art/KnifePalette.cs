@@ -1,5 +1,3 @@
-using Zestline.Engine;
-
 namespace Zestline.Game.Art;
 
 /// <summary>The colours of one knife skin: blade light and shade, handle light and shade, and the metal of guards and studs.</summary>

@@ -1,8 +1,6 @@
 using System.Globalization;
-using Zestline.App.Records;
-using Zestline.Engine;
 
-namespace Zestline.Game;
+namespace Zestline.Game.Dev;
 
 /// <summary>
 /// Development settings from the environment, for pictures and play tests of a chosen stage: ZESTLINE_STAGE (stage

@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.Game;
+namespace Zestline.Game.Dev;
 
 /// <summary>Taps the screen at the development setting's times, counted in time while a stage is played; a failure ends them.</summary>
 public sealed class DevTaps : Component

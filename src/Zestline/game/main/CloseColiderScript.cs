@@ -1,7 +1,4 @@
-using Zestline.Engine;
-using Zestline.Services;
-
-namespace Zestline.Game;
+namespace Zestline.Game.Main;
 
 /// <summary>The near-miss collider of a knife: a flying knife passing close to a stuck one counts as a near miss.</summary>
 public sealed class CloseColiderScript : Component, ITriggerEnter2D

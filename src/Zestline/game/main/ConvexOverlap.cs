@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Game;
+namespace Zestline.Game.Main;
 
 /// <summary>Separating-axis test of two convex outlines.</summary>
 public static class ConvexOverlap

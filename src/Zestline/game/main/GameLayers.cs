@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.Game;
+namespace Zestline.Game.Main;
 
 /// <summary>The physics layers of the knives and the target, and which of them meet.</summary>
 public static class GameLayers

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Zestline.Engine;
-using Zestline.Services;
 
-namespace Zestline.Game;
+namespace Zestline.Game.Main;
 
 /// <summary>
 /// A thrown, dropped or stuck knife. Its flight is a chain of tweens; its fate is decided by the physics contacts:

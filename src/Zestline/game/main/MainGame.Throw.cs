@@ -1,10 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Zestline.App;
-using Zestline.Engine;
-using Zestline.Services;
 
-namespace Zestline.Game;
+namespace Zestline.Game.Main;
 
 public sealed partial class MainGame
 {

@@ -1,10 +1,6 @@
 using System.Collections;
-using Zestline.App;
-using Zestline.Engine;
-using Zestline.Game.Records;
-using Zestline.Services;
 
-namespace Zestline.Game;
+namespace Zestline.Game.Main;
 
 /// <summary>
 /// The game's engine of motion: turns the target every frame and runs, per stage attempt, the reversal, the

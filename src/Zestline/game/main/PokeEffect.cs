@@ -1,7 +1,6 @@
 using System.Numerics;
-using Zestline.Engine;
 
-namespace Zestline.Game;
+namespace Zestline.Game.Main;
 
 /// <summary>The small impact at a knife's tip: two lines flick out and back, then the effect switches itself off.</summary>
 public sealed class PokeEffect : Component

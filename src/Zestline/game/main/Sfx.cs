@@ -1,7 +1,4 @@
-using Zestline.App;
-using Zestline.Engine;
-
-namespace Zestline.Game;
+namespace Zestline.Game.Main;
 
 /// <summary>Plays an effect through the app's audio manager, when there is one.</summary>
 public static class Sfx

@@ -1,8 +1,4 @@
-using Zestline.App;
-using Zestline.Engine;
-using Zestline.Services;
-
-namespace Zestline.Game;
+namespace Zestline.Game.Main;
 
 /// <summary>The fruit's trigger: a knife that reaches it sticks, joins the turning group and counts towards the clear.</summary>
 public sealed class Target : Component, ITriggerEnter2D

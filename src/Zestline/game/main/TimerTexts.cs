@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zestline.Game;
+namespace Zestline.Game.Main;
 
 /// <summary>The countdown's texts ("Time:7"), made once per value.</summary>
 public static class TimerTexts

@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.Game;
+namespace Zestline.Game.Main;
 
 /// <summary>
 /// Cancelling "all tweens of an object": the game's own tweens name the object as their owner, while the engine's

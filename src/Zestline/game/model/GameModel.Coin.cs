@@ -1,7 +1,6 @@
 using System.Numerics;
-using Zestline.Engine;
 
-namespace Zestline.Game;
+namespace Zestline.Game.Model;
 
 public sealed partial class GameModel
 {

@@ -1,12 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Zestline.App.Records;
-using Zestline.Engine;
-using Zestline.Frontend;
-using Zestline.Game.Records;
-using Zestline.Services;
 
-namespace Zestline.Game;
+namespace Zestline.Game.Model;
 
 public sealed partial class GameModel
 {

@@ -1,11 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Zestline.App;
-using Zestline.Engine;
-using Zestline.Frontend;
-using Zestline.Services;
 
-namespace Zestline.Game;
+namespace Zestline.Game.Model;
 
 public sealed partial class GameModel
 {

@@ -1,14 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Zestline.App;
-using Zestline.App.Records;
-using Zestline.Engine;
-using Zestline.Game.Records;
-using Zestline.Services;
-using Zestline.Services.Remote;
-using Zestline.App.Util;
 
-namespace Zestline.Game;
+namespace Zestline.Game.Model;
 
 /// <summary>
 /// The game scene's logic: model start, stage entry, the clear and the failure, pause and stop, the one-second

@@ -1,6 +1,3 @@
-using Zestline.Engine;
-using Zestline.Engine.Storage.Records;
-
 namespace Zestline.Game.Records;
 
 /// <summary>The rules the tuning numbers imply: which record a stage uses, boss stages, a stage's coins.</summary>

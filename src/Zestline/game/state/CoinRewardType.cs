@@ -1,4 +1,4 @@
-namespace Zestline.Game;
+namespace Zestline.Game.State;
 
 /// <summary>Which coin video is running; decides the amount it pays.</summary>
 public enum CoinRewardType

@@ -1,4 +1,4 @@
-namespace Zestline.Game;
+namespace Zestline.Game.State;
 
 /// <summary>
 /// The game scene's shared flags and counters, one set per running game; <see cref="GameStatus"/> is how the scene's

@@ -1,8 +1,4 @@
-using Zestline.App;
-using Zestline.Game.Records;
-using Zestline.Services;
-
-namespace Zestline.Game;
+namespace Zestline.Game.State;
 
 /// <summary>
 /// The game scene's shared flags and counters, as every component of the scene names them: each reads and writes the

@@ -1,4 +1,4 @@
-namespace Zestline.Game;
+namespace Zestline.Game.State;
 
 /// <summary>Which menu notice to show next.</summary>
 public enum NoticeTag

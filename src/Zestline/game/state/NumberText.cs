@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zestline.Game;
+namespace Zestline.Game.State;
 
 /// <summary>Whole numbers as text, made once: counters change often and each change would otherwise make a string.</summary>
 public static class NumberText

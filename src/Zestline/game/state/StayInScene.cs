@@ -1,4 +1,4 @@
-namespace Zestline.Game;
+namespace Zestline.Game.State;
 
 /// <summary>Which screen the player is on; decides what the back key does.</summary>
 public enum StayInScene

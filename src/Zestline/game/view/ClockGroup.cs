@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.Game;
+namespace Zestline.Game.View;
 
 /// <summary>The reversal clock, the two speed clocks and their hints.</summary>
 public sealed class ClockGroup

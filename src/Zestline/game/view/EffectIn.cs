@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.Game;
+namespace Zestline.Game.View;
 
 /// <summary>One ray of the clear burst.</summary>
 public sealed class EffectIn

@@ -1,11 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Zestline.App;
-using Zestline.Engine;
-using Zestline.Frontend;
-using Zestline.Services;
 
-namespace Zestline.Game;
+namespace Zestline.Game.View;
 
 /// <summary>
 /// The game screen's objects, bundled for the other components, and the few view operations: the text colour theme,

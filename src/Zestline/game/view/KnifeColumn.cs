@@ -1,9 +1,6 @@
 using System.Numerics;
-using Zestline.Engine;
-using Zestline.Game.Art;
-using Zestline.Services;
 
-namespace Zestline.Game;
+namespace Zestline.Game.View;
 
 /// <summary>The knives of the stage as a column of small icons: the ones still to throw bright, the thrown ones dim.</summary>
 public sealed class KnifeColumn : Component

@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.Game;
+namespace Zestline.Game.View;
 
 /// <summary>One knife skin: its shadow, the skin in each colour, and the parent of the colours.</summary>
 public sealed class KnifeSet

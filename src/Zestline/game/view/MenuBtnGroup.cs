@@ -1,7 +1,6 @@
 using System.Numerics;
-using Zestline.Engine;
 
-namespace Zestline.Game;
+namespace Zestline.Game.View;
 
 /// <summary>The menu button with its two icons and its notice bubble.</summary>
 public sealed class MenuBtnGroup

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Zestline.Engine;
 
-namespace Zestline.Game;
+namespace Zestline.Game.View;
 
 /// <summary>The skip button's group, its rest position and its price text.</summary>
 public sealed class SkipGroup

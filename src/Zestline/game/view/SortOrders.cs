@@ -1,4 +1,4 @@
-namespace Zestline.Game;
+namespace Zestline.Game.View;
 
 /// <summary>Drawing order of the game screen, lowest first; canvases and sprites share the scale.</summary>
 public static class SortOrders

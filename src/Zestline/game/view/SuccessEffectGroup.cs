@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.Game;
+namespace Zestline.Game.View;
 
 /// <summary>The two layers of the clear flash: the white bloom and the coloured disc.</summary>
 public sealed class SuccessEffectGroup

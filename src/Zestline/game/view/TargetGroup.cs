@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.Game;
+namespace Zestline.Game.View;
 
 /// <summary>The target's parts: the untransformed root, the shadows, the trigger, the turning group and the fruit pictures.</summary>
 public sealed class TargetGroup

@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.Game;
+namespace Zestline.Game.View;
 
 /// <summary>One fruit variant: its pictures and the objects made from them at start-up.</summary>
 public sealed class TargetSet

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Analytics;
 
 public sealed partial class AnalyticsAutoDB
 {

@@ -1,6 +1,4 @@
-using Zestline.Engine.Storage.Records;
-
-namespace Zestline.Services;
+namespace Zestline.Services.Analytics;
 
 public sealed partial class AnalyticsAutoDB
 {

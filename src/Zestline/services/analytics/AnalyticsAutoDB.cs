@@ -1,6 +1,4 @@
-using Zestline.Engine.Storage.Records;
-
-namespace Zestline.Services;
+namespace Zestline.Services.Analytics;
 
 /// <summary>
 /// The analytics half the service layer fills itself: install identity, platform, usage counters, sessions and

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Analytics;
 
 /// <summary>
 /// The game's half of the analytics upload, in memory only. <see cref="FillFrom"/> points it at the save record's

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Analytics;
 
 /// <summary>The install's analytics record and its upload to the maker's server.</summary>
 public interface ILumAnalytics

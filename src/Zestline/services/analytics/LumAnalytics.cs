@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Analytics;
 
 /// <summary>
 /// The analytics plugin. It owns the install's analytics record (the tuner writes its set into it); logging events
@@ -22,7 +22,7 @@ public sealed class LumAnalytics : BasePlugin, ILumAnalytics
         m_autoDb = TechMgr.Datastore.GetModel<AnalyticsAutoDB>();
         m_db = new AnalyticsDB();
         if (IsOn) m_isInit = true;
-        else Zestline.Engine.EngineLog.Info("[LumAnalytics].Init(): failed, please check the following settings:\nLumKey.EnableAllTech = true \nLumKey.EnableLumAnalytics = true");
+        else Zestline.Engine.Core.EngineLog.Info("[LumAnalytics].Init(): failed, please check the following settings:\nLumKey.EnableAllTech = true \nLumKey.EnableLumAnalytics = true");
     }
 
     public void SetCustomMongoDbCollectionName(string mongoDbCollectionName) => LogUnavailable(nameof(SetCustomMongoDbCollectionName));

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Backdoor;
 
 public enum BackdoorKnobPosition
 {

@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.Services;
+namespace Zestline.Services.Backdoor;
 
 /// <summary>The hidden developer panel and the registration calls every plugin fills its section with.</summary>
 public interface ILumBackdoor

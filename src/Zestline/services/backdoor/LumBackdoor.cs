@@ -1,7 +1,4 @@
-using Zestline.App;
-using Zestline.Engine;
-
-namespace Zestline.Services;
+namespace Zestline.Services.Backdoor;
 
 /// <summary>
 /// The developer panel plugin. Plugins register their sections here; until the panel exists (it is built with the

@@ -1,6 +1,4 @@
-using Zestline.Engine.Storage.Records;
-
-namespace Zestline.Services;
+namespace Zestline.Services.Backdoor;
 
 /// <summary>The developer panel's saved state.</summary>
 public sealed class LumBackdoorDb

@@ -1,3 +1,3 @@
-namespace Zestline.Services;
+namespace Zestline.Services.CloudData;
 
 public delegate void GetMultipleUserDataDelegate(string error, Dictionary<string, string>? data);

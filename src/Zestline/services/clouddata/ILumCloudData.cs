@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.CloudData;
 
 /// <summary>Player data kept on the maker's server, scoped by the game's sku.</summary>
 public interface ILumCloudData

@@ -1,6 +1,4 @@
-using Zestline.App;
-
-namespace Zestline.Services;
+namespace Zestline.Services.CloudData;
 
 /// <summary>
 /// The cloud user-data plugin. The build keys switch it off, so every call answers "TechNotEnable" (get-several only

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.CrossSell;
 
 /// <summary>A promoted game as the cross-sell plugin serves it: its saved counters and its configuration.</summary>
 public sealed class CsApp

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.CrossSell;
 
 /// <summary>One promoted game of the cross-sell configuration.</summary>
 public sealed class CsAppConfig

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.CrossSell;
 
 /// <summary>The saved state of one promoted game.</summary>
 public sealed class CsAppData

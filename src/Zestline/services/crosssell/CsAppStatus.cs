@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.CrossSell;
 
 /// <summary>Where a promoted game stands in the cross-sell rotation.</summary>
 public enum CsAppStatus

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.CrossSell;
 
 /// <summary>Full-screen promotion of the maker's other games.</summary>
 public interface ILumCrossSell

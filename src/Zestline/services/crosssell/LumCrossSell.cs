@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.Services;
+namespace Zestline.Services.CrossSell;
 
 /// <summary>
 /// The cross-sell plugin. Its configuration, image cache and popup are built with the cross-sell work; until then a

@@ -1,7 +1,6 @@
 using System.Xml.Serialization;
-using Zestline.Engine.Storage.Records;
 
-namespace Zestline.Services;
+namespace Zestline.Services.CrossSell;
 
 /// <summary>The saved cross-sell state: every promoted game merged so far and the player's answers.</summary>
 public sealed class LumCrossSellDb

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Geoip;
 
 public sealed partial class GeoipDb
 {

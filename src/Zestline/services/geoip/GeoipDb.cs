@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Geoip;
 
 /// <summary>The last detected country of the install.</summary>
 public sealed partial class GeoipDb

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Geoip;
 
 /// <summary>The player's country, asked once per install of the country web service.</summary>
 public interface ILumGeoip

@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.Services;
+namespace Zestline.Services.Geoip;
 
 /// <summary>
 /// The country-detection plugin. A country found once is answered from the saved record; asking the web service is

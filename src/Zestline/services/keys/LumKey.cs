@@ -1,7 +1,3 @@
-using Zestline.App;
-using Zestline.App.Util;
-using Zestline.Services.Remote;
-
 namespace Zestline.Services.Keys;
 
 /// <summary>

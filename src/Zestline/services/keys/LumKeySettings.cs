@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Zestline.App;
-using Zestline.Engine;
 
 namespace Zestline.Services.Keys;
 

@@ -1,4 +1,3 @@
-using Zestline.App;
 using System.Globalization;
 using System.Text;
 

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.NativeHelper;
 
 /// <summary>Alerts, survey, sharing, screenshots, store pages, other apps, the keyboard and the device id.</summary>
 public interface ILumNativeHelper

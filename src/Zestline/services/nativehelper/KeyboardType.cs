@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.NativeHelper;
 
 /// <summary>The kinds of on-screen keyboard a caller can ask for.</summary>
 public enum KeyboardType

@@ -1,6 +1,4 @@
-using Zestline.App;
-
-namespace Zestline.Services;
+namespace Zestline.Services.NativeHelper;
 
 /// <summary>
 /// The native helper plugin. Its alerts, keyboard, screenshots and sharing reach the desktop's native side, which is

@@ -1,3 +1,3 @@
-namespace Zestline.Services;
+namespace Zestline.Services.NativeHelper;
 
 public delegate void OnAlertDismissedDelegate(int buttonIndex);

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Promotion;
 
 /// <summary>Promotion codes typed by the player and checked with the maker's server.</summary>
 public interface ILumPromotion

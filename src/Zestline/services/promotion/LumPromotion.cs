@@ -1,6 +1,4 @@
-using Zestline.App;
-
-namespace Zestline.Services;
+namespace Zestline.Services.Promotion;
 
 /// <summary>
 /// The promotion-code plugin. The build keys switch it off; redeeming a code is built with the promotion work.
@@ -13,7 +11,7 @@ public sealed class LumPromotion : BasePlugin, ILumPromotion
     {
         if (!LumKey.EnableAllTech || !LumKey.EnableLumPromotion)
         {
-            Zestline.Engine.EngineLog.Info("[LumPromotion] Redeem :: EnableAllTech or EnableLumPromotion false");
+            Zestline.Engine.Core.EngineLog.Info("[LumPromotion] Redeem :: EnableAllTech or EnableLumPromotion false");
             return;
         }
         LogUnavailable(nameof(Redeem));

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Remote;
 
 /// <summary>The remote configuration in use: the saved file's, or the built-in defaults.</summary>
 public interface ILumRemote

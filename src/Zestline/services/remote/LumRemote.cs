@@ -1,8 +1,6 @@
 using System.Globalization;
-using Zestline.App;
-using Zestline.Engine;
 
-namespace Zestline.Services;
+namespace Zestline.Services.Remote;
 
 /// <summary>
 /// Holds the remote configuration: the saved "LumRemote/RemoteConfig.xml" when there is one, otherwise the defaults.

@@ -1,3 +1,3 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Remote;
 
 public delegate void OnRemoteConfigRefreshedDelegate(bool isNewVersion);

@@ -1,5 +1,3 @@
-using Zestline.Services.Keys;
-
 namespace Zestline.Services.Remote;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zestline.Services.Keys;
 
 namespace Zestline.Services.Remote;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zestline.Engine.Storage.Records;
 
 namespace Zestline.Services.Remote;
 

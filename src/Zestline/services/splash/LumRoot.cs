@@ -1,7 +1,4 @@
-using Zestline.App;
-using Zestline.Engine;
-
-namespace Zestline.Services;
+namespace Zestline.Services.Splash;
 
 /// <summary>Starts the whole system when the first scene wakes: the plugin registry, then the app manager.</summary>
 public sealed class LumRoot : Component

@@ -1,7 +1,6 @@
 using System.Collections;
-using Zestline.Engine;
 
-namespace Zestline.Services;
+namespace Zestline.Services.Splash;
 
 /// <summary>
 /// The splash's sounds and scene switch, called by events placed in the splash animation. Loading the game scene

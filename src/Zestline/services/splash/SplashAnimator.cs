@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.Services;
+namespace Zestline.Services.Splash;
 
 /// <summary>
 /// Plays the splash animation: a pose function of the animation's time, and events placed at chosen times. The

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Zestline.Engine;
 
-namespace Zestline.Services;
+namespace Zestline.Services.Splash;
 
 /// <summary>The splash's pictures: a lemon slice, a knife, juice drops and a flash, all drawn from shapes.</summary>
 public static class SplashArt

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Zestline.App;
-using Zestline.App.Audio;
-using Zestline.Engine;
 
-namespace Zestline.Services;
+namespace Zestline.Services.Splash;
 
 /// <summary>
 /// The app's first scene: the camera, the app manager with its audio, the splash and, last, the root that starts

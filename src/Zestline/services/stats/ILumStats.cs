@@ -1,6 +1,4 @@
-using Zestline.App.Records;
-
-namespace Zestline.Services;
+namespace Zestline.Services.Stats;
 
 /// <summary>Foreground time, sessions, days, versions and the SDK clock.</summary>
 public interface ILumStats

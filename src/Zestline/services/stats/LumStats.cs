@@ -1,10 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Zestline.App;
-using Zestline.App.Records;
-using Zestline.Engine;
 
-namespace Zestline.Services;
+namespace Zestline.Services.Stats;
 
 /// <summary>
 /// Measures how the app is used and drives the SDK clock: once per accumulated second and once per accumulated

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Stats;
 
 /// <summary>The saved usage statistics: app time, sessions, active days and the analytics sampling draw.</summary>
 public sealed class LumStatsDb

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Zestline.Engine;
 
-namespace Zestline.Services;
+namespace Zestline.Services.Stats;
 
 /// <summary>
 /// The developer overlay with frame rate and memory figures, drawn as a text column in the top-left corner above

@@ -1,3 +1,3 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Stats;
 
 public delegate void OnEveryMinuteDelegate(int appTimeInMinute);

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Stats;
 
 /// <summary>The device's memory figures as the kernel reports them, in kB.</summary>
 public sealed class RamInfo

@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.Services;
+namespace Zestline.Services.Stats;
 
 /// <summary>The developer overlay's readings and text colour, kept per game so they outlive the overlay's object.</summary>
 public sealed class StatsOverlayReadings

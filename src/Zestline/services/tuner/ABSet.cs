@@ -1,6 +1,4 @@
-using Zestline.App.Records;
-
-namespace Zestline.Services;
+namespace Zestline.Services.Tuner;
 
 /// <summary>One alternative parameter set of the tuning document.</summary>
 public sealed class ABSet

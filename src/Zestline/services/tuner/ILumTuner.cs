@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Tuner;
 
 /// <summary>The tuning document and its selected parameter set.</summary>
 public interface ILumTuner

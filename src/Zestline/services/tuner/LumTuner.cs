@@ -1,11 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Zestline.App;
-using Zestline.App.Records;
-using Zestline.Engine;
-using Zestline.Engine.Storage.Records;
 
-namespace Zestline.Services;
+namespace Zestline.Services.Tuner;
 
 /// <summary>
 /// Owns the tuning parameters: reads the built-in document, keeps one parameter set per install (drawn at random on

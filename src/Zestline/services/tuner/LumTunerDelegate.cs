@@ -1,3 +1,3 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Tuner;
 
 public delegate void LumTunerDelegate();

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Tuner;
 
 /// <summary>A single-cell spreadsheet answer once its nested arrays have been cleaned away.</summary>
 public sealed class Spreadsheet

@@ -1,4 +1,4 @@
-namespace Zestline.Services;
+namespace Zestline.Services.Tuner;
 
 /// <summary>The tuning document: alternative parameter sets, addressed by their position.</summary>
 public sealed class TunerDB

@@ -1,5 +1,3 @@
-using Zestline.Engine.Storage.Records;
-
 namespace Zestline.Engine.Tests.Storage.Records;
 
 public class RecordCopyTests

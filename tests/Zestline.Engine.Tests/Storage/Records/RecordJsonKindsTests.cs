@@ -1,5 +1,3 @@
-using Zestline.Engine.Storage.Records;
-
 namespace Zestline.Engine.Tests.Storage.Records;
 
 /// <summary>Value kinds beyond the save-shaped samples: properties, 64-bit and floating numbers, enums, dates, nested lists.</summary>

@@ -1,5 +1,3 @@
-using Zestline.Engine.Storage.Records;
-
 namespace Zestline.Engine.Tests.Storage.Records;
 
 // The writer keeps its buffer between writes; nothing of one write may show in the next.

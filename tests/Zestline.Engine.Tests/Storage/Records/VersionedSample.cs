@@ -1,5 +1,3 @@
-using Zestline.Engine.Storage.Records;
-
 namespace Zestline.Engine.Tests.Storage.Records;
 
 /// <summary>A record that states the build's own layout number next to the stored one.</summary>

@@ -1,6 +1,4 @@
-using Zestline.Engine;
-
-namespace Zestline.Game;
+namespace Zestline.Game.Wiring;
 
 /// <summary>The invisible area over the play field whose touches go to the game controller.</summary>
 public sealed class TapZone : Component, IPointerDownHandler, IPointerUpHandler

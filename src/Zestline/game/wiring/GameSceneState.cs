@@ -1,6 +1,4 @@
-using Zestline.Frontend;
-
-namespace Zestline.Game;
+namespace Zestline.Game.Wiring;
 
 /// <summary>
 /// What the game scene's components publish for each other in one game: the references they find each other by, the

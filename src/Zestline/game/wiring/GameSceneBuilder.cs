@@ -1,8 +1,6 @@
 using System.Numerics;
-using Zestline.Engine;
-using Zestline.Game.Art;
 
-namespace Zestline.Game;
+namespace Zestline.Game.Wiring;
 
 /// <summary>
 /// Builds the game scene in code: the walls behind, the fruit group with its trigger and turning parts, the knife

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Maths;
 
 /// <summary>
 /// A 2D affine map (rotation, non-uniform scale, translation) with a depth offset carried along.

@@ -1,6 +1,4 @@
-using Zestline.Engine.Synthesis;
-
-namespace Zestline.Engine.Tests.Synthesis;
+namespace Zestline.Engine.Tests.Audio.Synthesis;
 
 public class MasteringTests
 {

@@ -1,4 +1,4 @@
-namespace Zestline.Engine;
+namespace Zestline.Engine.Maths;
 
 /// <summary>Small float helpers shared by the engine and the game.</summary>
 public static class MathUtil

@@ -1,6 +1,4 @@
-using Zestline.Engine.Synthesis;
-
-namespace Zestline.Engine.Tests.Synthesis;
+namespace Zestline.Engine.Tests.Audio.Synthesis;
 
 /// <summary>Measurements the synthesis tests share.</summary>
 internal static class Probe

@@ -1,10 +1,4 @@
-using Zestline.App;
-using Zestline.Engine;
-using Zestline.Frontend;
-using Zestline.Game.Records;
-using Zestline.Services;
-
-namespace Zestline.Game;
+namespace Zestline.Game.Wiring;
 
 /// <summary>
 /// The game scene's root: publishes the scene's components for each other, prepares the per-stage records, starts

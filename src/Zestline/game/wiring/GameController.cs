@@ -1,8 +1,4 @@
-using Zestline.App;
-using Zestline.Engine;
-using Zestline.Services;
-
-namespace Zestline.Game;
+namespace Zestline.Game.Wiring;
 
 /// <summary>The game screen's input: the tap zone throws, retries after a failure, and the panel buttons.</summary>
 public sealed class GameController : Component

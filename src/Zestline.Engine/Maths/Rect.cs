@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Maths;
 
 /// <summary>An axis-aligned rectangle given by its lower-left corner and size (y up).</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

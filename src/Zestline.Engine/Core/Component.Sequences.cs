@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Zestline.Engine;
+namespace Zestline.Engine.Core;
 
 public abstract partial class Component
 {

@@ -1,2 +1,0 @@
-global using Zestline.Game.Records;
-global using Zestline.Services;
