@@ -1,5 +1,5 @@
 // The engine's subsystems reach each other constantly; these keep every file from repeating the same list.
-// Linked into the engine's test projects, which see the engine the way its own files do.
+// Linked into every project above the engine, which see the engine the way its own files do.
 global using Zestline.Engine.Audio;
 global using Zestline.Engine.Audio.Synthesis;
 global using Zestline.Engine.Core;
