@@ -58,7 +58,7 @@ public abstract partial class Component
         Destroyed = false;
     }
 
-    /// <summary>Engine-side teardown that runs after <see cref="OnDestroy"/> (sequences, tweens, physics).</summary>
+    /// <summary>Engine-side teardown that runs after <see cref="OnDestroy"/>: the component's sequences in its own world stop.</summary>
     internal void DestroyInternals() => GameObject?.World.Sequences.StopOwnedBy(this);
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -33,7 +33,7 @@ public sealed class Knife : Component, ITriggerEnter2D
     /// <summary>Most corners an outline may have for the resting-place test.</summary>
     private const int MaxPoints = 64;
 
-    // Scratch of the resting-place test; a clone shares its template's, which is safe as one world runs on one thread.
+    // Scratch of the resting-place test, kept so the test allocates nothing; each clone gets lists of its own.
     private readonly List<PolygonCollider2D> _own = new();
     private readonly List<PolygonCollider2D> _other = new();
 
