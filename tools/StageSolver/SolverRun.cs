@@ -19,7 +19,9 @@ public static class SolverRun
         var runs = new List<(int Set, int From, int To)>();
         for (var s = 0; s < sets.Count; s++)
         {
-            var last = options.LastStage > 0 ? options.LastStage : DefinedStages(sets[s]);
+            // Stages past the defined ones are replays; the solver stops at the last defined stage.
+            var defined = DefinedStages(sets[s]);
+            var last = options.LastStage > 0 ? Math.Min(options.LastStage, defined) : defined;
             for (var from = options.FirstStage; from <= last; from += StagesPerGame)
                 runs.Add((s, from, Math.Min(last, from + StagesPerGame - 1)));
         }

@@ -8,8 +8,13 @@ namespace Zestline.App;
 /// </summary>
 public static class GameBoot
 {
+    /// <summary>Starts the game of <paramref name="world"/>. A world whose game was made beforehand (to change its
+    /// switches before the boot) starts with the options it was made with; other options for it are refused rather
+    /// than dropped.</summary>
     public static GameContext Start(World world, GameBootOptions? options = null)
     {
+        if (options != null && world.Game is GameContext made && !ReferenceEquals(made.Options, options))
+            throw new InvalidOperationException("This world's game was made with other boot options; pass none, or the same");
         var game = GameContext.For(world, options);
         options = game.Options;
         world.MakeCurrent();

@@ -9,7 +9,7 @@ namespace Zestline.App;
 /// </summary>
 public sealed class GameContext
 {
-    private readonly Dictionary<Type, object> _parts = new();
+    private readonly Dictionary<Type, object> _perGame = new();
 
     private GameContext(World world, GameBootOptions options)
     {
@@ -52,12 +52,13 @@ public sealed class GameContext
         return new GameContext(world, options);
     }
 
-    /// <summary>A piece of state some part of the game keeps per game (made on first use).</summary>
-    public T Part<T>() where T : class, new()
+    /// <summary>State of type <typeparamref name="T"/> that some corner of the game keeps once per game (made on
+    /// first use), for the few that need no field of their own here.</summary>
+    public T PerGame<T>() where T : class, new()
     {
-        if (_parts.TryGetValue(typeof(T), out var part)) return (T)part;
+        if (_perGame.TryGetValue(typeof(T), out var kept)) return (T)kept;
         var made = new T();
-        _parts[typeof(T)] = made;
+        _perGame[typeof(T)] = made;
         return made;
     }
 }

@@ -63,6 +63,15 @@ public class GameContextTests
         Assert.False(TechMgr.IsStarted);
     }
 
+    [Fact]
+    public void A_boot_with_other_options_than_its_game_was_made_with_is_refused_not_dropped()
+    {
+        using var bare = new BareGame(new GameBootOptions { TunerDocument = LumTuner.ResourceName });
+
+        Assert.Throws<InvalidOperationException>(() => GameBoot.Start(bare.World, new GameBootOptions { SkipSplash = true }));
+        Assert.Same(bare.Game, GameBoot.Start(bare.World, bare.Game.Options));
+    }
+
     private static bool IsCompilerMade(MemberInfo member) =>
         member.IsDefined(typeof(CompilerGeneratedAttribute), false) || member.Name.Contains('<');
 }

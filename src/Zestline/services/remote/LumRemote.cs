@@ -20,7 +20,7 @@ public sealed class LumRemote : BasePlugin, ILumRemote
     public int m_downloadConfigOnlyAfterXHours = 4;
     public bool m_isDownloading;
 
-    private static RemoteConfig Defaults => GameContext.Current.Part<RecordDefaults>().remoteConfig;
+    private static RemoteConfig Defaults => GameContext.Current.PerGame<RecordDefaults>().remoteConfig;
 
     public OnRemoteConfigRefreshedDelegate? onRemoteConfigRefreshedDelegate { get; set; }
 

@@ -19,7 +19,7 @@ public sealed class LumStatsOnGUI : Component
     public static float engineHeapMB { get => Readings.engineHeapMB; set => Readings.engineHeapMB = value; }
     public static Color textColor { get => Readings.textColor; set => Readings.textColor = value; }
 
-    private static StatsOverlayReadings Readings => GameContext.Current.Part<StatsOverlayReadings>();
+    private static StatsOverlayReadings Readings => GameContext.Current.PerGame<StatsOverlayReadings>();
 
     public readonly RamInfo ramInfo = new();
 

@@ -32,7 +32,7 @@ public sealed class LumTuner : BasePlugin, ILumTuner
     private string apiKey => LumKey.TunerSpreadsheetApiKey;
 
     // Readers that run before the tuner is up get the records' defaults.
-    private static RecordDefaults Defaults => GameContext.Current.Part<RecordDefaults>();
+    private static RecordDefaults Defaults => GameContext.Current.PerGame<RecordDefaults>();
 
     /// <summary>The game-wide parameters of the selected set.</summary>
     public static GlobalParameters globalParam => CurrentSet?.GlobalParameters ?? Defaults.globalParameters;
