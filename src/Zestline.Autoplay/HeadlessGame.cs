@@ -65,11 +65,15 @@ public sealed class HeadlessGame : IPlayDriver, IDisposable
     }
 
     /// <summary>Names of the sets of the built-in tuning document, in their order.</summary>
-    public static List<string> SetNames()
-    {
-        var doc = LumTuner.ReadBuiltInDocument(new ResourceLibrary(typeof(GameScenes).Assembly));
-        return doc.ABSet.Select(s => s.name).ToList();
-    }
+    public static List<string> SetNames() => BuiltInDocument().ABSet.Select(s => s.name).ToList();
+
+    /// <summary>How many stages the set of that name (case ignored) defines in the built-in tuning document, as
+    /// <see cref="DefinedStages"/> counts them, without booting a game.</summary>
+    public static int DefinedStagesOf(string setName) =>
+        BuiltInDocument().ABSet.FirstOrDefault(s => string.Equals(s.name, setName, StringComparison.OrdinalIgnoreCase))?.StageParameters.Count
+        ?? throw new ArgumentException($"The tuning document has no set named '{setName}'");
+
+    private static TunerDB BuiltInDocument() => LumTuner.ReadBuiltInDocument(new ResourceLibrary(typeof(GameScenes).Assembly));
 
     public void Dispose()
     {

@@ -20,7 +20,7 @@ public static class SolverRun
         for (var s = 0; s < sets.Count; s++)
         {
             // Stages past the defined ones are replays; the solver stops at the last defined stage.
-            var defined = DefinedStages(sets[s]);
+            var defined = HeadlessGame.DefinedStagesOf(sets[s]);
             var last = options.LastStage > 0 ? Math.Min(options.LastStage, defined) : defined;
             for (var from = options.FirstStage; from <= last; from += StagesPerGame)
                 runs.Add((s, from, Math.Min(last, from + StagesPerGame - 1)));
@@ -71,11 +71,5 @@ public static class SolverRun
             curves.Add(new SetCurve(sets[s], points));
         }
         return curves;
-    }
-
-    private static int DefinedStages(string set)
-    {
-        using var game = HeadlessGame.Boot(set);
-        return game.DefinedStages;
     }
 }

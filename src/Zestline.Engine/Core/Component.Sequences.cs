@@ -6,7 +6,7 @@ public abstract partial class Component
 {
     /// <summary>
     /// Starts this component's iterator method as a step sequence named after it: <c>StartSequence(Shot)</c>.
-    /// Several instances may run at once. Where a start is frequent, keep the delegate in a field.
+    /// Several instances may run at once.
     /// </summary>
     public Sequence StartSequence(Func<IEnumerator> routine) => World.Sequences.Start(this, routine);
 

@@ -134,6 +134,15 @@ public sealed partial class World
         Audio.Tick();
     }
 
+    /// <summary>One whole frame as a host without a window runs it: the tick, the draw list a renderer would read,
+    /// the end of the frame.</summary>
+    public void RunFrame(float seconds = GameTime.DefaultTickSeconds)
+    {
+        Tick(seconds);
+        Render.Build();
+        EndFrame();
+    }
+
     /// <summary>After drawing: end-of-frame waits resume, destroyed objects go, input edges clear.</summary>
     public void EndFrame()
     {

@@ -7,31 +7,12 @@ namespace Zestline.Engine.Core;
 /// </summary>
 public sealed class WorldLog
 {
-    private readonly object _lock = new();
-    private Action<LogLevel, string>[] _sinks = [];
+    private readonly LogSinks _sinks = new();
 
     public bool Muted { get; set; }
 
     /// <summary>Adds a sink for this world's lines and returns a handle that removes it again.</summary>
-    public IDisposable AddSink(Action<LogLevel, string> sink)
-    {
-        lock (_lock) _sinks = [.. _sinks, sink];
-        return new Subscription(this, sink);
-    }
+    public IDisposable AddSink(Action<LogLevel, string> sink) => _sinks.Add(sink);
 
-    internal void Write(LogLevel level, string message)
-    {
-        var sinks = Volatile.Read(ref _sinks);
-        foreach (var s in sinks) s(level, message);
-    }
-
-    private void Remove(Action<LogLevel, string> sink)
-    {
-        lock (_lock) _sinks = Array.FindAll(_sinks, s => s != sink);
-    }
-
-    private sealed class Subscription(WorldLog log, Action<LogLevel, string> sink) : IDisposable
-    {
-        public void Dispose() => log.Remove(sink);
-    }
+    internal void Write(LogLevel level, string message) => _sinks.Write(level, message);
 }

@@ -38,12 +38,7 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>Runs one full frame: logic tick, draw-list build (as a renderer would), end of frame.</summary>
     public void Step(int ticks = 1)
     {
-        for (var i = 0; i < ticks; i++)
-        {
-            World.Tick(TickSeconds);
-            World.Render.Build();
-            World.EndFrame();
-        }
+        for (var i = 0; i < ticks; i++) World.RunFrame(TickSeconds);
     }
 
     /// <summary>Runs enough ticks to cover <paramref name="seconds"/> of unscaled time.</summary>

@@ -30,15 +30,15 @@ public static class GameBoot
 
     private static void OpenGameScene(World world, GameBootOptions options)
     {
-        Step(world, options);
+        world.RunFrame(options.TickSeconds);
         // The splash would open the game scene on its own timetable; a headless run opens it now.
         world.Find("LumSplash")?.Destroy();
-        Step(world, options);
+        world.RunFrame(options.TickSeconds);
         if (options.SetName != null) SelectSet(options.SetName);
         options.Shape?.Invoke(TechMgr.Datastore.GameDb, LumTuner.stageParam);
         world.Scenes.LoadScene(GameScenes.Game);
         var limit = (int)MathF.Ceiling(options.MaxSecondsToPlay / options.TickSeconds);
-        for (var i = 0; i < limit && !IsPlaying(world); i++) Step(world, options);
+        for (var i = 0; i < limit && !IsPlaying(world); i++) world.RunFrame(options.TickSeconds);
         if (!IsPlaying(world))
             throw new TimeoutException($"The first stage was not in play within {options.MaxSecondsToPlay} s of game time");
     }
@@ -50,13 +50,5 @@ public static class GameBoot
         var index = sets.FindIndex(s => string.Equals(s.name, setName, StringComparison.OrdinalIgnoreCase));
         if (index < 0) throw new ArgumentException($"The tuning document has no set named '{setName}'");
         tuner.SelectSet(index);
-    }
-
-    // Boot ticks are whole frames, as a headless host runs them.
-    private static void Step(World world, GameBootOptions options)
-    {
-        world.Tick(options.TickSeconds);
-        world.Render.Build();
-        world.EndFrame();
     }
 }

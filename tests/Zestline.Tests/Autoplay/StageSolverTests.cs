@@ -5,6 +5,17 @@ namespace Zestline.Tests.Autoplay;
 
 public class StageSolverTests
 {
+    [Fact]
+    public void The_document_counts_the_stages_of_each_set_as_a_booted_game_does()
+    {
+        foreach (var set in HeadlessGame.SetNames())
+        {
+            using var game = HeadlessGame.Boot(set);
+            Assert.Equal(game.DefinedStages, HeadlessGame.DefinedStagesOf(set));
+        }
+        Assert.Throws<ArgumentException>(() => HeadlessGame.DefinedStagesOf("no such set"));
+    }
+
     /// <summary>A plain stage turning steadily at 150 unless given another speed.</summary>
     private static void Plain(StageParameters p, int knives, float speed = 150f) => GameHost.Plain(p, knives, speed);
 

@@ -71,7 +71,7 @@ public sealed class GameHost : IDisposable
     }
 
     public void WaitForPlay(float maxSeconds = 10f) =>
-        Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Game && !GameStatus.isPause, maxSeconds);
+        Host.StepUntil(() => GameBoot.IsPlaying(World), maxSeconds);
 
     /// <summary>One finger down and up on the play field.</summary>
     public void Tap() => Host.TapScreen(new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.75f));

@@ -15,22 +15,17 @@ public sealed partial class MainGame
     private Tween _extraKnifeDelay;
     private WaitWhile? _waitExtraKnifeDelay;
 
-    // Started on every throw, so each keeps one delegate rather than making one per tap.
-    private Func<IEnumerator>? _shotRoutine;
-    private Func<IEnumerator>? _canOpenStoreTimerRoutine;
-    private Func<IEnumerator>? _shotShowRoutine;
-
     /// <summary>Throws the ready knife; a throw still in its sequence is cut short.</summary>
     public void RestartShot()
     {
         StopSequence(nameof(Shot));
-        StartSequence(_shotRoutine ??= Shot);
+        StartSequence(Shot);
     }
 
     private IEnumerator Shot()
     {
         StopSequence(nameof(CanOpenStoreTimer));
-        StartSequence(_canOpenStoreTimerRoutine ??= CanOpenStoreTimer);
+        StartSequence(CanOpenStoreTimer);
         GameStatus.nowKnifeLeft -= 1;
 
         var view = GameScene.view!;
@@ -211,6 +206,6 @@ public sealed partial class MainGame
     {
         StopSequence(nameof(ShotShow));
         CancelStuckFades();
-        StartSequence(_shotShowRoutine ??= ShotShow);
+        StartSequence(ShotShow);
     }
 }

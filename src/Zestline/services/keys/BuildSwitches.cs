@@ -26,7 +26,7 @@ public sealed class BuildSwitches
     public Func<Zestline.Services.Remote.RemoteConfig?>? RemoteConfigSource;
 
     /// <summary>The technology package named in the key printout; the registry sets it when it starts.</summary>
-    public string TechnologyPackage = "LumEngine-v10.7.2";
+    public string TechnologyPackage = TechMgr.EngineVersionString;
 
     /// <summary>Account keys and store identifiers of this game; read from the user's config on first use.</summary>
     public LumKeySettings? Settings;
