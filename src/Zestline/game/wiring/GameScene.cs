@@ -11,6 +11,9 @@ public sealed class GameScene : BaseScene
     public static GameModel? model { get => Links.model; set => Links.model = value; }
     public static GameController? ctrl { get => Links.ctrl; set => Links.ctrl = value; }
     public static MainGame? main { get => Links.main; set => Links.main = value; }
+    public static StoreView? storeView { get => Links.storeView; set => Links.storeView = value; }
+    public static StoreModel? storeModel { get => Links.storeModel; set => Links.storeModel = value; }
+    public static StoreController? storeCtrl { get => Links.storeCtrl; set => Links.storeCtrl = value; }
 
     private static GameSceneState Links => GameContext.Current.Scene;
 
@@ -28,6 +31,9 @@ public sealed class GameScene : BaseScene
         ctrl = GetComponent<GameController>();
         model = GetComponent<GameModel>();
         main = GetComponent<MainGame>();
+        storeView = StoreCanvas?.GetComponent<StoreView>();
+        storeModel = StoreCanvas?.GetComponent<StoreModel>();
+        storeCtrl = StoreCanvas?.GetComponent<StoreController>();
 
         var canvas = MainCanvas?.GetComponent<Canvas>();
         if (canvas != null)
@@ -103,5 +109,8 @@ public sealed class GameScene : BaseScene
         model = null;
         ctrl = null;
         main = null;
+        storeView = null;
+        storeModel = null;
+        storeCtrl = null;
     }
 }
