@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zestline.Store;
 
 /// <summary>
@@ -8,4 +10,14 @@ public sealed partial class StoreController : Component
 {
     public StoreView View => GameScene.storeView!;
     public StoreModel Model => GameScene.storeModel!;
+
+    public void OnStoreBtnDown() { }
+    public void OnTagDown(int selectTag) { }
+    public void OnFrameDown(int clickedFrameOrder) { }
+    public void OnBuyBtnDown() { }
+    public void OnSelectBtnDown() { }
+    public void OnExitBtnDown() { }
+    public void OnScrollValueChange(Vector2 position) { }
+    public void OnWormBtnDown() { }
+    public void OnNewItemPointerDown() { }
 }

@@ -51,6 +51,10 @@ public sealed class GameController : Component
         GameStatus.isBossRewardShowing = false;
     }
 
+    public void OnWormYesBtnDown() { }
+
+    public void OnWormNoBtnDown() { }
+
     public void OnBossRibbonBtnDown() => GameStatus.canSkipBossRibbon = true;
 
     private static void PlayClick() => Sfx.Play(GameMgr.Instance?.Audios?.Button);
