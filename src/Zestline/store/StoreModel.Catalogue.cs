@@ -45,6 +45,7 @@ public sealed partial class StoreModel
     public void Init()
     {
         var view = View;
+        view.RememberEnterButtonRest();
         if (view.itemNameLineObj != null) itemNameLineLPos = view.itemNameLineObj.Transform.LocalPosition;
         if (view.newTag != null) newTagPos = view.newTag.Transform.Position;
         if (view.newTagShadow != null) newTagShadowPos = view.newTagShadow.Transform.Position;
@@ -138,6 +139,7 @@ public sealed partial class StoreModel
         var length = SkinCount(tag) + 1;
         var list = UsageOf(db, tag);
         if (list != null && list.Count >= length && !list.Contains(null!)) return;
+        var isFresh = list == null;
         list ??= new List<FrameData>();
         for (var i = 0; i < list.Count; i++)
             list[i] ??= new FrameData { sku = i < CatalogueOf(tag).Count ? CatalogueOf(tag)[i].sku ?? "" : "", itemAnalyticsOrder = -1 };
@@ -148,7 +150,7 @@ public sealed partial class StoreModel
             case NowStoreTag.Wall: db.wallFrameDataList = list; break;
             default: db.fruitFrameDataList = list; break;
         }
-        EngineLog.Warning("[StoreModel] The saved " + tag + " usage list did not fit the store; mended to " + list.Count + " entries");
+        if (!isFresh) EngineLog.Warning("[StoreModel] The saved " + tag + " usage list did not fit the store; mended to " + list.Count + " entries");
     }
 
     /// <summary>Whether the player owns the item at a frame order: bought, a starting skin, or a boss's reward.</summary>

@@ -94,7 +94,7 @@ public sealed partial class GameModel : Component
 
     public int maxPlayer => (int)MathF.Floor(nowParam.targetSize * 18f);
 
-    public int coinHoldCount => Db.coinHoldCount;
+    public int coinHoldCount { get => Db.coinHoldCount; set => Db.coinHoldCount = value; }
 
     public TargetGroup targetGroup
     {

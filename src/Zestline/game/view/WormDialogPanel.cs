@@ -17,4 +17,8 @@ public sealed class WormDialogPanel
     public Text? yesBtnText;
     public GameObject? noBtn;
     public Text? noBtnText;
+
+    /// <summary>Where the dialog's worm rests, and the heart; remembered the first time the dialog opens.</summary>
+    public System.Numerics.Vector3? wormLPos;
+    public System.Numerics.Vector3? heartLPos;
 }

@@ -91,6 +91,12 @@ public sealed class GameScene : BaseScene
             case StayInScene.BossReward:
                 ctrl?.OnBossExitBtnDown();
                 break;
+            case StayInScene.Store:
+                storeCtrl?.OnExitBtnDown();
+                break;
+            case StayInScene.Worm:
+                ctrl?.OnWormNoBtnDown();
+                break;
             case StayInScene.Revive:
                 ctrl?.OnReviveAnimationPointerDown();
                 break;
