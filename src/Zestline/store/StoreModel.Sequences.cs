@@ -17,6 +17,10 @@ public sealed partial class StoreModel
     private bool _hasTopBarRest;
     private readonly Sequence?[] _tabPulses = new Sequence?[3];
 
+    // The open and close steps chain through tween callbacks; made once, so a visit adds no garbage of its own.
+    private Action? _panelArrived, _storeOpened, _closeCompleted, _resumeAfterClose, _itemNameGone, _itemNameBack;
+    private Action<float>? _setTopBarOffset;
+
     /// <summary>The open tab; setting it restarts the tabs' attention pulses, all but the open one.</summary>
     public NowStoreTag nowTag
     {
@@ -105,7 +109,7 @@ public sealed partial class StoreModel
         Tweens.KillAll(panel);
         // The panel comes in from the right edge of the screen.
         t.LocalPosition = t.LocalPosition with { X = ScreenWidthUnits };
-        t.TweenLocalMoveX(0f, 0.4f).SetEase(Ease.OutCubic).SetOwner(panel).OnComplete(() => PanelArrived(view));
+        t.TweenLocalMoveX(0f, 0.4f).SetEase(Ease.OutCubic).SetOwner(panel).OnComplete(_panelArrived ??= () => PanelArrived(View));
     }
 
     /// <summary>The width of the screen in the store canvas's units.</summary>
@@ -132,7 +136,7 @@ public sealed partial class StoreModel
             return;
         }
         line.Transform.TweenLocalMoveY(itemNameLineLPos.Y + 40f, 0.3f).SetEase(Ease.OutSine).SetOwner(line)
-            .OnComplete(() => StoreOpened(view));
+            .OnComplete(_storeOpened ??= () => StoreOpened(View));
     }
 
     private void StoreOpened(StoreView view)
@@ -163,10 +167,14 @@ public sealed partial class StoreModel
             _topBarRest = bar.AnchoredPosition;
             _hasTopBarRest = true;
         }
-        var rest = _topBarRest;
         World.Tweens.Kill(bar);
-        bar.AnchoredPosition = rest + new Vector2(0, from);
-        World.Tweens.To(from, to, seconds, v => bar.AnchoredPosition = rest + new Vector2(0, v)).SetEase(ease).SetOwner(bar);
+        SetTopBarOffset(from);
+        World.Tweens.To(from, to, seconds, _setTopBarOffset ??= SetTopBarOffset).SetEase(ease).SetOwner(bar);
+    }
+
+    private void SetTopBarOffset(float offset)
+    {
+        if (View.topGroup?.Transform is RectTransform bar) bar.AnchoredPosition = _topBarRest + new Vector2(0, offset);
     }
 
     private void PlaceItemNameLine(float y)
@@ -254,12 +262,8 @@ public sealed partial class StoreModel
         }
         else
         {
-            SlidePanelOut(view, () => CloseCompleted(view));
-            World.Tweens.DelayedCall(0.5f, () =>
-            {
-                GameScene.model?.ResumeAll();
-                GameStatus.stayInScene = StayInScene.Game;
-            }).SetOwner(this);
+            SlidePanelOut(view, _closeCompleted ??= () => CloseCompleted(View));
+            World.Tweens.DelayedCall(0.5f, _resumeAfterClose ??= ResumeAfterClose).SetOwner(this);
         }
 
         SlideTopBar(view, 0f, TopBarHiddenOffset, 0.5f, Ease.OutCubic);
@@ -274,6 +278,12 @@ public sealed partial class StoreModel
         StopSequence(nameof(WormAnimation));
         HideWorm(view);
         db.canShowStoreTutorial = false;
+    }
+
+    private static void ResumeAfterClose()
+    {
+        GameScene.model?.ResumeAll();
+        GameStatus.stayInScene = StayInScene.Game;
     }
 
     private void SlidePanelOut(StoreView view, Action? done)
@@ -379,19 +389,26 @@ public sealed partial class StoreModel
             canCloseStore = true;
             return;
         }
-        var t = text.Transform;
         Tweens.KillAll(text.GameObject);
         var outX = textMoveRight ? -10f : 10f;
-        t.TweenMoveX(outX, 0.2f).SetEase(Ease.InSine).SetOwner(text.GameObject).OnComplete(() =>
-        {
-            text.Content = selectedItem?.Name ?? "";
-            t.Position = t.Position with { X = -outX };
-            t.TweenMoveX(0f, 0.2f).SetEase(Ease.OutSine).SetOwner(text.GameObject).OnComplete(() =>
-            {
-                canCloseStore = true;
-                textMoveRight = !textMoveRight;
-            });
-        });
+        text.Transform.TweenMoveX(outX, 0.2f).SetEase(Ease.InSine).SetOwner(text.GameObject).OnComplete(_itemNameGone ??= ItemNameGone);
+    }
+
+    /// <summary>The old name is off to one side: the new one comes in from the other.</summary>
+    private void ItemNameGone()
+    {
+        var text = View.itemNameText;
+        if (text == null) return;
+        var t = text.Transform;
+        text.Content = selectedItem?.Name ?? "";
+        t.Position = t.Position with { X = textMoveRight ? 10f : -10f };
+        t.TweenMoveX(0f, 0.2f).SetEase(Ease.OutSine).SetOwner(text.GameObject).OnComplete(_itemNameBack ??= ItemNameBack);
+    }
+
+    private void ItemNameBack()
+    {
+        canCloseStore = true;
+        textMoveRight = !textMoveRight;
     }
 
     /// <summary>The highlighted item breathes (fruits and walls) or rocks (knives) until another is highlighted.</summary>

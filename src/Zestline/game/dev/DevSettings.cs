@@ -19,14 +19,39 @@ public static class DevSettings
             db.nowStageOrder = stage;
             if (db.highestStageOrderStay < stage) db.highestStageOrderStay = stage;
         }
-        if (Int("ZESTLINE_FRUIT") is { } fruit and >= 0) db.nowFruitOrder = fruit;
-        if (Int("ZESTLINE_KNIFE") is { } knife and >= 0) db.nowKnifeOrder = knife;
-        if (Int("ZESTLINE_WALL") is { } wall and >= 0) db.nowWallOrder = wall;
+        // A chosen skin is also owned and selected, so the store keeps it when it opens and closes.
+        if (Int("ZESTLINE_FRUIT") is { } fruit and >= 0 && fruit < FruitArt.Count)
+        {
+            db.nowFruitOrder = fruit;
+            db.selectedFruitFrame = fruit + 1;
+            db.isSoldFruitFrame = Owning(db.isSoldFruitFrame, fruit + 1, FruitArt.Count);
+        }
+        if (Int("ZESTLINE_KNIFE") is { } knife and >= 0 && knife < KnifeArt.Count)
+        {
+            db.nowKnifeOrder = knife;
+            db.selectedKnifeFrame = knife + 1;
+            db.isSoldKnifeFrame = Owning(db.isSoldKnifeFrame, knife + 1, KnifeArt.Count);
+        }
+        if (Int("ZESTLINE_WALL") is { } wall and >= 0 && wall < WallArt.Count)
+        {
+            db.nowWallOrder = wall;
+            db.selectedWallFrame = wall + 1;
+            db.isSoldWallFrame = Owning(db.isSoldWallFrame, wall + 1, WallArt.Count);
+        }
         if (Int("ZESTLINE_SEED") is { } seed)
         {
             GameModel.random = new Random(seed);
             MainGame.random = new Random(seed + 1);
         }
+    }
+
+    /// <summary>The ownership list with one more item owned, built when the save has none yet.</summary>
+    private static List<bool> Owning(List<bool>? owned, int frameOrder, int skins)
+    {
+        owned ??= new List<bool>();
+        while (owned.Count < skins + 2) owned.Add(owned.Count == 1);
+        owned[frameOrder] = true;
+        return owned;
     }
 
     /// <summary>The taps to play, in seconds of play time; empty when none are set.</summary>
