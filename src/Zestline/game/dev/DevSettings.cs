@@ -54,6 +54,10 @@ public static class DevSettings
         return owned;
     }
 
+    /// <summary>The buttons to press by name, and when; empty when none are set.</summary>
+    public static List<(float Seconds, string Name)> Presses() =>
+        DevPresses.TryParse(Read("ZESTLINE_PRESS"), out var presses) ? presses : new List<(float, string)>();
+
     /// <summary>The taps to play, in seconds of play time; empty when none are set.</summary>
     public static float[] Taps()
     {

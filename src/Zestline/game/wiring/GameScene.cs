@@ -55,6 +55,8 @@ public sealed class GameScene : BaseScene
         DevSettings.Apply(db);
         var taps = DevSettings.Taps();
         if (taps.Length > 0) GameObject.AddComponent<DevTaps>().times = taps;
+        var presses = DevSettings.Presses();
+        if (presses.Count > 0) GameObject.AddComponent<DevPresses>().Plan(presses);
         db.stageDataList ??= new List<StageData>();
         try
         {
