@@ -160,7 +160,7 @@ public sealed partial class StoreController : Component
             NotEnoughCoins();
             return;
         }
-        model.BuyClickedItem();
+        if (!model.BuyClickedItem()) Scenes.ScreenLock(false);
     }
 
     private void NotEnoughCoins()
