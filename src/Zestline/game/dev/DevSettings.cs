@@ -4,7 +4,8 @@ namespace Zestline.Game.Dev;
 
 /// <summary>
 /// Development settings from the environment, for pictures and play tests of a chosen stage: ZESTLINE_STAGE (stage
-/// order), ZESTLINE_FRUIT, ZESTLINE_KNIFE, ZESTLINE_WALL (store orders), ZESTLINE_SEED (the stage's random draws)
+/// order), ZESTLINE_FRUIT, ZESTLINE_KNIFE, ZESTLINE_WALL (store orders), ZESTLINE_FRUIT_SWITCH (a fruit order brought in
+/// by the hand at the first stage entry, as after picking it in the store), ZESTLINE_SEED (the stage's random draws)
 /// and ZESTLINE_TAPS (seconds of play at which the screen is tapped, comma-separated). Unset, nothing changes.
 /// </summary>
 public static class DevSettings
@@ -20,6 +21,12 @@ public static class DevSettings
             if (db.highestStageOrderStay < stage) db.highestStageOrderStay = stage;
         }
         if (Int("ZESTLINE_FRUIT") is { } fruit and >= 0) db.nowFruitOrder = fruit;
+        // As if just picked in the store: the first stage entry brings it in with the hand.
+        if (Int("ZESTLINE_FRUIT_SWITCH") is { } picked and >= 0)
+        {
+            db.nowFruitOrder = picked;
+            GameModel.isFruitChange = true;
+        }
         if (Int("ZESTLINE_KNIFE") is { } knife and >= 0) db.nowKnifeOrder = knife;
         if (Int("ZESTLINE_WALL") is { } wall and >= 0) db.nowWallOrder = wall;
         if (Int("ZESTLINE_SEED") is { } seed)

@@ -30,6 +30,13 @@ public sealed partial class GameModel
         var group = targetGroup;
         var turning = group.rotateTransform!;
         for (var i = 0; i < turning.ChildCount; i++) SetColor(turning.GetChild(i).GameObject, Color.White.WithAlpha(0f));
+        // The stuck knives' shadows come and go with their knives.
+        var shadows = group.shadowImgGroup!.Transform;
+        for (var i = 0; i < shadows.ChildCount; i++)
+        {
+            var child = shadows.GetChild(i).GameObject;
+            if (child.Name == MainGame.KnifeShadowCloneName) SetColor(child, Color.White.WithAlpha(0f));
+        }
 
         var hand = view.handGroup;
         var self = group.self!.Transform;
@@ -66,6 +73,12 @@ public sealed partial class GameModel
         {
             var child = turning.GetChild(i).GameObject;
             child.GetComponent<SpriteRenderer>()?.TweenAlpha(1f, 0.5f).SetEase(Ease.InCubic).SetOwner(child);
+        }
+        for (var i = 0; i < shadows.ChildCount; i++)
+        {
+            var child = shadows.GetChild(i).GameObject;
+            if (child.Name == MainGame.KnifeShadowCloneName)
+                child.GetComponent<SpriteRenderer>()?.TweenAlpha(MainGame.ShadowAlpha, 0.5f).SetEase(Ease.InCubic).SetOwner(child);
         }
         yield return WaitSeconds.Of(1.6f);
 
