@@ -4,7 +4,8 @@ namespace Zestline.Game.Dev;
 
 /// <summary>
 /// Development settings from the environment, for pictures and play tests of a chosen stage: ZESTLINE_STAGE (stage
-/// order), ZESTLINE_FRUIT, ZESTLINE_KNIFE, ZESTLINE_WALL (store orders), ZESTLINE_SEED (the stage's random draws)
+/// order), ZESTLINE_FRUIT, ZESTLINE_KNIFE, ZESTLINE_WALL (store orders), ZESTLINE_FRUIT_SWITCH (a fruit order brought in
+/// by the hand at the first stage entry, as after picking it in the store), ZESTLINE_SEED (the stage's random draws)
 /// and ZESTLINE_TAPS (seconds of play at which the screen is tapped, comma-separated). Unset, nothing changes.
 /// </summary>
 public static class DevSettings
@@ -25,6 +26,14 @@ public static class DevSettings
             db.nowFruitOrder = fruit;
             db.selectedFruitFrame = fruit + 1;
             db.isSoldFruitFrame = Owning(db.isSoldFruitFrame, fruit + 1, FruitArt.Count);
+        }
+        // As if just picked in the store: the first stage entry brings it in with the hand.
+        if (Int("ZESTLINE_FRUIT_SWITCH") is { } picked and >= 0 && picked < FruitArt.Count)
+        {
+            db.nowFruitOrder = picked;
+            db.selectedFruitFrame = picked + 1;
+            db.isSoldFruitFrame = Owning(db.isSoldFruitFrame, picked + 1, FruitArt.Count);
+            GameModel.isFruitChange = true;
         }
         if (Int("ZESTLINE_KNIFE") is { } knife and >= 0 && knife < KnifeArt.Count)
         {

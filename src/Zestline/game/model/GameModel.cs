@@ -94,8 +94,6 @@ public sealed partial class GameModel : Component
 
     public int maxPlayer => (int)MathF.Floor(nowParam.targetSize * 18f);
 
-    public int coinHoldCount { get => Db.coinHoldCount; set => Db.coinHoldCount = value; }
-
     public TargetGroup targetGroup
     {
         get => GameScene.view!.targetGroup;
@@ -144,6 +142,7 @@ public sealed partial class GameModel : Component
         if (db.highestStageOrderStay > 0 && GameStatus.enableStore) view.ActiveStoreUI(true);
         if (db.highestStageOrderStay > 1) view.menuGroup.self?.SetActive(true);
         if (view.coinText != null) view.coinText.Content = NumberText.Of(coinHoldCount);
+        if (view.coinImgTrans != null) coinImgLPos = view.coinImgTrans.LocalPosition;
 
         StartSequence(TimerPerSecond);
 
