@@ -276,8 +276,8 @@ public static class StoreArt
             a.Polygon(Hex("5D2A1A"), ArtPath.Stroke(ArtPath.SmoothOpen([c + new Vector2(-r, r * 0.2f), c + new Vector2(0, -r * 0.45f), c + new Vector2(r, r * 0.2f)], 6), r * 0.22f));
     }
 
-    private static readonly Vector2 AppleCenter = new(124, 92);
-    private static readonly Vector2 Hole = new(150, 132);
+    private static readonly Vector2 AppleCenter = new(124, 96);
+    private static readonly Vector2 Hole = new(150, 136);
 
     private static Vector2[] AppleOutline() => ArtPath.SmoothClosed(
     [
@@ -309,7 +309,7 @@ public static class StoreArt
         a.Ellipse(Hole, 24, 15, Hex("3E0B0B"));
         if (frame > 0)
         {
-            float[] rise = [0, 22, 52, 84, 84, 84];
+            float[] rise = [0, 20, 44, 66, 66, 66];
             float[] lean = [0, 0, 0, 0, 10, 18];
             const float r = 30;
             var head = Hole + new Vector2(lean[frame], rise[frame] + 8);
@@ -354,13 +354,13 @@ public static class StoreArt
     {
         const float w = 360, h = 300;
         var a = new SpriteArt();
-        Vector2[] segments = [new(50, 56), new(100, 44), new(150, 52), new(192, 78)];
+        Vector2[] segments = [new(50, 66), new(100, 54), new(150, 62), new(192, 88)];
         foreach (var c in segments)
         {
             a.Circle(c + new Vector2(0, -6), 44, WormDark);
             a.Circle(c, 44, WormSkin(c, 44));
         }
-        var head = new Vector2(246, 142);
+        var head = new Vector2(246, 150);
         Antennae(a, head, 86, 6);
         Head(a, head, 86);
         Cheeks(a, head, 86);
