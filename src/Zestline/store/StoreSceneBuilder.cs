@@ -75,7 +75,7 @@ public static class StoreSceneBuilder
         Centered(enter, "Icon", ArtLibrary.Get(UiArt.IconStore), new Vector2(0, 30), new Vector2(92, 92));
         var caption = Label(enter, "Caption", "商店 Store", 38, Color.White, Middle, new Vector2(0, -80), new Vector2(240, 56), bold: true);
         view.themedGraphics.Add(caption);
-        var notice = Centered(enter, "Btn Notice", ArtLibrary.Get(StoreArt.NoticeBadge), new Vector2(62, 88), new Vector2(60, 60));
+        var notice = Centered(enter, "Btn Notice", ArtLibrary.Get(StoreArt.NoticeBadge), new Vector2(-62, 88), new Vector2(60, 60));
         Label(notice.GameObject, "Mark", "!", 38, Color.White, Middle, new Vector2(0, 2), new Vector2(60, 60), bold: true);
         notice.GameObject.SetActive(false);
         AddButton(enter, ctrl.OnStoreBtnDown).TargetGraphic = plate;
@@ -402,7 +402,8 @@ public static class StoreSceneBuilder
         dim.Color = new Color(0.03f, 0.04f, 0.1f, 0.85f);
         dim.RaycastTarget = true;
         dim.GameObject.AddComponent<EventTrigger>().Add(EventTriggerType.PointerDown, _ => ctrl.OnNewItemPointerDown());
-        var light = Centered(group, "Light", ArtLibrary.Get(EffectArt.LightRays), new Vector2(0, 45), new Vector2(1500, 1500));
+        // Larger than the biggest the item gets on a wide screen, so its rays always show around it.
+        var light = Centered(group, "Light", ArtLibrary.Get(EffectArt.LightRays), new Vector2(0, 45), new Vector2(2100, 2100));
         light.Color = new Color(1f, 0.9f, 0.55f, 0.85f);
         Label(group, "Caption", "解锁新物品 New item!", 54, Gold, Middle, new Vector2(0, 1000), new Vector2(1000, 80), bold: true);
         var banner = Centered(group, "Banner", ArtLibrary.Get(UiArt.Ribbon), new Vector2(0, 850), new Vector2(900, 198));

@@ -277,7 +277,7 @@ public static class StoreArt
     }
 
     private static readonly Vector2 AppleCenter = new(124, 96);
-    private static readonly Vector2 Hole = new(150, 136);
+    private static readonly Vector2 Hole = new(100, 130);
 
     private static Vector2[] AppleOutline() => ArtPath.SmoothClosed(
     [
@@ -292,14 +292,14 @@ public static class StoreArt
         a.Ellipse(AppleCenter + new Vector2(6, -84), 80, 12, Hex("000000").Alpha(0.2f));
         a.Polygon(Hex("9E1B1B"), ArtPath.Translate(apple, new Vector2(0, -5)));
         a.Polygon(Paint.Radial(AppleCenter + new Vector2(-36, 34), 140, Hex("FF6B5E"), Hex("D32F2F")), apple);
-        a.Ellipse(AppleCenter + new Vector2(-48, 26), 14, 26, Color.White.Alpha(0.35f), -25);
+        a.Ellipse(AppleCenter + new Vector2(-54, -4), 12, 24, Color.White.Alpha(0.35f), -25);
         a.Polygon(Hex("6D4C41"), ArtPath.Stroke([AppleCenter + new Vector2(0, 62), AppleCenter + new Vector2(4, 84), AppleCenter + new Vector2(12, 100)], 9));
         a.Polygon(Hex("43A047"), ArtPath.Teardrop(AppleCenter + new Vector2(36, 96), 52, 24, 15));
     }
 
     /// <summary>
     /// One frame of the worm's offer on the store: frame 0 is the apple with its hole, frames 1 to 3 the worm climbing
-    /// out, frame 4 it leaning over and frame 5 the held wink, with a coin to say what it offers.
+    /// out, frame 4 it leaning over and frame 5 the held wink and grin, with a coin to say what it offers.
     /// </summary>
     private static Sprite WormFrame(int frame)
     {
@@ -309,35 +309,34 @@ public static class StoreArt
         a.Ellipse(Hole, 24, 15, Hex("3E0B0B"));
         if (frame > 0)
         {
-            float[] rise = [0, 20, 44, 66, 66, 66];
+            float[] rise = [0, 20, 42, 60, 60, 60];
             float[] lean = [0, 0, 0, 0, 10, 18];
-            const float r = 30;
+            const float r = 34;
             var head = Hole + new Vector2(lean[frame], rise[frame] + 8);
             var neck = ArtPath.SmoothOpen([Hole + new Vector2(0, -12), Hole + new Vector2(lean[frame] * 0.3f, rise[frame] * 0.45f), head], 8);
-            a.Polygon(WormDark, ArtPath.Stroke(neck, 38));
-            a.Polygon(WormGreen, ArtPath.Stroke(ArtPath.Translate(neck, new Vector2(-2, 1)), 30));
+            a.Polygon(WormDark, ArtPath.Stroke(neck, 44));
+            a.Polygon(WormGreen, ArtPath.Stroke(ArtPath.Translate(neck, new Vector2(-2, 1)), 34));
             Antennae(a, head, r, lean[frame] * 0.6f);
             Head(a, head, r);
             if (frame >= 2)
             {
-                var left = head + new Vector2(-11, 8);
-                var right = head + new Vector2(11, 8);
-                if (frame == 5) ClosedEye(a, left, 8);
-                else OpenEye(a, left, 8);
-                if (frame == 4) ClosedEye(a, right, 8);
-                else OpenEye(a, right, 8);
+                var left = head + new Vector2(-12, 9);
+                var right = head + new Vector2(12, 9);
+                OpenEye(a, left, 9);
+                if (frame == 5) ClosedEye(a, right, 9);
+                else OpenEye(a, right, 9);
             }
             if (frame >= 3)
             {
                 Cheeks(a, head, r);
-                Smile(a, head + new Vector2(0, -10), 10, frame == 5);
+                Smile(a, head + new Vector2(0, -12), 11, frame == 5);
             }
             // The apple's front lip hides the worm's tail in the hole.
             var lip = ArtGeometry.ClipHalfPlane(AppleOutline(), new Vector2(0, -1), -Hole.Y);
             a.Polygon(Paint.Radial(AppleCenter + new Vector2(-36, 34), 140, Hex("FF6B5E"), Hex("D32F2F")), lip);
             a.Polygon(Hex("3E0B0B"), [.. SpriteArt.EllipsePoints(Hole, 24, 15, 0, 180, 360)]);
             a.Polygon(Hex("D32F2F"), [.. SpriteArt.EllipsePoints(Hole + new Vector2(0, -4), 24, 11, 0, 180, 360)]);
-            a.Ellipse(AppleCenter + new Vector2(-48, 26), 14, 26, Color.White.Alpha(0.35f), -25);
+            a.Ellipse(AppleCenter + new Vector2(-54, -4), 12, 24, Color.White.Alpha(0.35f), -25);
         }
         if (frame == 5)
         {
