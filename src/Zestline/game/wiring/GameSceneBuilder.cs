@@ -49,6 +49,8 @@ public static class GameSceneBuilder
         BuildFlash(view, flashCanvas, effectCanvas);
         BuildHud(view, baseCanvas, mainCanvas);
         BuildClocks(view, mainCanvas);
+        // The store canvas carries the coin counter too: it stays up while the store covers the game.
+        StoreSceneBuilder.Build(view, storeCanvas, topCanvas);
 
         var game = root.AddComponent<GameScene>();
         game.wallCanvas = wallCanvas;
@@ -399,24 +401,6 @@ public static class GameSceneBuilder
         var label = Label(baseCanvas, "Stage Text", "x 1100", 52, Color.White, new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(500, 70));
         view.stageTextObj = label.GameObject;
         view.themedGraphics.Add(label);
-
-        // Coins, top right.
-        var coins = mainCanvas.CreateUiChild("Coin Text Group");
-        Place((RectTransform)coins.Transform, new Vector2(1, 1), new Vector2(-180, -110), new Vector2(300, 100));
-        var plate = coins.AddComponent<Image>();
-        plate.Sprite = ArtLibrary.Get(UiArt.CounterPlate);
-        plate.Color = new Color(0, 0, 0, 0.35f);
-        plate.RaycastTarget = false;
-        var icon = Centered(coins, "Coin Img", ArtLibrary.Get(EffectArt.Coin), new Vector2(-95, 0), new Vector2(84, 84));
-        view.coinImgObj = icon.GameObject;
-        var coinText = Label(coins, "Coin Text", "0", 60, Color.White, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(180, 90));
-        coinText.Alignment = TextAnchor.MiddleLeft;
-        coinText.Bold = true;
-        view.coinText = coinText;
-        view.coinTextGroup = coins;
-        // Like the store button, the counter comes with the first cleared stage.
-        coins.SetActive(false);
-        view.themedGraphics.Add(coinText);
 
         // Knives left, lower left: a column of knives and the count.
         var left = baseCanvas.CreateUiChild("Left Count");
