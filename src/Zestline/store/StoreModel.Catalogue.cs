@@ -62,12 +62,10 @@ public sealed partial class StoreModel
     public void InitNoData()
     {
         var db = Db;
-        if (db.isSoldFruitFrame is not { Count: > 0 })
-        {
-            db.isSoldFruitFrame = FreshOwnership(NowStoreTag.Fruit);
-            db.isSoldKnifeFrame = FreshOwnership(NowStoreTag.Knife);
-            db.isSoldWallFrame = FreshOwnership(NowStoreTag.Wall);
-        }
+        // Each missing list is built on its own: a save that lost one kind's list keeps what it owns of the others.
+        if (db.isSoldFruitFrame is not { Count: > 0 }) db.isSoldFruitFrame = FreshOwnership(NowStoreTag.Fruit);
+        if (db.isSoldKnifeFrame is not { Count: > 0 }) db.isSoldKnifeFrame = FreshOwnership(NowStoreTag.Knife);
+        if (db.isSoldWallFrame is not { Count: > 0 }) db.isSoldWallFrame = FreshOwnership(NowStoreTag.Wall);
         // Usage lists that are missing or short are filled up rather than replaced, so no counted use is lost.
         foreach (var tag in AllTags)
         {

@@ -6,13 +6,13 @@ namespace Zestline.Store;
 /// <summary>The store's timed parts: opening over the paused game, closing with the chosen skins, the highlight and the action buttons.</summary>
 public sealed partial class StoreModel
 {
-    /// <summary>How far the action buttons drop to leave the screen, below their raised place.</summary>
-    private const float ActionButtonDrop = 465f;
+    /// <summary>Heights of the buy and select buttons in their holder: raised, and lowered out of the screen.</summary>
+    private const float ActionButtonShownY = -95f;
+    private const float ActionButtonHiddenY = -560f;
 
     /// <summary>How far the top bar sits above its place while the store is closed.</summary>
     private const float TopBarHiddenOffset = 360f;
 
-    private float _actionButtonShownY = float.NaN;
     private Vector2 _topBarRest;
     private bool _hasTopBarRest;
     private readonly Sequence?[] _tabPulses = new Sequence?[3];
@@ -433,14 +433,12 @@ public sealed partial class StoreModel
     {
         if (isShowing || button == null) return;
         isShowing = true;
-        RememberActionButtonPlace(button);
-        var shownY = _actionButtonShownY;
         var t = button.Transform;
         Tweens.KillAll(button);
         World.Tweens.DelayedCall(0.1f, () =>
         {
             button.SetActive(true);
-            t.LocalPosition = t.LocalPosition with { Y = shownY };
+            t.LocalPosition = t.LocalPosition with { Y = ActionButtonShownY };
             t.LocalScale = new Vector3(0, 0.65f, 1);
             t.TweenScale(new Vector3(1.3f, 1.3f, 1), 0.2f).SetEase(Ease.InSine).SetOwner(button);
         }).SetOwner(button);
@@ -450,11 +448,6 @@ public sealed partial class StoreModel
             other.Transform.TweenScale(new Vector3(0, 0.65f, 1), 0.2f).SetEase(Ease.InSine).SetOwner(other);
             isOtherShowing = false;
         }
-    }
-
-    private void RememberActionButtonPlace(GameObject button)
-    {
-        if (float.IsNaN(_actionButtonShownY)) _actionButtonShownY = button.Transform.LocalPosition.Y;
     }
 
     public void HideBtn()
@@ -468,7 +461,7 @@ public sealed partial class StoreModel
         if (!isShowing || button == null) return;
         isShowing = false;
         Tweens.KillAll(button);
-        button.Transform.TweenLocalMoveY(_actionButtonShownY - ActionButtonDrop, 0.3f).SetEase(Ease.InSine).SetOwner(button);
+        button.Transform.TweenLocalMoveY(ActionButtonHiddenY, 0.3f).SetEase(Ease.InSine).SetOwner(button);
     }
 
     /// <summary>Puts the tick on the selection frame's corner: lower right for fruits and walls, lower left for knives.</summary>

@@ -107,9 +107,13 @@ public sealed partial class StoreView
         ResortItem();
         Model.lockedItemPriceList.Sort();
 
-        // The coin property's setter also sizes the counter; until it is the one place that writes coins, the text is set here.
+        // Written back through the coin property, which also sizes the counter and counts the badge.
         var game = GameScene.model;
-        if (game != null && GameScene.view?.coinText is { } coinText) coinText.Content = NumberText.Of(game.coinHoldCount);
+        if (game != null)
+        {
+            var held = game.coinHoldCount;
+            game.coinHoldCount = held;
+        }
     }
 
     /// <summary>

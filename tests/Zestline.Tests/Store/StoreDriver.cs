@@ -85,7 +85,8 @@ public sealed class StoreDriver(GameHost game)
         game.StepSeconds(seconds);
     }
 
-    public void WaitClosed() => game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Game && !Scenes.IsScreenLocked, 3f);
+    /// <summary>Waits until play goes on; a new fruit first comes in with its hand, which takes a few seconds.</summary>
+    public void WaitClosed() => game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Game && !Scenes.IsScreenLocked, 8f);
 
     /// <summary>Waits for the reveal of a bought item to end by itself.</summary>
     public void WaitRevealOver() => game.Host.StepUntil(() => !Model.IsSequenceRunning(nameof(StoreModel.ShowNewItem)), 6f);

@@ -15,7 +15,7 @@ public class StoreGridTests
             if (screenWidth > 0) GameContext.Current.World.Screen.SetSize(screenWidth, screenHeight);
             save?.Invoke(db);
         });
-        GameScene.storeView!.InitStore();
+        // The game builds the store's grids as it starts, for a player past the first stage.
         game.Host.Step();
         return game;
     }

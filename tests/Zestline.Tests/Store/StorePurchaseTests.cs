@@ -175,9 +175,11 @@ public class StorePurchaseTests
         var store = new StoreDriver(game);
         store.Open();
         store.Tab(NowStoreTag.Knife);
-        store.TapItem(NowStoreTag.Knife, 4, settleSeconds: 0.15f);
-        store.TapSelect();
+        // The select button is up 0.3 s after the tap; the name slides for 0.4 s.
+        store.TapItem(NowStoreTag.Knife, 4, settleSeconds: 0.32f);
+        game.Host.Tap((RectTransform)store.View.SelectBtnGroupObj!.GetComponentInChildren<Button>()!.Transform);
         Assert.False(store.Model.canCloseStore);
+        Assert.True(store.Model.IsSequenceRunning(nameof(StoreModel.CloseStore)));
         Assert.True(store.View.panel!.ActiveSelf);
         Assert.Equal(0f, store.View.panel.Transform.LocalPosition.X, 1f);
         store.WaitClosed();

@@ -63,7 +63,8 @@ public class StoreSceneTests
         Assert.True(game.View.coinImgObj!.Transform.IsChildOf(coins.Transform));
         var plate = (RectTransform)View.coinBase!.Transform;
         Assert.Same(coins.Transform, plate.Parent);
-        Assert.Equal(185f, plate.RectSize.X);
+        // 42 coins: two digits widen the plate from 185 to 240.
+        Assert.Equal(240f, plate.RectSize.X);
 
         GameScene.instance.MainCanvas!.SetActive(false);
         Assert.True(game.View.coinText.GameObject.ActiveInHierarchy);
@@ -93,21 +94,13 @@ public class StoreSceneTests
         Assert.NotEmpty(dialog.noBtnText!.Content);
     }
 
-    /// <summary>Puts the store up as its opening leaves it: the panel in place, the top bar down, the buy button raised.</summary>
+    /// <summary>Opens the store with its own button and raises the buy button, as a first tap on a locked item does.</summary>
     private static void ShowStore(GameHost game)
     {
-        View.InitStore();
-        var holder = GameScene.instance!.StoreCanvas!.Transform.GetChild(0);
-        for (var i = 0; i < holder.ChildCount; i++)
-        {
-            var child = holder.GetChild(i).GameObject;
-            if (child.Name is not ("Enter Button" or "New Item Anime")) child.SetActive(true);
-        }
-        ((RectTransform)View.panel!.Transform).AnchoredPosition = Vector2.Zero;
-        ((RectTransform)View.topGroup!.Transform).OffsetMax = Vector2.Zero;
-        View.BuyBtnGroupObj!.Transform.LocalPosition = new Vector3(0, -95, 0);
-        GameScene.instance.MainCanvas!.SetActive(false);
-        game.Host.Step(2);
+        game.Host.Tap((RectTransform)View.enterBtn!.Transform);
+        game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Store, 3f);
+        GameScene.storeModel!.ShowBuyBtn();
+        game.StepSeconds(0.4f);
     }
 
     private static Vector2 ScreenCentre(GameHost game, RectTransform rt) =>

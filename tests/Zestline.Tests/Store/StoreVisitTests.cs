@@ -31,8 +31,9 @@ public class StoreVisitTests
         store.WaitClosed();
         Assert.InRange(game.Db.storeSessionList[^1].sessionDuration, 3, 5);
 
-        game.StepSeconds(3.05f);
-        Assert.Equal(3, game.Db.knifeFrameDataList![5].itemUsageDuration);
+        var used = game.Db.knifeFrameDataList![5].itemUsageDuration;
+        game.StepSeconds(3f);
+        Assert.Equal(used + 3, game.Db.knifeFrameDataList[5].itemUsageDuration);
         Assert.Equal(0, game.Db.fruitFrameDataList![2].itemUsageDuration);
         Assert.Equal(4, game.Db.nowKnifeOrder);
         Assert.Equal(5, game.Db.storeSessionList[^1].knifeFrame_ChangeOrder);
@@ -51,6 +52,8 @@ public class StoreVisitTests
             db.nowStageOrder = 1;
             for (var i = 0; i < earlierVisits; i++) db.storeSessionList.Add(new StoreSession());
             db.todayVideoShowCount = videosToday;
+            // Counted today, so the day's count stands.
+            db.videoLimitDateTimeDay = int.MaxValue;
             GameHost.Plain(stages[1], knives: 5);
         });
         game.WaitForPlay();

@@ -151,6 +151,7 @@ public sealed partial class GameModel
         if (!GameStatus.isSkipping && GameStatus.enableStore && storeCanvas is { ActiveSelf: false })
         {
             view.ActiveStoreUI(true);
+            GameScene.storeView?.InitStore();
             yield return null;
         }
     }

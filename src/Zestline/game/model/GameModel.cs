@@ -139,7 +139,11 @@ public sealed partial class GameModel : Component
             view.closeObj.Transform.LocalScale = new Vector3(0, 0, 1);
         }
         GameStatus.nowBgColorOrder = db.nowBgColorOrder;
-        if (db.highestStageOrderStay > 0 && GameStatus.enableStore) view.ActiveStoreUI(true);
+        if (db.highestStageOrderStay > 0 && GameStatus.enableStore)
+        {
+            view.ActiveStoreUI(true);
+            GameScene.storeView?.InitStore();
+        }
         if (db.highestStageOrderStay > 1) view.menuGroup.self?.SetActive(true);
         if (view.coinText != null) view.coinText.Content = NumberText.Of(coinHoldCount);
         if (view.coinImgTrans != null) coinImgLPos = view.coinImgTrans.LocalPosition;

@@ -41,6 +41,8 @@ public sealed class GameScene : BaseScene
             GameStatus.canvasDefaultHeight = canvas.ReferenceResolution.Y;
             GameStatus.canvasDefaultWidth = canvas.ReferenceResolution.X;
         }
+        // Fitted to the screen before it may hide: coins fly to its counter even while a new player cannot see it.
+        StoreCanvas?.GetComponent<Canvas>()?.Layout();
         StoreCanvas?.SetActive(TechMgr.Datastore.GameDb.highestStageOrderStay > 0);
         GameLayers.Configure(World.Physics);
         Scenes.ScreenLockChanged -= OnScreenLockChanged;
