@@ -7,12 +7,14 @@ namespace Zestline.Bench;
 /// <summary>
 /// The store in steady use, headless: visits that open it with its button, turn the wheel and drag the grid, switch
 /// tabs and leave by the exit button. After a first visit, prints the bytes allocated per tick while the store is
-/// open and scrolled, per tick over whole visits, and per visit (a visit writes its own record into the save).
+/// open and scrolled, per tick over whole visits, and per visit (a visit writes its own record into the save, and
+/// its closing is a step sequence).
 /// </summary>
 public static class StoreBench
 {
     private const int WarmupVisits = 2;
-    private const int MeasuredVisits = 20;
+    // The stats plugin saves its record once a minute of play; the measured visits lie between two of those saves.
+    private const int MeasuredVisits = 8;
 
     public static int Run()
     {
@@ -33,6 +35,8 @@ public static class StoreBench
         GameStatus.canShowWorm = false;
 
         for (var i = 0; i < WarmupVisits; i++) Visit(host, world, out _, out _);
+        var nextMinute = Math.Ceiling(world.Time.UnscaledTime / 60.0) * 60.0 + 1.0;
+        host.StepUntil(() => world.Time.UnscaledTime >= nextMinute, 120f);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -59,7 +63,7 @@ public static class StoreBench
         return 0;
     }
 
-    private const int OpenTicks = 30, ScrollNotches = 8, NotchTicks = 6, DragTicks = 40, TabTicks = 30, CloseTicks = 90;
+    private const int OpenTicks = 60, ScrollNotches = 8, NotchTicks = 6, DragTicks = 40, TabTicks = 30, CloseTicks = 90;
 
     /// <summary>One visit; reports what the ticks with the store open and still allocated.</summary>
     private static void Visit(HeadlessHost host, World world, out long openBytes, out long openTicks)

@@ -212,9 +212,14 @@ public sealed partial class StoreController : Component
         if (StoreModel.OwnedCount(Db) > 3 || model.isDialogBoxHiding) return;
         model.isDialogBoxHiding = true;
         var fade = model.FadeHintBubble(0f, 0.1f);
-        if (fade.IsActive) fade.OnComplete(() => model.isDialogBoxHiding = false);
+        if (fade.IsActive) fade.OnComplete(_hintBubbleGone ??= HintBubbleGone);
         else model.isDialogBoxHiding = false;
     }
+
+    // Scrolling calls back on every move; the callback is made once.
+    private Action? _hintBubbleGone;
+
+    private void HintBubbleGone() => Model.isDialogBoxHiding = false;
 
     public void OnNewItemPointerDown() => Model.canHideNewItem = true;
 

@@ -43,7 +43,7 @@ public sealed partial class StoreModel
             rt.OffsetMax = new Vector2(-300, -510);
         }
         if (reveal.bannerText != null) reveal.bannerText.Content = picture.Name;
-        yield return new WaitSeconds(0.5f);
+        yield return WaitSeconds.Of(0.5f);
 
         Scenes.ScreenLock(false);
         canHideNewItem = false;
@@ -64,7 +64,7 @@ public sealed partial class StoreModel
             var child = group.Transform.GetChild(i).GameObject;
             if (child != picture) child.SetActive(false);
         }
-        yield return new WaitSeconds(0.5f);
+        yield return WaitSeconds.Of(0.5f);
 
         Scenes.ScreenLock(false);
         Tweens.KillAll(picture);

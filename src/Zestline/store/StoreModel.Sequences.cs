@@ -15,7 +15,12 @@ public sealed partial class StoreModel
 
     private Vector2 _topBarRest;
     private bool _hasTopBarRest;
-    private readonly Sequence?[] _tabPulses = new Sequence?[3];
+    // The tab pulses and the two usage clocks are pooled periodic timers, so a visit to the store makes no garbage of them.
+    private readonly Tween[] _tabPulses = new Tween[3];
+    private readonly Action?[] _pulseTab = new Action?[3];
+    private Tween _storeSessionClock, _frameUsedClock;
+    private Action? _storeSessionTick, _frameUsedTick;
+    private FrameData? _frameInUse;
 
     // The open and close steps chain through tween callbacks; made once, so a visit adds no garbage of its own.
     private Action? _panelArrived, _storeOpened, _closeCompleted, _resumeAfterClose, _itemNameGone, _itemNameBack;
@@ -60,9 +65,8 @@ public sealed partial class StoreModel
         SlidePanelIn(view);
 
         db.storeSessionList.Add(new StoreSession { openOnStageNum = stage, entryButton = entry });
-        StopSequence(nameof(StoreSessionTimer));
-        StartSequence(StoreSessionTimer);
-        StopSequence(nameof(FrameUsedTimer));
+        StoreSessionTimer();
+        StopFrameUsedTimer();
 
         HighlightSavedSelection();
         if (view.newTag != null && !view.newTag.IsDestroyed)
@@ -245,13 +249,13 @@ public sealed partial class StoreModel
         game?.DirectSetFruit(db.selectedFruitFrame - 1);
         game?.DirectSetKnife(db.selectedKnifeFrame - 1);
         game?.DirectSetWall(db.selectedWallFrame - 1);
-        yield return new WaitSeconds(0.1f);
+        yield return WaitSeconds.Of(0.1f);
 
-        StopSequence(nameof(StoreSessionTimer));
+        StopStoreSessionTimer();
         var usage = UsageOf(db, _nowTag);
         var clicked = clickedNowFrameOrder;
-        StopSequence(nameof(FrameUsedTimer));
-        if (usage != null && (uint)clicked < (uint)usage.Count) StartSequence(FrameUsedTimer, usage[clicked]);
+        StopFrameUsedTimer();
+        if (usage != null && (uint)clicked < (uint)usage.Count) FrameUsedTimer(usage[clicked]);
 
         if (game != null && GameModel.isFruitChange)
         {
@@ -267,7 +271,7 @@ public sealed partial class StoreModel
         }
 
         SlideTopBar(view, 0f, TopBarHiddenOffset, 0.5f, Ease.OutCubic);
-        yield return new WaitSeconds(0.25f);
+        yield return WaitSeconds.Of(0.25f);
 
         view.topGroup?.SetActive(false);
         var gameView = GameScene.view;
@@ -481,16 +485,20 @@ public sealed partial class StoreModel
     private void RestartTabPulses()
     {
         StopTabPulses();
-        for (var i = 0; i < _tabPulses.Length; i++)
-            if (i != (int)_nowTag) _tabPulses[i] = StartSequence(TabPulse, i);
+        for (var tab = 0; tab < _tabPulses.Length; tab++)
+        {
+            if (tab == (int)_nowTag) continue;
+            var t = tab;
+            _tabPulses[tab] = World.Tweens.DelayedCall(11f - tab, _pulseTab[tab] ??= () => PulseTab(t)).SetLoops(-1).SetOwner(this);
+        }
     }
 
     private void StopTabPulses()
     {
         for (var i = 0; i < _tabPulses.Length; i++)
         {
-            StopSequence(_tabPulses[i]);
-            _tabPulses[i] = null;
+            _tabPulses[i].Kill();
+            _tabPulses[i] = default;
             if (TabTransform(i) is { } t)
             {
                 World.Tweens.Kill(t);
@@ -507,17 +515,11 @@ public sealed partial class StoreModel
     }
 
     /// <summary>A tab not in use bounces now and then to say it is there: every 11, 10 and 9 s for the three tabs.</summary>
-    private IEnumerator TabPulse(int tab)
+    private void PulseTab(int tab)
     {
-        var period = 11f - tab;
-        while (true)
-        {
-            yield return new WaitSeconds(period);
-            var t = TabTransform(tab);
-            if (t == null) yield break;
-            yield return t.TweenScaleY(1.2f, 0.24f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo);
-            yield return t.TweenScaleY(1.1f, 0.2f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo);
-        }
+        if (TabTransform(tab) is not { } t) return;
+        t.TweenScaleY(1.2f, 0.24f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo);
+        t.TweenScaleY(1.1f, 0.2f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo).SetDelay(0.48f);
     }
 
     /// <summary>The tab marker bobs over the tab it points at.</summary>
@@ -531,7 +533,7 @@ public sealed partial class StoreModel
         if (newTagShadowLPos.LengthSquared() < 1e-10f) newTagShadowLPos = shadow.Transform.LocalPosition;
         else shadow.Transform.LocalPosition = newTagShadowLPos;
         marker.Transform.LocalPosition = newTagShadowLPos + new Vector3(-10, 40, 0);
-        yield return new WaitSeconds(1f);
+        yield return WaitSeconds.Of(1f);
         while (!marker.IsDestroyed && !shadow.IsDestroyed)
         {
             marker.SetActive(true);
@@ -540,12 +542,12 @@ public sealed partial class StoreModel
             marker.Transform.TweenLocalMoveY(y, 0.4f).SetEase(Ease.InOutSine).SetOwner(marker);
             marker.Transform.TweenScale(new Vector3(0.5f, 0.5f, 1), 0.4f).SetEase(Ease.InOutSine).SetOwner(marker);
             shadow.Transform.TweenScale(new Vector3(0.5f, 0.5f, 1), 0.4f).SetEase(Ease.InOutSine).SetOwner(shadow);
-            yield return new WaitSeconds(0.5f);
+            yield return WaitSeconds.Of(0.5f);
             if (marker.IsDestroyed || shadow.IsDestroyed) yield break;
             marker.Transform.TweenLocalMoveY(y + 40f, 1.2f).SetEase(Ease.InOutSine).SetOwner(marker);
             marker.Transform.TweenScale(new Vector3(0.75f, 0.75f, 1), 1.2f).SetEase(Ease.InOutSine).SetOwner(marker);
             shadow.Transform.TweenScale(new Vector3(0.75f, 0.75f, 1), 1.2f).SetEase(Ease.InOutSine).SetOwner(shadow);
-            yield return new WaitSeconds(1.2f);
+            yield return WaitSeconds.Of(1.2f);
         }
     }
 
@@ -568,24 +570,37 @@ public sealed partial class StoreModel
         return tween;
     }
 
-    /// <summary>Counts the seconds the store is open into the current session.</summary>
-    public IEnumerator StoreSessionTimer()
+    /// <summary>Counts the seconds the store is open into the current visit's record.</summary>
+    public void StoreSessionTimer()
     {
-        while (true)
-        {
-            yield return new WaitSeconds(1f);
-            var sessions = Db.storeSessionList;
-            if (sessions.Count > 0) sessions[^1].sessionDuration++;
-        }
+        StopStoreSessionTimer();
+        _storeSessionClock = World.Tweens.DelayedCall(1f, _storeSessionTick ??= CountStoreSecond).SetLoops(-1).SetOwner(this);
+    }
+
+    public void StopStoreSessionTimer() => _storeSessionClock.Kill();
+
+    private void CountStoreSecond()
+    {
+        var sessions = Db.storeSessionList;
+        if (sessions.Count > 0) sessions[^1].sessionDuration++;
     }
 
     /// <summary>Counts the seconds a chosen skin is in use, from one store visit to the next.</summary>
-    public IEnumerator FrameUsedTimer(FrameData frameData)
+    public void FrameUsedTimer(FrameData frameData)
     {
-        while (true)
-        {
-            yield return new WaitSeconds(1f);
-            frameData.itemUsageDuration++;
-        }
+        StopFrameUsedTimer();
+        _frameInUse = frameData;
+        _frameUsedClock = World.Tweens.DelayedCall(1f, _frameUsedTick ??= CountUsedSecond).SetLoops(-1).SetOwner(this);
+    }
+
+    public void StopFrameUsedTimer()
+    {
+        _frameUsedClock.Kill();
+        _frameInUse = null;
+    }
+
+    private void CountUsedSecond()
+    {
+        if (_frameInUse != null) _frameInUse.itemUsageDuration++;
     }
 }

@@ -40,9 +40,9 @@ public sealed partial class StoreModel
         GameStatus.canEndWormAnimation = false;
         Tweens.KillAll(button);
         ShowWormFrame(view, 1);
-        yield return new WaitSeconds(0.5f);
+        yield return WaitSeconds.Of(0.5f);
         ShowWormFrame(view, 0);
-        yield return new WaitSeconds(0.25f);
+        yield return WaitSeconds.Of(0.25f);
         ShowWormFrame(view, -1);
         button.SetActive(false);
         Scenes.ScreenLock(false);
