@@ -13,8 +13,6 @@ public sealed partial class StoreModel
     /// <summary>How far the top bar sits above its place while the store is closed.</summary>
     private const float TopBarHiddenOffset = 360f;
 
-    private Vector2 _topBarRest;
-    private bool _hasTopBarRest;
     // The tab pulses and the two usage clocks are pooled periodic timers, so a visit to the store makes no garbage of them.
     private readonly Tween[] _tabPulses = new Tween[3];
     private readonly Action?[] _pulseTab = new Action?[3];
@@ -163,14 +161,10 @@ public sealed partial class StoreModel
         scene.wallCanvas?.SetActive(active);
     }
 
+    /// <summary>The top bar hangs from the upper edge of its group; raising that edge by 360 takes the bar off the screen.</summary>
     private void SlideTopBar(StoreView view, float from, float to, float seconds, Ease ease)
     {
         if (view.topGroup?.Transform is not RectTransform bar) return;
-        if (!_hasTopBarRest)
-        {
-            _topBarRest = bar.AnchoredPosition;
-            _hasTopBarRest = true;
-        }
         World.Tweens.Kill(bar);
         SetTopBarOffset(from);
         World.Tweens.To(from, to, seconds, _setTopBarOffset ??= SetTopBarOffset).SetEase(ease).SetOwner(bar);
@@ -178,7 +172,7 @@ public sealed partial class StoreModel
 
     private void SetTopBarOffset(float offset)
     {
-        if (View.topGroup?.Transform is RectTransform bar) bar.AnchoredPosition = _topBarRest + new Vector2(0, offset);
+        if (View.topGroup?.Transform is RectTransform bar) bar.OffsetMax = bar.OffsetMax with { Y = offset };
     }
 
     private void PlaceItemNameLine(float y)

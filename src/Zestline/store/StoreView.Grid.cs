@@ -120,13 +120,31 @@ public sealed partial class StoreView
     /// Square cells of the designed width at the design canvas's aspect ratio, narrower on narrower screens, so that
     /// three columns take the same share of any screen's width; each grid is as tall as its rows.
     /// </summary>
+    private int _fittedScreenWidth, _fittedScreenHeight;
+    private float _designedCellSize;
+
+    /// <summary>A window resized while the store is built re-fits its cells, and the tick follows its frame.</summary>
+    protected override void LateUpdate()
+    {
+        if (fruitFrameList.Count == 0) return;
+        var screen = World.Screen;
+        if (screen.Width == _fittedScreenWidth && screen.Height == _fittedScreenHeight) return;
+        FitCells();
+        if (GameStatus.stayInScene == StayInScene.Store) Model.SwitchTick();
+    }
+
     private void FitCells()
     {
-        var designed = fruitPanel?.GetComponent<GridLayoutGroup>()?.CellSize.X ?? fixedCellSizeX;
+        // The grid's own cell size is the designed one until the first fit overwrites it.
+        if (_designedCellSize <= 0) _designedCellSize = fruitPanel?.GetComponent<GridLayoutGroup>()?.CellSize.X ?? fixedCellSizeX;
+        var designed = _designedCellSize;
         var screen = World.Screen;
         var screenAspect = (float)screen.Width / screen.Height;
         var canvasAspect = GameStatus.canvasDefaultWidth / GameStatus.canvasDefaultHeight;
-        fixedCellSizeX = designed * screenAspect / canvasAspect;
+        // Narrower screens shrink the cells with the width; wider ones keep them at their designed size, centred.
+        fixedCellSizeX = designed * MathF.Min(1f, screenAspect / canvasAspect);
+        _fittedScreenWidth = screen.Width;
+        _fittedScreenHeight = screen.Height;
         foreach (var tag in StoreModel.AllTags)
         {
             var grid = PanelOf(tag);

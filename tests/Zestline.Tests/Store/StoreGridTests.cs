@@ -24,6 +24,16 @@ public class StoreGridTests
     private static StoreModel Model => GameScene.storeModel!;
 
     [Fact]
+    public void A_window_resized_after_the_store_is_built_refits_its_cells()
+    {
+        using var game = BootBuilt(screenWidth: 450, screenHeight: 975);
+        game.World.Screen.SetSize(400, 975);
+        game.Host.Step();
+        Assert.Equal(248.7f, View.fixedCellSizeX, 0.1f);
+        Assert.Equal(new Vector2(View.fixedCellSizeX), View.PanelOf(NowStoreTag.Knife)!.GetComponent<GridLayoutGroup>()!.CellSize);
+    }
+
+    [Fact]
     public void Each_grid_holds_one_frame_box_per_frame_order_with_the_picture_first_and_the_price_beneath()
     {
         using var game = BootBuilt();
@@ -223,8 +233,8 @@ public class StoreGridTests
     [InlineData(1125, 2436, 280f)]
     [InlineData(450, 975, 279.8f)]
     [InlineData(400, 975, 248.7f)]
-    [InlineData(900, 1000, 545.7f)]
-    public void Cells_keep_the_designed_width_at_the_design_aspect_and_follow_the_screen_otherwise(int width, int height, float cell)
+    [InlineData(900, 1000, 280f)]
+    public void Cells_keep_the_designed_width_at_the_design_aspect_or_wider_and_shrink_on_narrower_screens(int width, int height, float cell)
     {
         using var game = BootBuilt(screenWidth: width, screenHeight: height);
         Assert.Equal(cell, View.fixedCellSizeX, 0.1f);

@@ -47,6 +47,7 @@ public static class DevSettings
             db.selectedWallFrame = wall + 1;
             db.isSoldWallFrame = Owning(db.isSoldWallFrame, wall + 1, WallArt.Count);
         }
+        if (Int("ZESTLINE_COINS") is { } coins and >= 0) db.coinHoldCount = coins;
         if (Int("ZESTLINE_SEED") is { } seed)
         {
             GameModel.random = new Random(seed);

@@ -82,8 +82,10 @@ public sealed partial class GameModel
         if (n != lastNoticeCount)
         {
             lastNoticeCount = n;
-            store?.noticeObj?.SetActive(true);
-            store?.noticeShadowObj?.SetActive(true);
+            // The badge belongs to the store button, which the open store covers: it would float over the store.
+            var storeIsOpen = GameStatus.isStoreShowing;
+            store?.noticeObj?.SetActive(!storeIsOpen);
+            store?.noticeShadowObj?.SetActive(!storeIsOpen);
         }
         var size = n < 10 ? _noticeSize1 : _noticeSize2;
         if (store?.noticeRT != null) store.noticeRT.SizeDelta = size;
