@@ -70,8 +70,7 @@ public sealed partial class StoreModel
         if (view.newTag != null && !view.newTag.IsDestroyed)
         {
             Tweens.KillAll(view.newTag);
-            StopSequence(nameof(TabTutorial));
-            StartSequence(TabTutorial);
+            TabTutorial();
         }
         GameStatus.canSkipStoreTutorial = true;
         PlaceTabMarker(view);
@@ -203,16 +202,21 @@ public sealed partial class StoreModel
         shadow?.SetActive(true);
     }
 
+    /// <summary>Where a tab stands across the screen once the panel is in place, wherever the panel is sliding now.</summary>
     public float TabWorldX(int tab)
     {
         var t = View.storeTab[tab].tabTransform ?? View.storeTab[tab].tabObj?.Transform;
-        return t?.Position.X ?? 0f;
+        if (t == null) return 0f;
+        var panel = View.panel?.Transform;
+        if (panel?.Parent == null) return t.Position.X;
+        var restX = panel.Parent.TransformPoint(new Vector2(0, panel.LocalPosition.Y)).X;
+        return t.Position.X - panel.Position.X + restX;
     }
 
     public void DestroyTabMarker()
     {
         var view = View;
-        StopSequence(nameof(TabTutorial));
+        StopSequence(nameof(TabTutorialLoop));
         if (view.newTag is { IsDestroyed: false } marker)
         {
             Tweens.KillAll(marker);
@@ -311,7 +315,7 @@ public sealed partial class StoreModel
 
     private void ResetTabMarker(StoreView view)
     {
-        StopSequence(nameof(TabTutorial));
+        StopSequence(nameof(TabTutorialLoop));
         if (view.newTag is not { IsDestroyed: false } marker) return;
         Tweens.KillAll(marker);
         marker.Transform.Position = marker.Transform.Position with { Y = newTagPos.Y };
@@ -516,17 +520,27 @@ public sealed partial class StoreModel
         t.TweenScaleY(1.1f, 0.2f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo).SetDelay(0.48f);
     }
 
-    /// <summary>The tab marker bobs over the tab it points at.</summary>
-    public IEnumerator TabTutorial()
+    /// <summary>The tab marker bobs over the tab it points at; its place is set at once, its bobbing runs on.</summary>
+    public void TabTutorial()
+    {
+        var view = View;
+        var marker = view.newTag;
+        var shadow = view.newTagShadow;
+        StopSequence(nameof(TabTutorialLoop));
+        if (marker == null || shadow == null) return;
+        Tweens.KillAll(marker);
+        if (newTagShadowLPos.LengthSquared() < 1e-10f) newTagShadowLPos = shadow.Transform.LocalPosition;
+        else shadow.Transform.LocalPosition = newTagShadowLPos;
+        marker.Transform.LocalPosition = newTagShadowLPos + new Vector3(-10, 40, 0);
+        StartSequence(TabTutorialLoop);
+    }
+
+    private IEnumerator TabTutorialLoop()
     {
         var view = View;
         var marker = view.newTag;
         var shadow = view.newTagShadow;
         if (marker == null || shadow == null) yield break;
-        Tweens.KillAll(marker);
-        if (newTagShadowLPos.LengthSquared() < 1e-10f) newTagShadowLPos = shadow.Transform.LocalPosition;
-        else shadow.Transform.LocalPosition = newTagShadowLPos;
-        marker.Transform.LocalPosition = newTagShadowLPos + new Vector3(-10, 40, 0);
         yield return WaitSeconds.Of(1f);
         while (!marker.IsDestroyed && !shadow.IsDestroyed)
         {

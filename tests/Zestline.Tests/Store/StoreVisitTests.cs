@@ -94,14 +94,19 @@ public class StoreVisitTests
     }
 
     [Fact]
-    public void Opening_the_knife_then_the_wall_tab_marks_both_as_seen()
+    public void The_tab_marker_points_at_the_knife_tab_then_the_wall_tab_and_goes_once_both_are_seen()
     {
         using var game = StoreDriver.Boot(coins: 0);
         var store = new StoreDriver(game);
         store.Open();
+        game.StepSeconds(1.5f);
         Assert.Equal(new[] { false, false }, game.Db.isStoreTagActived);
+        var marker = store.View.newTag!;
+        Assert.True(marker.ActiveInHierarchy);
+        Assert.Equal(store.View.storeTab[1].tabObj!.Transform.Position.X, marker.Transform.Position.X, 0.01f);
         store.Tab(NowStoreTag.Knife);
         Assert.Equal(new[] { true, false }, game.Db.isStoreTagActived);
+        Assert.Equal(store.View.storeTab[2].tabObj!.Transform.Position.X, marker.Transform.Position.X, 0.01f);
         Assert.True(store.View.knifePanel!.ActiveSelf);
         Assert.False(store.View.fruitPanel!.ActiveSelf);
         store.Tab(NowStoreTag.Wall);
