@@ -7,7 +7,8 @@ public static class Program
         if (args.Length == 1 && args[0] == "engine") return EngineBench.Run();
         if (args.Length == 1 && args[0] == "save") return SaveBench.Run();
         if (args.Length == 1 && args[0] == "stage") return StageBench.Run();
-        Console.Error.WriteLine("usage: Zestline.Bench engine|save|stage");
+        if (args.Length == 1 && args[0] == "store") return StoreBench.Run();
+        Console.Error.WriteLine("usage: Zestline.Bench engine|save|stage|store");
         return 2;
     }
 }

@@ -29,7 +29,7 @@ public sealed class HeadlessGame : IPlayDriver, IDisposable
 
     /// <summary>Boots the app; <paramref name="setName"/> picks the tuning set by name (case ignored), null keeps the
     /// install's draw. <paramref name="shapeStages"/> may change the set's stages before the game scene opens.</summary>
-    public static HeadlessGame Boot(string? setName, string? dataDirectory = null, Action<List<StageParameters>>? shapeStages = null)
+    public static HeadlessGame Boot(string? setName, string? dataDirectory = null, Action<List<StageParameters>>? shapeStages = null, Action<GameDb>? shapeSave = null)
     {
         var host = new HeadlessHost(new HeadlessOptions
         {
@@ -47,8 +47,9 @@ public sealed class HeadlessGame : IPlayDriver, IDisposable
                 SkipSplash = true,
                 SetName = setName,
                 TickSeconds = TickSeconds,
-                Shape = (_, stages) =>
+                Shape = (db, stages) =>
                 {
+                    shapeSave?.Invoke(db);
                     shapeStages?.Invoke(stages);
                     definedStages = stages.Count;
                 },

@@ -102,8 +102,13 @@ public sealed class RectTransform : Transform
         corners[3] = m.TransformPoint(new Vector3(r.XMax, r.YMin, 0));
     }
 
-    /// <summary>True when a world point lies inside this rect.</summary>
-    public bool ContainsWorldPoint(Vector2 world) => Rect.Contains(InverseTransformPoint(world));
+    /// <summary>True when a world point lies inside this rect. A rect scaled flat to nothing covers no point.</summary>
+    public bool ContainsWorldPoint(Vector2 world)
+    {
+        var toWorld = LocalToWorld;
+        if (MathF.Abs(toWorld.Determinant) < 1e-12f) return false;
+        return Rect.Contains(toWorld.Inverse().TransformPoint(world));
+    }
 
     internal override void CopyLocalFrom(Transform source)
     {

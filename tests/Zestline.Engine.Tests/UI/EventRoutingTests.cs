@@ -4,7 +4,7 @@ namespace Zestline.Engine.Tests.UI;
 
 public class EventRoutingTests : UiFixture
 {
-    public enum Change { None, RaycastOff, Inactive, ParentInactive, ImageDisabled, GroupNotBlocking, LowerCanvas, MovedToBack }
+    public enum Change { None, RaycastOff, Inactive, ParentInactive, ImageDisabled, GroupNotBlocking, LowerCanvas, MovedToBack, ScaledFlat, ParentScaledFlat }
 
     /// <summary>Two overlapping rects, "top" drawn over "bottom"; each change decides which one takes the tap.</summary>
     [Theory]
@@ -16,6 +16,8 @@ public class EventRoutingTests : UiFixture
     [InlineData(Change.GroupNotBlocking, "bottom")]
     [InlineData(Change.LowerCanvas, "bottom")]
     [InlineData(Change.MovedToBack, "bottom")]
+    [InlineData(Change.ScaledFlat, "bottom")]
+    [InlineData(Change.ParentScaledFlat, "bottom")]
     public void Topmost_live_target_takes_the_press(Change change, string expected)
     {
         var bottom = Rect("bottom", Vector2.Zero, new Vector2(400, 400));
@@ -36,6 +38,9 @@ public class EventRoutingTests : UiFixture
             case Change.GroupNotBlocking: group.AddComponent<CanvasGroup>().BlocksRaycasts = false; break;
             case Change.LowerCanvas: topCanvas.SortingOrder = -1; break;
             case Change.MovedToBack: topCanvas.Transform.SetAsFirstSibling(); break;
+            // A button shrunk away to nothing in one direction, as a closing animation leaves it.
+            case Change.ScaledFlat: top.Transform.LocalScale = new Vector3(0, 0.65f, 1); break;
+            case Change.ParentScaledFlat: group.Transform.LocalScale = new Vector3(1, 0, 1); break;
         }
 
         Tap(new Vector2(20, 0));

@@ -9,10 +9,11 @@ namespace Zestline.Tests.Game;
 public sealed class GameHost : IDisposable
 {
     public HeadlessHost Host { get; }
-    public MemoryKeyValueStore Settings { get; } = new();
+    public MemoryKeyValueStore Settings { get; }
 
-    private GameHost(float tickSeconds)
+    private GameHost(float tickSeconds, MemoryKeyValueStore? settings)
     {
+        Settings = settings ?? new MemoryKeyValueStore();
         Host = new HeadlessHost(new HeadlessOptions
         {
             TickSeconds = tickSeconds,
@@ -46,9 +47,10 @@ public sealed class GameHost : IDisposable
         p.angleList = new List<float> { 0 };
     }
 
-    public static GameHost Boot(Action<GameDb, List<StageParameters>>? setup = null, float tickSeconds = 1f / 60f)
+    /// <summary>Boots a game; given the settings of an earlier game, it starts from that game's save.</summary>
+    public static GameHost Boot(Action<GameDb, List<StageParameters>>? setup = null, float tickSeconds = 1f / 60f, MemoryKeyValueStore? settings = null)
     {
-        var game = new GameHost(tickSeconds);
+        var game = new GameHost(tickSeconds, settings);
         try
         {
             GameBoot.Start(game.World, new GameBootOptions

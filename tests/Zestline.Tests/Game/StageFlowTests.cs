@@ -251,6 +251,7 @@ public class StageFlowEdgeTests
     [InlineData("first clear", 48)]                  // one frame longer than a later clear: the store button comes in
     [InlineData("later clear", 47)]                  // slide out, save, slide in
     [InlineData("clear onto stuck knives", 66)]      // the knives' fly-in holds it
+    [InlineData("clear onto stuck knives, coins new", 96)] // the fly-in waits for the coins' first entrance
     [InlineData("clear under the home screen", 20)]  // no save and no entrance, and the game stays paused
     public void A_stage_entry_hands_over_the_stage_on_its_own_tick(string kind, int expectedTicks)
     {
@@ -258,7 +259,9 @@ public class StageFlowEdgeTests
         {
             for (var i = 0; i < 3; i++) GameHost.Plain(stages[i], knives: 1);
             if (kind == "later clear") db.highestStageOrderStay = 1;
-            if (kind == "clear onto stuck knives") stages[1].staticKnifeCount = 3;
+            if (kind.StartsWith("clear onto stuck knives", StringComparison.Ordinal)) stages[1].staticKnifeCount = 3;
+            // A player who has seen the coins come in three times sees them in place.
+            if (kind == "clear onto stuck knives") db.coinShowCount = 3;
         });
         var home = kind.Contains("home", StringComparison.Ordinal);
         GameStatus.isHomeShowing = home;

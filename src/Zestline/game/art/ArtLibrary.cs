@@ -11,7 +11,7 @@ public static class ArtLibrary
     private static readonly Dictionary<string, Sprite> Cache = new();
     private static readonly Lock Gate = new();
 
-    /// <summary>All names, in the order fruits, knives, walls, effects, props, interface.</summary>
+    /// <summary>All names, in the order fruits, knives, walls, effects, props, interface, store.</summary>
     public static IReadOnlyList<string> Names => Order;
 
     public static bool Contains(string name) => Builders.ContainsKey(name);
@@ -86,6 +86,11 @@ public static class ArtLibrary
         {
             var n = name;
             Add(n, () => UiArt.Get(n));
+        }
+        foreach (var name in StoreArt.Names)
+        {
+            var n = name;
+            Add(n, () => StoreArt.Get(n));
         }
         return index;
     }

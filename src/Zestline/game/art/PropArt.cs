@@ -38,45 +38,115 @@ public static class PropArt
         throw new ArgumentException($"No prop art named \"{name}\"", nameof(name));
     }
 
-    private const float MittW = 220, MittH = 300;
-    private static readonly Color Glove = Color.White;
-    private static readonly Color GloveShade = Hex("DDE3E8");
-    private static readonly Color Edge = Hex("37474F");
+    private const float MittW = 260, MittH = 340;
 
-    /// <summary>
-    /// One half of the hand: a glove holding the fruit's side, four curled fingers reaching towards the fruit over a
-    /// thumb; the left half reaches right, the right half is its mirror.
-    /// </summary>
+    /// <summary>The closed grip spans the fruit: its centre is the fruit's, the two gloves on the fruit's rim either side.</summary>
+    private const float GripW = 720, GripH = MittH;
+
+    /// <summary>How far each glove's centre stands from the fruit's centre (the fruit's radius).</summary>
+    private const float GloveReach = 225;
+
+    private static readonly Color Glove = Color.White;
+    private static readonly Color GloveShade = Hex("D5DDE3");
+    private static readonly Color Edge = Hex("37474F");
+    private static readonly Color Cuff = Hex("FF7043");
+
+    /// <summary>One glove on its own, open: it has let go of the fruit's side and swings away. The left reaches right.</summary>
     private static SpriteArt Mitt(bool right)
     {
         var a = new SpriteArt();
-        var fill = Paint.Linear(new(30, 0), Glove, new(210, 0), GloveShade);
-        var palm = new SpriteArt().RoundedRect(new Rect(36, 40, 120, 200), 50, fill).Shapes[0].Contours[0];
+        var mirror = MittW / 2;
+        DrawGlove(a, gripping: false, right ? p => new Vector2(2 * mirror - p.X, p.Y) : p => p, mirrored: right);
+        return a;
+    }
+
+    /// <summary>Both gloves gripping the fruit's rim from above, their fingers curled over it.</summary>
+    private static Sprite HandClosedSprite()
+    {
+        var a = new SpriteArt();
+        var shift = new Vector2(GripW / 2 - GloveReach - MittW / 2, 0);
+        DrawGlove(a, gripping: true, p => p + shift, mirrored: false);
+        DrawGlove(a, gripping: true, p => new Vector2(GripW - (p.X + shift.X), p.Y), mirrored: true);
+        return new Sprite(HandClosed, GripW, GripH, a);
+    }
+
+    /// <summary>
+    /// A cartoon glove coming down from above on the left of the fruit, drawn in the left glove's frame (the fruit's
+    /// rim at its middle, the fruit to the right) and placed by <paramref name="place"/>: the cuff up, the palm
+    /// against the fruit's side and the fingers either curled over the rim or opened wide.
+    /// </summary>
+    private static void DrawGlove(SpriteArt a, bool gripping, Func<Vector2, Vector2> place, bool mirrored)
+    {
+        Vector2[] Place(IReadOnlyList<Vector2> pts)
+        {
+            var q = new Vector2[pts.Count];
+            for (var i = 0; i < q.Length; i++) q[i] = place(pts[mirrored ? q.Length - 1 - i : i]);
+            return q;
+        }
+        Paint PlacePaint(Paint p) => p with { From = place(p.From), To = place(p.To) };
+
+        var fill = PlacePaint(Paint.Linear(new(40, 0), Glove, new(200, 0), GloveShade));
+        var palmCentre = new Vector2(96, 170);
+        var palm = ArtPath.Rotate(Contour(new Rect(44, 96, 104, 150), 46), palmCentre, -10);
         var fingers = new List<Vector2[]>();
-        for (var k = 0; k < 4; k++)
+        Vector2[] thumb;
+        if (gripping)
         {
-            var y = 226 - k * 40f;
-            var len = k is 0 or 3 ? 130f : 144f;
-            fingers.Add(new SpriteArt().RoundedRect(new Rect(58, y - 19, len, 38), 19, fill).Shapes[0].Contours[0]);
+            // Four fingers over the rim, the middle two the longest, tips resting on the fruit.
+            for (var k = 0; k < 4; k++)
+            {
+                var y = 214 - k * 34f;
+                var reach = k is 1 or 2 ? 176f : 164f;
+                fingers.Add(Capsule(new(120, y), new(reach, y - 8 - 4 * k), 34));
+            }
+            thumb = Capsule(new(118, 238), new(170, 262), 34);
         }
-        var thumb = ArtPath.Stroke(ArtPath.SmoothOpen([new(70, 86), new(120, 70), new(168, 86)], 6), 36);
-        foreach (var part in fingers.Append(palm).Append(thumb))
-            a.Polygon(Edge, ArtPath.Scale(part, Centroid(part), 1.06f));
-        a.Polygon(fill, palm);
-        a.Polygon(fill, thumb);
-        a.Polygon(Edge.Alpha(0.5f), ArtPath.Stroke(ArtPath.SmoothOpen([new(80, 100), new(120, 88), new(160, 100)], 6), 3));
-        foreach (var f in fingers) a.Polygon(fill, f);
-        for (var k = 0; k < 3; k++) a.Line(new(150, 206 - k * 40f), new(196, 206 - k * 40f), 3, Edge.Alpha(0.45f));
-        a.RoundedRect(new Rect(30, 6, 132, 40), 14, Hex("FF7043"));
-        if (!right) return a;
-        var mirrored = new SpriteArt();
-        foreach (var s in a.Shapes)
+        else
         {
-            var p = s.Paint;
-            var m = p with { From = new Vector2(MittW - p.From.X, p.From.Y), To = new Vector2(MittW - p.To.X, p.To.Y) };
-            mirrored.Contours(m, s.Contours.Select(c => ArtPath.MirrorX(c, MittW / 2)).ToArray());
+            // Opened wide: the fingers fanned out downwards, the thumb up and away from the fruit.
+            for (var k = 0; k < 4; k++)
+            {
+                var from = new Vector2(72 + k * 22f, 116);
+                var angle = -122f + k * 20f;
+                var length = k is 1 or 2 ? 78f : 66f;
+                fingers.Add(Capsule(from, ArtPath.Polar(from, length, angle), 30));
+            }
+            thumb = Capsule(new(132, 196), new(178, 214), 32);
         }
-        return mirrored;
+        var cuffBand = ArtPath.Rotate(Contour(new Rect(30, 244, 128, 52), 16), new(94, 270), -10);
+
+        // One dark rim round the whole glove, then the parts over it, so the glove reads as one shape.
+        foreach (var part in fingers.Append(thumb).Append(palm))
+            a.Polygon(Edge, Place(ArtGeometry.Grow(part, 6, 6)));
+        foreach (var f in fingers) a.Polygon(fill, Place(f));
+        a.Polygon(fill, Place(palm));
+        a.Polygon(fill, Place(thumb));
+        // The back of the hand: three stitched lines and a shade where the fingers join.
+        for (var k = 0; k < 3; k++)
+        {
+            var x = 74 + k * 22f;
+            a.Polygon(Edge.Alpha(0.35f), Place(ArtPath.Stroke([new(x, 206), new(x - 4, 150)], 5)));
+        }
+        a.Polygon(Edge.Alpha(0.12f), Place(ArtPath.Rotate(Contour(new Rect(50, 100, 96, 34), 17), palmCentre, -10)));
+        if (gripping)
+            foreach (var f in fingers)
+                a.Polygon(Edge.Alpha(0.3f), Place(ArtPath.Stroke([Centroid(f) + new Vector2(14, 10), Centroid(f) + new Vector2(14, -10)], 4)));
+        a.Polygon(Edge, Place(ArtGeometry.Grow(cuffBand, 6, 6)));
+        a.Polygon(PlacePaint(Paint.Linear(new(0, 296), Cuff.Lighten(0.25f), new(0, 244), Cuff.Darken(0.15f))), Place(cuffBand));
+        a.Polygon(Color.White.Alpha(0.35f), Place(ArtPath.Rotate(Contour(new Rect(42, 280, 100, 8), 4), new(94, 270), -10)));
+    }
+
+    private static Vector2[] Contour(Rect rect, float radius) =>
+        new SpriteArt().RoundedRect(rect, radius, Color.White).Shapes[0].Contours[0];
+
+    /// <summary>A rounded bar of <paramref name="width"/> from <paramref name="from"/> to <paramref name="to"/>, ends included.</summary>
+    private static Vector2[] Capsule(Vector2 from, Vector2 to, float width)
+    {
+        var d = to - from;
+        var length = d.Length();
+        var mid = (from + to) / 2;
+        var bar = Contour(new Rect(mid.X - length / 2 - width / 2, mid.Y - width / 2, length + width, width), width / 2);
+        return ArtPath.Rotate(bar, mid, MathF.Atan2(d.Y, d.X) * MathUtil.Rad2Deg);
     }
 
     private static Vector2 Centroid(Vector2[] pts)
@@ -84,19 +154,6 @@ public static class PropArt
         var sum = Vector2.Zero;
         foreach (var p in pts) sum += p;
         return sum / pts.Length;
-    }
-
-    private static Sprite HandClosedSprite()
-    {
-        const float w = 300, h = 300;
-        var a = new SpriteArt();
-        var fist = ArtPath.SmoothClosed([new(60, 30), new(240, 30), new(270, 120), new(250, 230), new(150, 270), new(50, 230), new(30, 120)], 8);
-        a.Polygon(Edge, ArtPath.Scale(fist, new Vector2(150, 150), 1.04f));
-        a.Polygon(Paint.Linear(new(0, 270), Glove, new(0, 30), GloveShade), fist);
-        for (var i = 0; i < 3; i++)
-            a.Polygon(Edge.Alpha(0.45f), ArtPath.Stroke(ArtPath.SmoothOpen([new(90 + i * 60, 250), new(94 + i * 60, 200), new(90 + i * 60, 160)], 6), 5));
-        a.RoundedRect(new Rect(80, 12, 140, 36), 12, Hex("FF7043"));
-        return new Sprite(HandClosed, w, h, a);
     }
 
     private static Sprite WormSprite()

@@ -4,7 +4,8 @@ namespace Zestline.Game.Dev;
 
 /// <summary>
 /// Development settings from the environment, for pictures and play tests of a chosen stage: ZESTLINE_STAGE (stage
-/// order), ZESTLINE_FRUIT, ZESTLINE_KNIFE, ZESTLINE_WALL (store orders), ZESTLINE_SEED (the stage's random draws)
+/// order), ZESTLINE_FRUIT, ZESTLINE_KNIFE, ZESTLINE_WALL (store orders), ZESTLINE_FRUIT_SWITCH (a fruit order brought in
+/// by the hand at the first stage entry, as after picking it in the store), ZESTLINE_SEED (the stage's random draws)
 /// and ZESTLINE_TAPS (seconds of play at which the screen is tapped, comma-separated). Unset, nothing changes.
 /// </summary>
 public static class DevSettings
@@ -19,15 +20,53 @@ public static class DevSettings
             db.nowStageOrder = stage;
             if (db.highestStageOrderStay < stage) db.highestStageOrderStay = stage;
         }
-        if (Int("ZESTLINE_FRUIT") is { } fruit and >= 0) db.nowFruitOrder = fruit;
-        if (Int("ZESTLINE_KNIFE") is { } knife and >= 0) db.nowKnifeOrder = knife;
-        if (Int("ZESTLINE_WALL") is { } wall and >= 0) db.nowWallOrder = wall;
+        // A chosen skin is also owned and selected, so the store keeps it when it opens and closes.
+        if (Int("ZESTLINE_FRUIT") is { } fruit and >= 0 && fruit < FruitArt.Count)
+        {
+            db.nowFruitOrder = fruit;
+            db.selectedFruitFrame = fruit + 1;
+            db.isSoldFruitFrame = Owning(db.isSoldFruitFrame, fruit + 1, FruitArt.Count);
+        }
+        // As if just picked in the store: the first stage entry brings it in with the hand.
+        if (Int("ZESTLINE_FRUIT_SWITCH") is { } picked and >= 0 && picked < FruitArt.Count)
+        {
+            db.nowFruitOrder = picked;
+            db.selectedFruitFrame = picked + 1;
+            db.isSoldFruitFrame = Owning(db.isSoldFruitFrame, picked + 1, FruitArt.Count);
+            GameModel.isFruitChange = true;
+        }
+        if (Int("ZESTLINE_KNIFE") is { } knife and >= 0 && knife < KnifeArt.Count)
+        {
+            db.nowKnifeOrder = knife;
+            db.selectedKnifeFrame = knife + 1;
+            db.isSoldKnifeFrame = Owning(db.isSoldKnifeFrame, knife + 1, KnifeArt.Count);
+        }
+        if (Int("ZESTLINE_WALL") is { } wall and >= 0 && wall < WallArt.Count)
+        {
+            db.nowWallOrder = wall;
+            db.selectedWallFrame = wall + 1;
+            db.isSoldWallFrame = Owning(db.isSoldWallFrame, wall + 1, WallArt.Count);
+        }
+        if (Int("ZESTLINE_COINS") is { } coins and >= 0) db.coinHoldCount = coins;
         if (Int("ZESTLINE_SEED") is { } seed)
         {
             GameModel.random = new Random(seed);
             MainGame.random = new Random(seed + 1);
         }
     }
+
+    /// <summary>The ownership list with one more item owned, built when the save has none yet.</summary>
+    private static List<bool> Owning(List<bool>? owned, int frameOrder, int skins)
+    {
+        owned ??= new List<bool>();
+        while (owned.Count < skins + 2) owned.Add(owned.Count == 1);
+        owned[frameOrder] = true;
+        return owned;
+    }
+
+    /// <summary>The buttons to press by name, and when; empty when none are set.</summary>
+    public static List<(float Seconds, string Name)> Presses() =>
+        DevPresses.TryParse(Read("ZESTLINE_PRESS"), out var presses) ? presses : new List<(float, string)>();
 
     /// <summary>The taps to play, in seconds of play time; empty when none are set.</summary>
     public static float[] Taps()

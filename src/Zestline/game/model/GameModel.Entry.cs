@@ -53,7 +53,13 @@ public sealed partial class GameModel
         canShowBanner = false;
 
         if (home) CentreFruit();
-        else if (!isFruitChange && isClearStage) yield return SlideNewStageIn(view, screenWidth);
+        else if (isFruitChange) yield return BringChosenFruitIn(view, isClearStage);
+        else if (isClearStage)
+        {
+            if (CoinEnterIsDue) StartCoinEnter();
+            yield return SlideNewStageIn(view, screenWidth);
+        }
+        else if (CoinEnterIsDue) yield return StartCoinEnter();
         GameScene.main!.Init();
         PauseUnlessPaused();
 
@@ -145,6 +151,7 @@ public sealed partial class GameModel
         if (!GameStatus.isSkipping && GameStatus.enableStore && storeCanvas is { ActiveSelf: false })
         {
             view.ActiveStoreUI(true);
+            GameScene.storeView?.InitStore();
             yield return null;
         }
     }
@@ -174,7 +181,7 @@ public sealed partial class GameModel
         var root = group.self.Transform;
         if (root.Parent != null && root.Parent.ChildCount > 6) root.SiblingIndex = 6;
         newCoin = new List<Coin>();
-        if (GameStatus.canShowCoinEnterAnimation && HasCoinEnterAnimation)
+        if (GameStatus.canShowCoinEnterAnimation)
         {
             view.leftCountText?.GameObject.SetActive(false);
             view.playerKnife?.Transform.Parent?.GameObject.SetActive(false);
@@ -230,7 +237,8 @@ public sealed partial class GameModel
     private void LayOutKnivesAndCoins(GameView view, StageParameters p, bool isClearStage)
     {
         SetStageStaticObj(p.space < 1 ? p.staticKnifeCount : maxPlayer - p.space);
-        if (isClearStage) SetShotStaticKnife();
+        // The hand that brings a newly chosen fruit carries its knives in place; they fly in on other clears.
+        if (isClearStage && !isFruitChange) SetShotStaticKnife();
         view.leftCountText?.GameObject.SetActive(true);
         view.playerKnife?.Transform.Parent?.GameObject.SetActive(true);
     }
@@ -327,6 +335,17 @@ public sealed partial class GameModel
         ShowStageLabel(view);
     }
 
+    /// <summary>The fruit switch stands in for the entrance: the hand brings the new fruit with the stage already on it.</summary>
+    private IEnumerator BringChosenFruitIn(GameView view, bool isClearStage)
+    {
+        GameStatus.canRotate = false;
+        GameStatus.canTiming = false;
+        // The coins come with the hand; their enter animation waits for an entry without a switch.
+        ShowCoinsInPlace();
+        yield return StartSequence(SwitchFruit);
+        if (isClearStage && !HasStageNumberStrip) ShowStageLabel(view);
+    }
+
     private void PauseUnlessPaused()
     {
         if (!GameStatus.isPause) PauseAll();
@@ -376,10 +395,6 @@ public sealed partial class GameModel
 
     private static void ApplyWallTextColor(GameDb db, GameView view) =>
         view.UITextColor = WallIsLight(db.nowWallOrder) ? Color.Black : Color.White;
-
-    /// <summary>Whether the coin-enter animation is part of the game; without it coins and the counter stay in view.</summary>
-    private static readonly bool HasCoinEnterAnimation =
-        typeof(GameModel).GetMethod("CoinScale", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public) != null;
 
     private static readonly bool HasStageNumberStrip =
         typeof(GameModel).GetMethod("ScrollStageNum", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public) != null;

@@ -20,7 +20,7 @@ public sealed partial class GameModel
         var offset = m == 3 ? _coinHardPos : m == 2 ? _coinNormalPos : _coinEasyPos;
         var coinLeft = GameStatus.stageDataList[nowStageOrder].coinLeft;
         var template = view.knifeStaticList[GameStatus.nowKnifeColor + GameStatus.nowKnifeType * 3];
-        var hideCoins = GameStatus.canShowCoinEnterAnimation && HasCoinEnterAnimation;
+        var hideCoins = GameStatus.canShowCoinEnterAnimation;
 
         for (var i = 0; i < max; i++)
         {

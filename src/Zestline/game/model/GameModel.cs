@@ -94,8 +94,6 @@ public sealed partial class GameModel : Component
 
     public int maxPlayer => (int)MathF.Floor(nowParam.targetSize * 18f);
 
-    public int coinHoldCount => Db.coinHoldCount;
-
     public TargetGroup targetGroup
     {
         get => GameScene.view!.targetGroup;
@@ -141,9 +139,14 @@ public sealed partial class GameModel : Component
             view.closeObj.Transform.LocalScale = new Vector3(0, 0, 1);
         }
         GameStatus.nowBgColorOrder = db.nowBgColorOrder;
-        if (db.highestStageOrderStay > 0 && GameStatus.enableStore) view.ActiveStoreUI(true);
+        if (db.highestStageOrderStay > 0 && GameStatus.enableStore)
+        {
+            view.ActiveStoreUI(true);
+            GameScene.storeView?.InitStore();
+        }
         if (db.highestStageOrderStay > 1) view.menuGroup.self?.SetActive(true);
         if (view.coinText != null) view.coinText.Content = NumberText.Of(coinHoldCount);
+        if (view.coinImgTrans != null) coinImgLPos = view.coinImgTrans.LocalPosition;
 
         StartSequence(TimerPerSecond);
 

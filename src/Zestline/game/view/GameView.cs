@@ -56,6 +56,7 @@ public sealed class GameView : Component
     public Text? coinText;
 
     // Panels and effects
+    public WormDialogPanel wormDialogPanel = new();
     public GameObject? stickerGroup;
     public SuccessEffectGroup successBgGroup = new();
     public GameObject? successEffectGroup;
@@ -73,6 +74,8 @@ public sealed class GameView : Component
     public GameObject? storeBtnGroup;
     public GameObject? stageIntroGroup;
     public GameObject? baseLineObj;
+    /// <summary>The hand that brings a newly chosen fruit in: child 0 closed, children 1 and 2 the two halves of the opened hand.</summary>
+    public GameObject? handGroup;
     public GameObject? playerGroup;
 
     public Color _uiTextColor = Color.White;

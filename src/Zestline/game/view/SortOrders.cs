@@ -12,6 +12,7 @@ public static class SortOrders
     public const int PlayerKnifeShadow = 5;
     public const int FlyingKnife = 6;
     public const int Effect = 7;
+    public const int Hand = 8;
     public const int BaseSecondCanvas = 40;
     public const int MainCanvas = 50;
     public const int TopCanvas = 80;

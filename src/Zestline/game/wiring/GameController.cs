@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zestline.Game.Wiring;
 
 /// <summary>The game screen's input: the tap zone throws, retries after a failure, and the panel buttons.</summary>
@@ -49,6 +51,57 @@ public sealed class GameController : Component
         if (canPlaySfx) PlayClick();
         else canPlaySfx = true;
         GameStatus.isBossRewardShowing = false;
+    }
+
+    /// <summary>Yes to the worm: it beams, a heart floats up, and its video is asked for.</summary>
+    public void OnWormYesBtnDown()
+    {
+        var dialog = GameScene.view?.wormDialogPanel;
+        var sessions = TechMgr.Datastore.GameDb.wormSession;
+        if (sessions.Count > 0) sessions[^1].tappedBtn = true;
+        if (dialog == null) return;
+        Scenes.ScreenLock(true);
+        Tweens.KillAll(dialog.worm);
+        dialog.worm_Face0?.SetActive(false);
+        dialog.worm_Face1?.SetActive(true);
+        var tweens = World.Tweens;
+        var heart = dialog.heart;
+        if (heart != null)
+        {
+            var t = heart.Transform;
+            dialog.heartLPos ??= t.LocalPosition;
+            Tweens.KillAll(heart);
+            heart.SetActive(true);
+            var image = heart.GetComponent<Graphic>();
+            if (image != null) image.Color = Color.White;
+            t.TweenMove(new Vector3(0, 2, 0), 0.25f).SetEase(Ease.OutSine).SetOwner(heart)
+                .OnComplete(() => tweens.DelayedCall(0.25f, () => image?.TweenAlpha(0f, 1.25f)).SetOwner(heart));
+            t.TweenScale(Vector3.One, 1.5f).SetEase(Ease.OutQuad).SetOwner(heart);
+        }
+        tweens.DelayedCall(1.75f, () =>
+        {
+            GameStatus.videoRewardType = "Coin";
+            Scenes.ScreenLock(false);
+            GameStatus.coinRewardType = CoinRewardType.Worm;
+            GameScene.storeModel?.ShowAdVideo();
+            if (heart != null)
+            {
+                Tweens.KillAll(heart);
+                heart.Transform.LocalScale = new Vector3(0, 0, 1);
+                if (dialog.heartLPos is { } rest) heart.Transform.LocalPosition = rest;
+            }
+        }).SetOwner(this);
+    }
+
+    /// <summary>No to the worm: the dialog goes and the worm waits in the store again.</summary>
+    public void OnWormNoBtnDown()
+    {
+        var dialog = GameScene.view?.wormDialogPanel;
+        dialog?.self?.SetActive(false);
+        GameScene.storeView?.wormFreeCoinBtn?.SetActive(true);
+        Tweens.KillAll(dialog?.worm);
+        // Back in the store, the back key closes it again.
+        if (GameStatus.stayInScene == StayInScene.Worm) GameStatus.stayInScene = StayInScene.Store;
     }
 
     public void OnBossRibbonBtnDown() => GameStatus.canSkipBossRibbon = true;

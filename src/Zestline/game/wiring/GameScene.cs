@@ -11,6 +11,9 @@ public sealed class GameScene : BaseScene
     public static GameModel? model { get => Links.model; set => Links.model = value; }
     public static GameController? ctrl { get => Links.ctrl; set => Links.ctrl = value; }
     public static MainGame? main { get => Links.main; set => Links.main = value; }
+    public static StoreView? storeView { get => Links.storeView; set => Links.storeView = value; }
+    public static StoreModel? storeModel { get => Links.storeModel; set => Links.storeModel = value; }
+    public static StoreController? storeCtrl { get => Links.storeCtrl; set => Links.storeCtrl = value; }
 
     private static GameSceneState Links => GameContext.Current.Scene;
 
@@ -28,6 +31,9 @@ public sealed class GameScene : BaseScene
         ctrl = GetComponent<GameController>();
         model = GetComponent<GameModel>();
         main = GetComponent<MainGame>();
+        storeView = StoreCanvas?.GetComponent<StoreView>();
+        storeModel = StoreCanvas?.GetComponent<StoreModel>();
+        storeCtrl = StoreCanvas?.GetComponent<StoreController>();
 
         var canvas = MainCanvas?.GetComponent<Canvas>();
         if (canvas != null)
@@ -35,6 +41,8 @@ public sealed class GameScene : BaseScene
             GameStatus.canvasDefaultHeight = canvas.ReferenceResolution.Y;
             GameStatus.canvasDefaultWidth = canvas.ReferenceResolution.X;
         }
+        // Fitted to the screen before it may hide: coins fly to its counter even while a new player cannot see it.
+        StoreCanvas?.GetComponent<Canvas>()?.Layout();
         StoreCanvas?.SetActive(TechMgr.Datastore.GameDb.highestStageOrderStay > 0);
         GameLayers.Configure(World.Physics);
         Scenes.ScreenLockChanged -= OnScreenLockChanged;
@@ -49,6 +57,8 @@ public sealed class GameScene : BaseScene
         DevSettings.Apply(db);
         var taps = DevSettings.Taps();
         if (taps.Length > 0) GameObject.AddComponent<DevTaps>().times = taps;
+        var presses = DevSettings.Presses();
+        if (presses.Count > 0) GameObject.AddComponent<DevPresses>().Plan(presses);
         db.stageDataList ??= new List<StageData>();
         try
         {
@@ -85,6 +95,12 @@ public sealed class GameScene : BaseScene
             case StayInScene.BossReward:
                 ctrl?.OnBossExitBtnDown();
                 break;
+            case StayInScene.Store:
+                storeCtrl?.OnExitBtnDown();
+                break;
+            case StayInScene.Worm:
+                ctrl?.OnWormNoBtnDown();
+                break;
             case StayInScene.Revive:
                 ctrl?.OnReviveAnimationPointerDown();
                 break;
@@ -103,5 +119,8 @@ public sealed class GameScene : BaseScene
         model = null;
         ctrl = null;
         main = null;
+        storeView = null;
+        storeModel = null;
+        storeCtrl = null;
     }
 }

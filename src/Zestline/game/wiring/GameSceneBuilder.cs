@@ -49,6 +49,8 @@ public static class GameSceneBuilder
         BuildFlash(view, flashCanvas, effectCanvas);
         BuildHud(view, baseCanvas, mainCanvas);
         BuildClocks(view, mainCanvas);
+        // The store canvas carries the coin counter too: it stays up while the store covers the game.
+        StoreSceneBuilder.Build(view, storeCanvas, topCanvas);
 
         var game = root.AddComponent<GameScene>();
         game.wallCanvas = wallCanvas;
@@ -144,6 +146,14 @@ public static class GameSceneBuilder
         coinRenderer.Sprite = ArtLibrary.Get(EffectArt.Coin);
         coinRenderer.SortingOrder = SortOrders.Coin;
         coinRenderer.Material = view.grayMaterial;
+        // Solid, so that a dropped coin lands on the floor; a knife's colliders are triggers and only touch it.
+        coin.Layer = GameLayers.Coin;
+        coin.AddComponent<CircleCollider2D>().Radius = EffectArt.CoinRadius / SpriteScale;
+        var coinBody = coin.AddComponent<Rigidbody2D>();
+        coinBody.BodyType = RigidbodyType2D.Kinematic;
+        // A dropped coin falls fast enough to land before it fades.
+        coinBody.GravityScale = 4f;
+        coin.AddComponent<Coin>();
         view.coinObj = coin;
 
         var temp = rotateCanvas.CreateChild("Temp Group");
@@ -151,6 +161,43 @@ public static class GameSceneBuilder
         view.leftKnifeTempGroup = rotateCanvas.CreateChild("Left Knife Temp Group").Transform;
         view.effectTmp = rotateCanvas.CreateChild("Effect Tmp");
         view.coinTempGroup = rotateCanvas.CreateChild("Coin Temp Group").Transform;
+
+        // The floor of the play area, just above the banner's band, wider than any screen.
+        var floor = rotateCanvas.CreateChild("Coin Floor");
+        floor.Layer = GameLayers.CoinFloor;
+        floor.Transform.LocalPosition = new Vector3(0, CoinFloorTop - 100, 0);
+        floor.AddComponent<BoxCollider2D>().Size = new Vector2(8000, 200);
+
+        BuildHand(view, rotateCanvas);
+    }
+
+    /// <summary>Top of the floor that dropped coins land on, in the rotate canvas.</summary>
+    public const float CoinFloorTop = -1020f;
+
+    /// <summary>
+    /// The hand that brings a newly chosen fruit: it waits above the screen, the fruit's centre at its origin, the
+    /// closed grip first and the two open halves, one each side of the fruit, after it.
+    /// </summary>
+    private static void BuildHand(GameView view, GameObject rotateCanvas)
+    {
+        var hand = rotateCanvas.CreateChild("Hand Group");
+        hand.Transform.LocalPosition = new Vector3(0, 1500, 0);
+        HandPart(hand, PropArt.HandClosed, 0f, true);
+        HandPart(hand, PropArt.HandLeft, -GameModel.HandHalfRestX, false);
+        HandPart(hand, PropArt.HandRight, GameModel.HandHalfRestX, false);
+        hand.SetActive(false);
+        view.handGroup = hand;
+
+        static void HandPart(GameObject hand, string art, float x, bool shown)
+        {
+            var part = hand.CreateChild(art);
+            part.Transform.LocalPosition = new Vector3(x, 0, 0);
+            part.Transform.LocalScale = new Vector3(SpriteScale, SpriteScale, 1);
+            var sr = part.AddComponent<SpriteRenderer>();
+            sr.Sprite = ArtLibrary.Get(art);
+            sr.SortingOrder = SortOrders.Hand;
+            part.SetActive(shown);
+        }
     }
 
     // ---- knives ----
@@ -354,24 +401,6 @@ public static class GameSceneBuilder
         var label = Label(baseCanvas, "Stage Text", "x 1100", 52, Color.White, new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(500, 70));
         view.stageTextObj = label.GameObject;
         view.themedGraphics.Add(label);
-
-        // Coins, top right.
-        var coins = mainCanvas.CreateUiChild("Coin Text Group");
-        Place((RectTransform)coins.Transform, new Vector2(1, 1), new Vector2(-180, -110), new Vector2(300, 100));
-        var plate = coins.AddComponent<Image>();
-        plate.Sprite = ArtLibrary.Get(UiArt.CounterPlate);
-        plate.Color = new Color(0, 0, 0, 0.35f);
-        plate.RaycastTarget = false;
-        var icon = Centered(coins, "Coin Img", ArtLibrary.Get(EffectArt.Coin), new Vector2(-95, 0), new Vector2(84, 84));
-        view.coinImgObj = icon.GameObject;
-        var coinText = Label(coins, "Coin Text", "0", 60, Color.White, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(180, 90));
-        coinText.Alignment = TextAnchor.MiddleLeft;
-        coinText.Bold = true;
-        view.coinText = coinText;
-        view.coinTextGroup = coins;
-        // Like the store button, the counter comes with the first cleared stage.
-        coins.SetActive(false);
-        view.themedGraphics.Add(coinText);
 
         // Knives left, lower left: a column of knives and the count.
         var left = baseCanvas.CreateUiChild("Left Count");

@@ -12,6 +12,9 @@ public sealed class GameSceneState
     public GameModel? model;
     public GameController? ctrl;
     public MainGame? main;
+    public StoreView? storeView;
+    public StoreModel? storeModel;
+    public StoreController? storeCtrl;
 
     public Scenes? scenes;
     public bool isScreenLocked;

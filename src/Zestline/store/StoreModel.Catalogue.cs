@@ -1,0 +1,183 @@
+namespace Zestline.Store;
+
+public sealed partial class StoreModel
+{
+    /// <summary>Number of skins of a kind: the fruit sets, knife models × 3 colours, and wall pictures of the scene.</summary>
+    public int SkinCount(NowStoreTag tag)
+    {
+        var view = GameScene.view;
+        return tag switch
+        {
+            NowStoreTag.Knife => (view?.knifeSetList.Count ?? 0) * 3,
+            NowStoreTag.Wall => View.wallItemSetList.Count,
+            _ => view?.targetSetList.Count ?? 0,
+        };
+    }
+
+    public static List<bool>? OwnershipOf(GameDb db, NowStoreTag tag) => tag switch
+    {
+        NowStoreTag.Knife => db.isSoldKnifeFrame,
+        NowStoreTag.Wall => db.isSoldWallFrame,
+        _ => db.isSoldFruitFrame,
+    };
+
+    public static List<FrameData>? UsageOf(GameDb db, NowStoreTag tag) => tag switch
+    {
+        NowStoreTag.Knife => db.knifeFrameDataList,
+        NowStoreTag.Wall => db.wallFrameDataList,
+        _ => db.fruitFrameDataList,
+    };
+
+    public static List<FrameList> CatalogueOf(NowStoreTag tag)
+    {
+        var global = LumTuner.globalParam;
+        return tag switch
+        {
+            NowStoreTag.Knife => global.knifeItemList,
+            NowStoreTag.Wall => global.wallItemList,
+            _ => global.fruitItemList,
+        };
+    }
+
+    public static int OwnedCount(GameDb db) => db.holdFruitCount + db.holdKnifeCount + db.holdWallCount;
+
+    /// <summary>Gets the store's stored parts ready: the scene's resting places, the save's lists, the scroll hint, the wall.</summary>
+    public void Init()
+    {
+        var view = View;
+        view.RememberEnterButtonRest();
+        if (view.itemNameLineObj != null) itemNameLineLPos = view.itemNameLineObj.Transform.LocalPosition;
+        if (view.newTag != null) newTagPos = view.newTag.Transform.Position;
+        if (view.newTagShadow != null) newTagShadowPos = view.newTagShadow.Transform.Position;
+        InitNoData();
+        var db = Db;
+        if (OwnedCount(db) <= 3) view.scrollView?.OnValueChanged.AddListener(Ctrl.OnScrollValueChange);
+        GameScene.model?.DirectSetWall(db.selectedWallFrame - 1);
+    }
+
+    /// <summary>
+    /// Builds the save's ownership and usage lists on first use. A list that an older or damaged save left short, long
+    /// or missing is mended to the catalogue's length, keeping every item it owns; the starting skins are always owned.
+    /// </summary>
+    public void InitNoData()
+    {
+        var db = Db;
+        // Each missing list is built on its own: a save that lost one kind's list keeps what it owns of the others.
+        if (db.isSoldFruitFrame is not { Count: > 0 }) db.isSoldFruitFrame = FreshOwnership(NowStoreTag.Fruit);
+        if (db.isSoldKnifeFrame is not { Count: > 0 }) db.isSoldKnifeFrame = FreshOwnership(NowStoreTag.Knife);
+        if (db.isSoldWallFrame is not { Count: > 0 }) db.isSoldWallFrame = FreshOwnership(NowStoreTag.Wall);
+        // Usage lists that are missing or short are filled up rather than replaced, so no counted use is lost.
+        foreach (var tag in AllTags)
+        {
+            MendOwnership(db, tag);
+            MendUsage(db, tag);
+        }
+        MendSelections(db);
+    }
+
+    public static readonly NowStoreTag[] AllTags = { NowStoreTag.Fruit, NowStoreTag.Knife, NowStoreTag.Wall };
+
+    private List<bool> FreshOwnership(NowStoreTag tag)
+    {
+        var list = new List<bool> { false, true };
+        for (var i = 0; i < SkinCount(tag); i++) list.Add(false);
+        return list;
+    }
+
+    private List<FrameData> FreshUsage(NowStoreTag tag)
+    {
+        var list = new List<FrameData>();
+        AppendUsage(list, tag, SkinCount(tag) + 1);
+        return list;
+    }
+
+    private static void AppendUsage(List<FrameData> list, NowStoreTag tag, int length)
+    {
+        var catalogue = CatalogueOf(tag);
+        while (list.Count < length)
+        {
+            var i = list.Count;
+            list.Add(new FrameData { sku = i < catalogue.Count ? catalogue[i].sku ?? "" : "", itemAnalyticsOrder = -1 });
+        }
+    }
+
+    private void MendOwnership(GameDb db, NowStoreTag tag)
+    {
+        var length = SkinCount(tag) + 2;
+        var list = OwnershipOf(db, tag);
+        var mended = false;
+        if (list == null)
+        {
+            list = FreshOwnership(tag);
+            mended = true;
+        }
+        if (list.Count != length)
+        {
+            // Entries past the catalogue name no item; short lists own nothing more than they say.
+            while (list.Count < length) list.Add(false);
+            if (list.Count > length) list.RemoveRange(length, list.Count - length);
+            mended = true;
+        }
+        if (!list[1])
+        {
+            list[1] = true;
+            mended = true;
+        }
+        switch (tag)
+        {
+            case NowStoreTag.Knife: db.isSoldKnifeFrame = list; break;
+            case NowStoreTag.Wall: db.isSoldWallFrame = list; break;
+            default: db.isSoldFruitFrame = list; break;
+        }
+        if (mended) EngineLog.Warning("[StoreModel] The saved " + tag + " ownership list did not fit the store; mended to " + length + " entries");
+    }
+
+    private void MendUsage(GameDb db, NowStoreTag tag)
+    {
+        var length = SkinCount(tag) + 1;
+        var list = UsageOf(db, tag);
+        if (list != null && list.Count >= length && !list.Contains(null!)) return;
+        var isFresh = list == null;
+        list ??= new List<FrameData>();
+        for (var i = 0; i < list.Count; i++)
+            list[i] ??= new FrameData { sku = i < CatalogueOf(tag).Count ? CatalogueOf(tag)[i].sku ?? "" : "", itemAnalyticsOrder = -1 };
+        AppendUsage(list, tag, length);
+        switch (tag)
+        {
+            case NowStoreTag.Knife: db.knifeFrameDataList = list; break;
+            case NowStoreTag.Wall: db.wallFrameDataList = list; break;
+            default: db.fruitFrameDataList = list; break;
+        }
+        if (!isFresh) EngineLog.Warning("[StoreModel] The saved " + tag + " usage list did not fit the store; mended to " + list.Count + " entries");
+    }
+
+    /// <summary>Whether the player owns the item at a frame order: bought, a starting skin, or a boss's reward.</summary>
+    public bool IsOwned(NowStoreTag tag, int frameOrder)
+    {
+        var db = Db;
+        if (tag == NowStoreTag.Knife && frameOrder % 3 == 0)
+        {
+            var boss = BossIndexOfKnife(frameOrder);
+            if (boss >= 0 && boss < db.bossRewardUnlockList.Count && db.bossRewardUnlockList[boss]) return true;
+        }
+        var list = OwnershipOf(db, tag);
+        return list != null && frameOrder >= 1 && frameOrder < list.Count && list[frameOrder];
+    }
+
+    /// <summary>A saved choice of an item that is not owned or not in the store falls back to the starting skin.</summary>
+    private void MendSelections(GameDb db)
+    {
+        foreach (var tag in AllTags)
+        {
+            var selected = tag switch { NowStoreTag.Knife => db.selectedKnifeFrame, NowStoreTag.Wall => db.selectedWallFrame, _ => db.selectedFruitFrame };
+            if (selected >= 1 && selected <= SkinCount(tag) && IsOwned(tag, selected)) continue;
+            EngineLog.Warning("[StoreModel] The saved " + tag + " choice " + selected + " is not an owned item; the starting one is chosen");
+            switch (tag)
+            {
+                case NowStoreTag.Knife: db.selectedKnifeFrame = 1; break;
+                case NowStoreTag.Wall: db.selectedWallFrame = 1; break;
+                default: db.selectedFruitFrame = 1; break;
+            }
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Zestline.Store;
+
+public sealed partial class StoreModel
+{
+    /// <summary>How long the reveal of a bought item stays up unless tapped away.</summary>
+    public const float NewItemShowSeconds = 3f;
+
+    /// <summary>Shows a newly bought item large under a turning light, then puts it back in its frame.</summary>
+    public IEnumerator ShowNewItem(FrameList item)
+    {
+        var view = View;
+        var reveal = view.newItemAnime;
+        var picture = item.itemObj;
+        if (picture == null || reveal.groupObj == null) yield break;
+
+        Scenes.ScreenLock(true);
+        view.scrollView?.StopMovement();
+        var group = reveal.groupObj;
+        group.SetActive(true);
+        for (var i = 0; i < group.Transform.ChildCount; i++) group.Transform.GetChild(i).GameObject.SetActive(true);
+        StopSequence(nameof(LightRotate));
+        if (reveal.lightObj != null) StartSequence(LightRotate, reveal.lightObj.Transform);
+
+        var frameBox = picture.Transform.Parent;
+        var rt = picture.Transform as RectTransform;
+        var restAnchorMin = rt?.AnchorMin ?? Vector2.Zero;
+        var restAnchorMax = rt?.AnchorMax ?? Vector2.One;
+        var restOffsetMin = rt?.OffsetMin ?? Vector2.Zero;
+        var restOffsetMax = rt?.OffsetMax ?? Vector2.Zero;
+        var restScale = picture.Transform.LocalScale;
+        var restRotation = picture.Transform.LocalRotationZ;
+        Tweens.KillAll(picture);
+        picture.Transform.SetParent(group.Transform, false);
+        picture.Transform.LocalScale = restScale;
+        picture.Transform.LocalRotationZ = 0f;
+        if (rt != null)
+        {
+            rt.SetAnchors(Vector2.Zero, Vector2.One);
+            rt.OffsetMin = new Vector2(300, 600);
+            rt.OffsetMax = new Vector2(-300, -510);
+        }
+        if (reveal.bannerText != null) reveal.bannerText.Content = picture.Name;
+        yield return WaitSeconds.Of(0.5f);
+
+        Scenes.ScreenLock(false);
+        canHideNewItem = false;
+        var timer = World.Tweens.DelayedCall(NewItemShowSeconds, () => canHideNewItem = true).SetOwner(this);
+        while (!canHideNewItem) yield return null;
+        timer.Kill();
+
+        Scenes.ScreenLock(true);
+        if (rt != null)
+        {
+            // Back from the large view towards the frame's size, then into the frame.
+            rt.TweenOffsetMin(new Vector2(restOffsetMin.X, rt.OffsetMin.Y), 0.25f).SetOwner(picture);
+            rt.TweenOffsetMax(new Vector2(restOffsetMax.X, -400), 0.25f).SetOwner(picture);
+        }
+        StopSequence(nameof(LightRotate));
+        for (var i = 0; i < group.Transform.ChildCount; i++)
+        {
+            var child = group.Transform.GetChild(i).GameObject;
+            if (child != picture) child.SetActive(false);
+        }
+        yield return WaitSeconds.Of(0.5f);
+
+        Scenes.ScreenLock(false);
+        Tweens.KillAll(picture);
+        if (frameBox != null) picture.Transform.SetParent(frameBox, false);
+        picture.Transform.SetAsFirstSibling();
+        if (rt != null)
+        {
+            rt.SetAnchors(restAnchorMin, restAnchorMax);
+            rt.OffsetMin = restOffsetMin;
+            rt.OffsetMax = restOffsetMax;
+        }
+        picture.Transform.LocalScale = restScale;
+        picture.Transform.LocalRotationZ = restRotation;
+        group.SetActive(false);
+        if (frameBox != null) SelectFrameSwitch(frameBox);
+        SelectAnimation(frameBox ?? picture.Transform);
+        ShowSelectBtn();
+    }
+
+    /// <summary>Turns the reveal's light by 100° a second until stopped.</summary>
+    public IEnumerator LightRotate(Transform light)
+    {
+        while (true)
+        {
+            light.LocalRotationZ += 100f * World.Time.DeltaTime;
+            yield return null;
+        }
+    }
+}
