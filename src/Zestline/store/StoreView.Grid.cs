@@ -248,9 +248,8 @@ public sealed partial class StoreView
         }
         var item = nowFrameList[i];
         item.self = box;
-        if (i < nowItemList.Count)
+        if (i < nowItemList.Count && nowItemList[i] is { } entry)
         {
-            var entry = nowItemList[i];
             item.sku = entry.sku;
             item.price = entry.price;
             item.tag = entry.tag;
@@ -339,7 +338,8 @@ public sealed partial class StoreView
         if ((uint)order >= (uint)list.Count) return;
         var item = list[order];
         item.self?.Transform.SetAsLastSibling();
-        item.price = itemPriceAreaCount / 3 * 10 + LumRemote.Config.StoreBasePrice;
+        // The base price comes from the remote settings; a negative one would pay the player for buying.
+        item.price = itemPriceAreaCount / 3 * 10 + Math.Max(0, LumRemote.Config.StoreBasePrice);
         if (item.priceText != null) item.priceText.Content = NumberText.Of(item.price);
         itemPriceAreaCount++;
         var model = Model;
