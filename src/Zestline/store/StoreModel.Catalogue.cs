@@ -75,7 +75,7 @@ public sealed partial class StoreModel
         MendSelections(db);
     }
 
-    public static readonly NowStoreTag[] AllTags = { NowStoreTag.Fruit, NowStoreTag.Knife, NowStoreTag.Wall };
+    public static readonly IReadOnlyList<NowStoreTag> AllTags = new[] { NowStoreTag.Fruit, NowStoreTag.Knife, NowStoreTag.Wall };
 
     private List<bool> FreshOwnership(NowStoreTag tag)
     {

@@ -259,11 +259,12 @@ public sealed partial class StoreView
         item.isSold = i < owned.Count && owned[i];
         if (i > 0 && box.Transform.ChildCount > 1) item.priceText = box.Transform.GetChild(1).GameObject.GetComponentInChildren<Text>(true);
 
-        if (nowTag != NowStoreTag.Knife || i % 3 != 0 || itemBossViewObj == null) return;
+        if (nowTag != NowStoreTag.Knife || i % 3 != 0) return;
         var boss = StoreModel.BossIndexOfKnife(i);
         if (boss < 0) return;
         var rewards = Db.bossRewardUnlockList;
         item.isSold = boss < rewards.Count && rewards[boss];
+        if (itemBossViewObj == null) return;
         var badge = World.Instantiate(itemBossViewObj, box.Transform);
         badge.Name = itemBossViewObj.Name;
         itemBossViewList.Add(badge);
