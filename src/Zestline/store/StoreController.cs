@@ -19,7 +19,7 @@ public sealed partial class StoreController : Component
     public void OnStoreBtnDown()
     {
         WaitingCalls.ShowCustomAd(false);
-        if (GameStatus.isSomeIntroShowing || !GameStatus.canOpenStore || !Model.canOpenStore) return;
+        if (GameStatus.isIntroShowing || !GameStatus.canOpenStore || !Model.canOpenStore) return;
         PlayClip(Audios?.Button);
         Scenes.ScreenLock(true);
         var view = View;

@@ -75,7 +75,7 @@ public sealed partial class StoreModel
         MendSelections(db);
     }
 
-    public static readonly NowStoreTag[] AllTags = { NowStoreTag.Fruit, NowStoreTag.Knife, NowStoreTag.Wall };
+    public static readonly IReadOnlyList<NowStoreTag> AllTags = new[] { NowStoreTag.Fruit, NowStoreTag.Knife, NowStoreTag.Wall };
 
     private List<bool> FreshOwnership(NowStoreTag tag)
     {
@@ -91,13 +91,20 @@ public sealed partial class StoreModel
         return list;
     }
 
-    private static void AppendUsage(List<FrameData> list, NowStoreTag tag, int length)
+    /// <summary>The usage record of an item never used, named after its catalogue entry.</summary>
+    private static FrameData FreshFrameData(NowStoreTag tag, int frameOrder)
     {
         var catalogue = CatalogueOf(tag);
+        var sku = frameOrder < catalogue.Count ? catalogue[frameOrder]?.sku : null;
+        return new FrameData { sku = sku ?? "", itemAnalyticsOrder = -1 };
+    }
+
+    private static void AppendUsage(List<FrameData> list, NowStoreTag tag, int length)
+    {
         while (list.Count < length)
         {
             var i = list.Count;
-            list.Add(new FrameData { sku = i < catalogue.Count ? catalogue[i].sku ?? "" : "", itemAnalyticsOrder = -1 });
+            list.Add(FreshFrameData(tag, i));
         }
     }
 
@@ -140,7 +147,7 @@ public sealed partial class StoreModel
         var isFresh = list == null;
         list ??= new List<FrameData>();
         for (var i = 0; i < list.Count; i++)
-            list[i] ??= new FrameData { sku = i < CatalogueOf(tag).Count ? CatalogueOf(tag)[i].sku ?? "" : "", itemAnalyticsOrder = -1 };
+            list[i] ??= FreshFrameData(tag, i);
         AppendUsage(list, tag, length);
         switch (tag)
         {

@@ -14,7 +14,12 @@ public sealed partial class StoreModel
         var view = View;
         var reveal = view.newItemAnime;
         var picture = item.itemObj;
-        if (picture == null || reveal.groupObj == null) yield break;
+        if (picture == null || reveal.groupObj == null)
+        {
+            // Nothing to show: the purchase's lock is given back.
+            Scenes.ScreenLock(false);
+            yield break;
+        }
 
         Scenes.ScreenLock(true);
         view.scrollView?.StopMovement();
@@ -52,11 +57,13 @@ public sealed partial class StoreModel
         timer.Kill();
 
         Scenes.ScreenLock(true);
-        if (rt != null)
+        if (rt != null && frameBox is RectTransform box && group.Transform is RectTransform groupRT)
         {
-            // Back from the large view towards the frame's size, then into the frame.
-            rt.TweenOffsetMin(new Vector2(restOffsetMin.X, rt.OffsetMin.Y), 0.25f).SetOwner(picture);
-            rt.TweenOffsetMax(new Vector2(restOffsetMax.X, -400), 0.25f).SetOwner(picture);
+            // The picture flies back onto its frame, shrinking to the place it left.
+            var (min, max) = OffsetsOver(groupRT, box, restOffsetMin, restOffsetMax);
+            rt.OffsetMax = rt.OffsetMax with { Y = -400 };
+            rt.TweenOffsetMin(min, 0.25f).SetEase(Ease.InOutSine).SetOwner(picture);
+            rt.TweenOffsetMax(max, 0.25f).SetEase(Ease.InOutSine).SetOwner(picture);
         }
         StopSequence(nameof(LightRotate));
         for (var i = 0; i < group.Transform.ChildCount; i++)
@@ -79,9 +86,22 @@ public sealed partial class StoreModel
         picture.Transform.LocalScale = restScale;
         picture.Transform.LocalRotationZ = restRotation;
         group.SetActive(false);
-        if (frameBox != null) SelectFrameSwitch(frameBox);
+        // Back in its frame over the selection's background, as before the reveal.
+        var selectBase = View.selectBase?.Transform;
+        if (selectBase != null && selectBase.Parent == frameBox) selectBase.SetAsFirstSibling();
+        if (IsSequenceRunning(nameof(CloseStore))) yield break;
         SelectAnimation(frameBox ?? picture.Transform);
         ShowSelectBtn();
+    }
+
+    /// <summary>The offsets that lay a rect stretched over <paramref name="over"/> onto <paramref name="target"/>'s rect, inset as given.</summary>
+    private static (Vector2 Min, Vector2 Max) OffsetsOver(RectTransform over, RectTransform target, Vector2 insetMin, Vector2 insetMax)
+    {
+        var r = target.Rect;
+        var lo = over.InverseTransformPoint(target.TransformPoint(new Vector2(r.XMin, r.YMin)));
+        var hi = over.InverseTransformPoint(target.TransformPoint(new Vector2(r.XMax, r.YMax)));
+        var rect = over.Rect;
+        return (lo - rect.Min + insetMin, hi - rect.Max + insetMax);
     }
 
     /// <summary>Turns the reveal's light by 100° a second until stopped.</summary>

@@ -13,12 +13,9 @@ public sealed partial class StoreModel
     /// <summary>How far the top bar sits above its place while the store is closed.</summary>
     private const float TopBarHiddenOffset = 360f;
 
-    // The tab pulses and the two usage clocks are pooled periodic timers, so a visit to the store makes no garbage of them.
+    // The tab pulses are pooled periodic timers, so switching tabs makes no garbage.
     private readonly Tween[] _tabPulses = new Tween[3];
     private readonly Action?[] _pulseTab = new Action?[3];
-    private Tween _storeSessionClock, _frameUsedClock;
-    private Action? _storeSessionTick, _frameUsedTick;
-    private FrameData? _frameInUse;
 
     // The open and close steps chain through tween callbacks; made once, so a visit adds no garbage of its own.
     private Action? _panelArrived, _storeOpened, _closeCompleted, _resumeAfterClose, _itemNameGone, _itemNameBack;
@@ -46,9 +43,10 @@ public sealed partial class StoreModel
         view.topGroup?.SetActive(true);
         var global = LumTuner.globalParam;
         global.WormRewardCoins = global.VideoRewardCoins + 5 + Draws.Next(0, 5);
-        RestartTabPulses();
         GameStatus.stayInScene = StayInScene.Null;
         game?.PauseAll();
+        // After the pause, which would hold the pulses' timers too.
+        RestartTabPulses();
 
         _clickedFruitFrameOrder = db.selectedFruitFrame;
         _clickedKnifeFrameOrder = db.selectedKnifeFrame;
@@ -63,8 +61,9 @@ public sealed partial class StoreModel
         SlidePanelIn(view);
 
         db.storeSessionList.Add(new StoreSession { openOnStageNum = stage, entryButton = entry });
-        StoreSessionTimer();
-        StopFrameUsedTimer();
+        StopSequence(nameof(StoreSessionTimer));
+        StartSequence(StoreSessionTimer);
+        StopSequence(nameof(FrameUsedTimer));
 
         HighlightSavedSelection();
         if (view.newTag != null && !view.newTag.IsDestroyed)
@@ -234,7 +233,10 @@ public sealed partial class StoreModel
     /// <summary>Closes the store once the item name has stopped sliding, and puts the chosen skins on the game.</summary>
     public IEnumerator CloseStore()
     {
-        while (!canCloseStore) yield return null;
+        // Locked at once, so no tap or back key starts anything while the store waits to close.
+        Scenes.ScreenLock(true);
+        if (IsSequenceRunning(nameof(ShowNewItem))) canHideNewItem = true;
+        while (!canCloseStore || IsSequenceRunning(nameof(ShowNewItem))) yield return null;
         var view = View;
         var db = Db;
         var game = GameScene.model;
@@ -249,11 +251,11 @@ public sealed partial class StoreModel
         game?.DirectSetWall(db.selectedWallFrame - 1);
         yield return WaitSeconds.Of(0.1f);
 
-        StopStoreSessionTimer();
+        StopSequence(nameof(StoreSessionTimer));
         var usage = UsageOf(db, _nowTag);
         var clicked = clickedNowFrameOrder;
-        StopFrameUsedTimer();
-        if (usage != null && (uint)clicked < (uint)usage.Count) FrameUsedTimer(usage[clicked]);
+        StopSequence(nameof(FrameUsedTimer));
+        if (usage != null && (uint)clicked < (uint)usage.Count) StartSequence(FrameUsedTimer, usage[clicked]);
 
         if (game != null && GameModel.isFruitChange)
         {
@@ -264,6 +266,7 @@ public sealed partial class StoreModel
         }
         else
         {
+            if (game is { isTextShowing: true }) game.riskyCount--;
             SlidePanelOut(view, _closeCompleted ??= () => CloseCompleted(View));
             World.Tweens.DelayedCall(0.5f, _resumeAfterClose ??= ResumeAfterClose).SetOwner(this);
         }
@@ -279,6 +282,8 @@ public sealed partial class StoreModel
         if (OwnedCount(db) <= 3) FadeHintBubble(0f, 0.1f);
         StopSequence(nameof(WormAnimation));
         HideWorm(view);
+        // The highlighted item stops breathing while nobody sees it.
+        RestoreSelectedItem();
         db.canShowStoreTutorial = false;
     }
 
@@ -579,36 +584,23 @@ public sealed partial class StoreModel
     }
 
     /// <summary>Counts the seconds the store is open into the current visit's record.</summary>
-    public void StoreSessionTimer()
+    public IEnumerator StoreSessionTimer()
     {
-        StopStoreSessionTimer();
-        _storeSessionClock = World.Tweens.DelayedCall(1f, _storeSessionTick ??= CountStoreSecond).SetLoops(-1).SetOwner(this);
+        while (true)
+        {
+            yield return WaitSeconds.Of(1f);
+            var sessions = Db.storeSessionList;
+            if (sessions.Count > 0) sessions[^1].sessionDuration++;
+        }
     }
 
-    public void StopStoreSessionTimer() => _storeSessionClock.Kill();
-
-    private void CountStoreSecond()
+    /// <summary>Counts the seconds a chosen skin is in use, from one store visit to the next; a paused game counts too.</summary>
+    public IEnumerator FrameUsedTimer(FrameData frameData)
     {
-        var sessions = Db.storeSessionList;
-        if (sessions.Count > 0) sessions[^1].sessionDuration++;
-    }
-
-    /// <summary>Counts the seconds a chosen skin is in use, from one store visit to the next.</summary>
-    public void FrameUsedTimer(FrameData frameData)
-    {
-        StopFrameUsedTimer();
-        _frameInUse = frameData;
-        _frameUsedClock = World.Tweens.DelayedCall(1f, _frameUsedTick ??= CountUsedSecond).SetLoops(-1).SetOwner(this);
-    }
-
-    public void StopFrameUsedTimer()
-    {
-        _frameUsedClock.Kill();
-        _frameInUse = null;
-    }
-
-    private void CountUsedSecond()
-    {
-        if (_frameInUse != null) _frameInUse.itemUsageDuration++;
+        while (true)
+        {
+            yield return WaitSeconds.Of(1f);
+            frameData.itemUsageDuration++;
+        }
     }
 }

@@ -114,8 +114,15 @@ public static class StoreSceneBuilder
 
     private static void BuildNotice(StoreView store, GameObject storeCanvas)
     {
-        var shadow = Picture(storeCanvas, "Notice Box Shadow", ArtLibrary.Get(StoreArt.NoticeShadow), EnterAnchor, new Vector2(200, 192), new Vector2(86, 86));
-        var badge = Picture(storeCanvas, "Notice Box", ArtLibrary.Get(StoreArt.NoticeBadge), EnterAnchor, new Vector2(196, 198), new Vector2(86, 86));
+        // Hung by its right edge over the button's corner, so a two-digit badge grows leftwards and stays on the screen;
+        // it rests at 0.7 of its size, as its pop leaves it.
+        var shadow = Picture(storeCanvas, "Notice Box Shadow", ArtLibrary.Get(StoreArt.NoticeShadow), EnterAnchor, new Vector2(234, 192), new Vector2(86, 86));
+        var badge = Picture(storeCanvas, "Notice Box", ArtLibrary.Get(StoreArt.NoticeBadge), EnterAnchor, new Vector2(230, 198), new Vector2(86, 86));
+        foreach (var part in new[] { shadow, badge })
+        {
+            part.RectTransform.Pivot = new Vector2(1, 0.5f);
+            part.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        }
         var count = Label(badge.GameObject, "Notice Text", "1", 48, Color.White, Middle, new Vector2(0, 2), new Vector2(86, 86), bold: true);
         shadow.GameObject.SetActive(false);
         badge.GameObject.SetActive(false);

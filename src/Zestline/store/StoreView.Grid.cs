@@ -248,9 +248,8 @@ public sealed partial class StoreView
         }
         var item = nowFrameList[i];
         item.self = box;
-        if (i < nowItemList.Count)
+        if (i < nowItemList.Count && nowItemList[i] is { } entry)
         {
-            var entry = nowItemList[i];
             item.sku = entry.sku;
             item.price = entry.price;
             item.tag = entry.tag;
@@ -260,11 +259,12 @@ public sealed partial class StoreView
         item.isSold = i < owned.Count && owned[i];
         if (i > 0 && box.Transform.ChildCount > 1) item.priceText = box.Transform.GetChild(1).GameObject.GetComponentInChildren<Text>(true);
 
-        if (nowTag != NowStoreTag.Knife || i % 3 != 0 || itemBossViewObj == null) return;
+        if (nowTag != NowStoreTag.Knife || i % 3 != 0) return;
         var boss = StoreModel.BossIndexOfKnife(i);
         if (boss < 0) return;
         var rewards = Db.bossRewardUnlockList;
         item.isSold = boss < rewards.Count && rewards[boss];
+        if (itemBossViewObj == null) return;
         var badge = World.Instantiate(itemBossViewObj, box.Transform);
         badge.Name = itemBossViewObj.Name;
         itemBossViewList.Add(badge);
@@ -339,7 +339,8 @@ public sealed partial class StoreView
         if ((uint)order >= (uint)list.Count) return;
         var item = list[order];
         item.self?.Transform.SetAsLastSibling();
-        item.price = itemPriceAreaCount / 3 * 10 + LumRemote.Config.StoreBasePrice;
+        // The base price comes from the remote settings; a negative one would pay the player for buying.
+        item.price = itemPriceAreaCount / 3 * 10 + Math.Max(0, LumRemote.Config.StoreBasePrice);
         if (item.priceText != null) item.priceText.Content = NumberText.Of(item.price);
         itemPriceAreaCount++;
         var model = Model;

@@ -94,16 +94,20 @@ public class StoreGridTests
         }
     }
 
-    [Fact]
-    public void Fruit_prices_follow_the_remote_base_price()
+    [Theory]
+    [InlineData(35, 35)]
+    // A damaged remote setting never makes an item pay the player.
+    [InlineData(-50, 0)]
+    public void Fruit_prices_follow_the_remote_base_price(int basePrice, int firstPrice)
     {
-        using var game = BootBuilt(_ => LumRemote.Config.StoreBasePrice = 35);
+        using var game = BootBuilt(_ => LumRemote.Config.StoreBasePrice = basePrice);
         var fruits = Model.FrameListOf(NowStoreTag.Fruit);
         int[] order = [1, 7, 10, 12, 9, 4, 5, 13, 8, 6, 3, 2, 14, 11];
         int Price(int place) => fruits[order[place - 1]].price;
-        Assert.Equal([35, 35, 35, 45, 45, 45], Enumerable.Range(1, 6).Select(Price));
-        Assert.Equal(75, Price(13));
-        Assert.Equal(75, Price(14));
+        var b = firstPrice;
+        Assert.Equal([b, b, b, b + 10, b + 10, b + 10], Enumerable.Range(1, 6).Select(Price));
+        Assert.Equal(b + 40, Price(13));
+        Assert.Equal(b + 40, Price(14));
     }
 
     [Fact]

@@ -208,4 +208,26 @@ public class StorePurchaseTests
         game.StepSeconds(0.7f);
         Assert.False(store.Model.IsSequenceRunning(nameof(StoreModel.ShowNewItem)));
     }
+
+    [Fact]
+    public void The_back_key_during_a_reveal_ends_it_and_leaves_the_store_with_nothing_left_over_the_game()
+    {
+        using var game = StoreDriver.Boot(coins: 100);
+        var store = new StoreDriver(game);
+        store.Open();
+        store.Tab(NowStoreTag.Knife);
+        store.TapItem(NowStoreTag.Knife, 2);
+        store.TapItem(NowStoreTag.Knife, 2, settleSeconds: 0.7f);
+        Assert.True(store.Model.IsSequenceRunning(nameof(StoreModel.ShowNewItem)));
+
+        game.Host.PressBack();
+        store.WaitClosed();
+        Assert.False(store.Model.IsSequenceRunning(nameof(StoreModel.ShowNewItem)));
+        Assert.False(store.View.newItemAnime.groupObj!.ActiveSelf);
+        Assert.False(store.Model.isSelectBtnShowing);
+        Assert.Same(store.View.knifeFrameList[2].self!.Transform, store.Item(NowStoreTag.Knife, 2).itemObj!.Transform.Parent);
+        Assert.Equal(1, game.Db.nowKnifeOrder);
+        game.StepSeconds(1f);
+        Assert.False(Scenes.IsScreenLocked);
+    }
 }

@@ -84,6 +84,24 @@ public class StoreVisitTests
     }
 
     [Fact]
+    public void The_tabs_not_in_use_bounce_now_and_then_while_the_store_is_open()
+    {
+        using var game = StoreDriver.Boot(coins: 0);
+        var store = new StoreDriver(game);
+        store.Open();
+        var knifeTab = store.View.storeTab[1].tabObj!.Transform;
+        var fruitTab = store.View.storeTab[0].tabObj!.Transform;
+        var tallest = 0f;
+        for (var i = 0; i < 12 * 60; i++)
+        {
+            game.Host.Step();
+            tallest = MathF.Max(tallest, knifeTab.LocalScale.Y);
+            Assert.Equal(1f, fruitTab.LocalScale.Y);
+        }
+        Assert.InRange(tallest, 1.15f, 1.2f);
+    }
+
+    [Fact]
     public void The_worm_reward_is_drawn_anew_from_five_to_nine_above_the_video_reward_at_each_visit()
     {
         using var game = StoreDriver.Boot(coins: 0);

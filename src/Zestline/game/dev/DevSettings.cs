@@ -21,32 +21,11 @@ public static class DevSettings
             if (db.highestStageOrderStay < stage) db.highestStageOrderStay = stage;
         }
         // A chosen skin is also owned and selected, so the store keeps it when it opens and closes.
-        if (Int("ZESTLINE_FRUIT") is { } fruit and >= 0 && fruit < FruitArt.Count)
-        {
-            db.nowFruitOrder = fruit;
-            db.selectedFruitFrame = fruit + 1;
-            db.isSoldFruitFrame = Owning(db.isSoldFruitFrame, fruit + 1, FruitArt.Count);
-        }
+        if (Int("ZESTLINE_FRUIT") is { } fruit) ChooseSkin(db, NowStoreTag.Fruit, fruit);
+        if (Int("ZESTLINE_KNIFE") is { } knife) ChooseSkin(db, NowStoreTag.Knife, knife);
+        if (Int("ZESTLINE_WALL") is { } wall) ChooseSkin(db, NowStoreTag.Wall, wall);
         // As if just picked in the store: the first stage entry brings it in with the hand.
-        if (Int("ZESTLINE_FRUIT_SWITCH") is { } picked and >= 0 && picked < FruitArt.Count)
-        {
-            db.nowFruitOrder = picked;
-            db.selectedFruitFrame = picked + 1;
-            db.isSoldFruitFrame = Owning(db.isSoldFruitFrame, picked + 1, FruitArt.Count);
-            GameModel.isFruitChange = true;
-        }
-        if (Int("ZESTLINE_KNIFE") is { } knife and >= 0 && knife < KnifeArt.Count)
-        {
-            db.nowKnifeOrder = knife;
-            db.selectedKnifeFrame = knife + 1;
-            db.isSoldKnifeFrame = Owning(db.isSoldKnifeFrame, knife + 1, KnifeArt.Count);
-        }
-        if (Int("ZESTLINE_WALL") is { } wall and >= 0 && wall < WallArt.Count)
-        {
-            db.nowWallOrder = wall;
-            db.selectedWallFrame = wall + 1;
-            db.isSoldWallFrame = Owning(db.isSoldWallFrame, wall + 1, WallArt.Count);
-        }
+        if (Int("ZESTLINE_FRUIT_SWITCH") is { } picked && ChooseSkin(db, NowStoreTag.Fruit, picked)) GameModel.isFruitChange = true;
         if (Int("ZESTLINE_COINS") is { } coins and >= 0) db.coinHoldCount = coins;
         if (Int("ZESTLINE_SEED") is { } seed)
         {
@@ -55,13 +34,21 @@ public static class DevSettings
         }
     }
 
-    /// <summary>The ownership list with one more item owned, built when the save has none yet.</summary>
-    private static List<bool> Owning(List<bool>? owned, int frameOrder, int skins)
+    /// <summary>Puts a skin on, as if bought and chosen in the store; false for an order the store does not have.</summary>
+    private static bool ChooseSkin(GameDb db, NowStoreTag tag, int order)
     {
-        owned ??= new List<bool>();
+        var skins = tag switch { NowStoreTag.Knife => KnifeArt.Count, NowStoreTag.Wall => WallArt.Count, _ => FruitArt.Count };
+        if (order < 0 || order >= skins) return false;
+        var owned = StoreModel.OwnershipOf(db, tag) ?? new List<bool>();
         while (owned.Count < skins + 2) owned.Add(owned.Count == 1);
-        owned[frameOrder] = true;
-        return owned;
+        owned[order + 1] = true;
+        switch (tag)
+        {
+            case NowStoreTag.Knife: db.nowKnifeOrder = order; db.selectedKnifeFrame = order + 1; db.isSoldKnifeFrame = owned; break;
+            case NowStoreTag.Wall: db.nowWallOrder = order; db.selectedWallFrame = order + 1; db.isSoldWallFrame = owned; break;
+            default: db.nowFruitOrder = order; db.selectedFruitFrame = order + 1; db.isSoldFruitFrame = owned; break;
+        }
+        return true;
     }
 
     /// <summary>The buttons to press by name, and when; empty when none are set.</summary>

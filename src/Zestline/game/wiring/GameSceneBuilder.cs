@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Zestline.Game.Wiring.UiBuild;
 
 namespace Zestline.Game.Wiring;
 
@@ -510,47 +511,5 @@ public static class GameSceneBuilder
         text.Bold = true;
         view.themedGraphics.Add(text);
         return text.GameObject;
-    }
-
-    // ---- helpers ----
-
-    private static Image Stretched(GameObject parent, string name, Sprite? sprite)
-    {
-        var go = parent.CreateUiChild(name);
-        var image = go.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
-        ((RectTransform)go.Transform).Stretch();
-        return image;
-    }
-
-    private static Image Centered(GameObject parent, string name, Sprite? sprite, Vector2 position, Vector2 size)
-    {
-        var go = parent.CreateUiChild(name);
-        var image = go.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
-        Place((RectTransform)go.Transform, new Vector2(0.5f, 0.5f), position, size);
-        return image;
-    }
-
-    private static Text Label(GameObject parent, string name, string content, int size, Color color, Vector2 anchor, Vector2 position, Vector2 box)
-    {
-        var go = parent.CreateUiChild(name);
-        var text = go.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        Place((RectTransform)go.Transform, anchor, position, box);
-        return text;
-    }
-
-    private static void Place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        rt.SetAnchors(anchor, anchor);
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
     }
 }
