@@ -13,9 +13,6 @@ public sealed partial class StoreController : Component
 
     private static GameDb Db => TechMgr.Datastore.GameDb;
 
-    /// <summary>The save's ownership list of the open tab.</summary>
-    public List<bool>? isSoldNowFrame => StoreModel.OwnershipOf(Db, Model.nowTag);
-
     public void OnStoreBtnDown()
     {
         WaitingCalls.ShowCustomAd(false);

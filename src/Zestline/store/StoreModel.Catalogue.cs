@@ -176,15 +176,10 @@ public sealed partial class StoreModel
     {
         foreach (var tag in AllTags)
         {
-            var selected = tag switch { NowStoreTag.Knife => db.selectedKnifeFrame, NowStoreTag.Wall => db.selectedWallFrame, _ => db.selectedFruitFrame };
+            var selected = SelectedOf(db, tag);
             if (selected >= 1 && selected <= SkinCount(tag) && IsOwned(tag, selected)) continue;
             EngineLog.Warning("[StoreModel] The saved " + tag + " choice " + selected + " is not an owned item; the starting one is chosen");
-            switch (tag)
-            {
-                case NowStoreTag.Knife: db.selectedKnifeFrame = 1; break;
-                case NowStoreTag.Wall: db.selectedWallFrame = 1; break;
-                default: db.selectedFruitFrame = 1; break;
-            }
+            SetSelected(db, tag, 1);
         }
     }
 }

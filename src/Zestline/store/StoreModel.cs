@@ -60,20 +60,25 @@ public sealed partial class StoreModel : Component
 
     public int selectedNowFrame
     {
-        get => _nowTag switch
+        get => SelectedOf(Db, _nowTag);
+        set => SetSelected(Db, _nowTag, value);
+    }
+
+    /// <summary>The save's chosen frame order of a kind.</summary>
+    public static int SelectedOf(GameDb db, NowStoreTag tag) => tag switch
+    {
+        NowStoreTag.Knife => db.selectedKnifeFrame,
+        NowStoreTag.Wall => db.selectedWallFrame,
+        _ => db.selectedFruitFrame,
+    };
+
+    public static void SetSelected(GameDb db, NowStoreTag tag, int frameOrder)
+    {
+        switch (tag)
         {
-            NowStoreTag.Knife => Db.selectedKnifeFrame,
-            NowStoreTag.Wall => Db.selectedWallFrame,
-            _ => Db.selectedFruitFrame,
-        };
-        set
-        {
-            switch (_nowTag)
-            {
-                case NowStoreTag.Knife: Db.selectedKnifeFrame = value; break;
-                case NowStoreTag.Wall: Db.selectedWallFrame = value; break;
-                default: Db.selectedFruitFrame = value; break;
-            }
+            case NowStoreTag.Knife: db.selectedKnifeFrame = frameOrder; break;
+            case NowStoreTag.Wall: db.selectedWallFrame = frameOrder; break;
+            default: db.selectedFruitFrame = frameOrder; break;
         }
     }
 

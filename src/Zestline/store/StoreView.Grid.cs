@@ -34,13 +34,6 @@ public sealed partial class StoreView
 
     public List<bool> isSoldNowFrame => StoreModel.OwnershipOf(Db, nowTag) ?? new List<bool>();
 
-    public int holdNowItemCount => nowTag switch
-    {
-        NowStoreTag.Knife => Db.holdKnifeCount,
-        NowStoreTag.Wall => Db.holdWallCount,
-        _ => Db.holdFruitCount,
-    };
-
     private static GameDb Db => TechMgr.Datastore.GameDb;
 
     private List<FrameList> nowFrameList => Model.FrameListOf(nowTag);

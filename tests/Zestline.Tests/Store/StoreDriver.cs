@@ -91,5 +91,11 @@ public sealed class StoreDriver(GameHost game)
     /// <summary>Waits for the reveal of a bought item to end by itself.</summary>
     public void WaitRevealOver() => game.Host.StepUntil(() => !Model.IsSequenceRunning(nameof(StoreModel.ShowNewItem)), 6f);
 
-    public static Vector2 Centre(RectTransform rt) => new(rt.Rect.Center.X, rt.Rect.Center.Y);
+    /// <summary>An ownership list for a kind of <paramref name="skins"/> skins that owns just the frame orders given.</summary>
+    public static List<bool> Owning(int skins, params int[] orders)
+    {
+        var list = new List<bool>(new bool[skins + 2]);
+        foreach (var o in orders) list[o] = true;
+        return list;
+    }
 }

@@ -116,9 +116,9 @@ public class StoreGridTests
         using var game = BootBuilt(db =>
         {
             db.bossRewardUnlockList[0] = true;
-            db.isSoldFruitFrame = Owning(14, 1, 7, 14);
-            db.isSoldKnifeFrame = Owning(30, 1, 2, 29);
-            db.isSoldWallFrame = Owning(15, 1, 15);
+            db.isSoldFruitFrame = StoreDriver.Owning(14, 1, 7, 14);
+            db.isSoldKnifeFrame = StoreDriver.Owning(30, 1, 2, 29);
+            db.isSoldWallFrame = StoreDriver.Owning(15, 1, 15);
         });
         var unowned = new List<int>();
         var total = 0;
@@ -143,13 +143,6 @@ public class StoreGridTests
         Assert.True(Model.FrameListOf(NowStoreTag.Knife)[3].isSold);
         Assert.True(Model.FrameListOf(NowStoreTag.Fruit)[7].isSold);
         Assert.False(Model.FrameListOf(NowStoreTag.Fruit)[10].isSold);
-    }
-
-    private static List<bool> Owning(int skins, params int[] orders)
-    {
-        var list = new List<bool>(new bool[skins + 2]);
-        foreach (var o in orders) list[o] = true;
-        return list;
     }
 
     [Theory]
@@ -187,7 +180,7 @@ public class StoreGridTests
     [Fact]
     public void Unowned_items_take_the_lock_look_and_an_unowned_fruit_is_a_mystery()
     {
-        using var game = BootBuilt(db => db.isSoldFruitFrame = Owning(14, 1, 5));
+        using var game = BootBuilt(db => db.isSoldFruitFrame = StoreDriver.Owning(14, 1, 5));
         var fruits = Model.FrameListOf(NowStoreTag.Fruit);
         var owned = fruits[5];
         Assert.Equal("山竹", owned.itemObj!.Name);

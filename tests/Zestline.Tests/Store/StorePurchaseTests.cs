@@ -121,7 +121,7 @@ public class StorePurchaseTests
     {
         using var game = StoreDriver.Boot(coins: 0, db =>
         {
-            db.isSoldWallFrame = Enumerable.Range(0, 17).Select(i => i is 1 or 4).ToList();
+            db.isSoldWallFrame = StoreDriver.Owning(15, 1, 4);
             db.holdWallCount = 2;
         });
         var store = new StoreDriver(game);
@@ -145,7 +145,7 @@ public class StorePurchaseTests
     {
         using var game = StoreDriver.Boot(coins: 0, db =>
         {
-            db.isSoldFruitFrame = Enumerable.Range(0, 16).Select(i => i is 1 or 7).ToList();
+            db.isSoldFruitFrame = StoreDriver.Owning(14, 1, 7);
             db.holdFruitCount = 2;
         });
         var store = new StoreDriver(game);
@@ -169,7 +169,7 @@ public class StorePurchaseTests
     {
         using var game = StoreDriver.Boot(coins: 0, db =>
         {
-            db.isSoldKnifeFrame = Enumerable.Range(0, 32).Select(i => i is 1 or 4).ToList();
+            db.isSoldKnifeFrame = StoreDriver.Owning(30, 1, 4);
             db.holdKnifeCount = 2;
         });
         var store = new StoreDriver(game);

@@ -10,9 +10,9 @@ public class StoreVisitTests
     {
         using var game = StoreDriver.Boot(coins: 0, db =>
         {
-            db.isSoldKnifeFrame = Enumerable.Range(0, 32).Select(i => i is 1 or 5).ToList();
+            db.isSoldKnifeFrame = StoreDriver.Owning(30, 1, 5);
             db.holdKnifeCount = 2;
-            db.isSoldFruitFrame = Enumerable.Range(0, 16).Select(i => i is 1 or 2).ToList();
+            db.isSoldFruitFrame = StoreDriver.Owning(14, 1, 2);
             db.holdFruitCount = 2;
         });
         var store = new StoreDriver(game);
@@ -145,7 +145,7 @@ public class StoreVisitTests
     {
         using var game = StoreDriver.Boot(coins: 0, db =>
         {
-            db.isSoldFruitFrame = Enumerable.Range(0, 16).Select(i => i is 1 or 3).ToList();
+            db.isSoldFruitFrame = StoreDriver.Owning(14, 1, 3);
             db.isSoldWallFrame = new List<bool> { false, false, false };
             db.fruitFrameDataList = new List<FrameData> { new(), new() };
             db.knifeFrameDataList = null;
