@@ -5,6 +5,8 @@ public sealed class NullNativeBridge : INativeBridge
 {
     public string? CallStatic(string className, string method, params object?[] args) => null;
 
+    public string? CallActivity(string method, params object?[] args) => null;
+
     public bool TryDequeueMessage(out NativeMessage message)
     {
         message = default;

@@ -32,6 +32,9 @@ public sealed class GameContext
     /// <summary>The plugin registry once it has started; its plugins are reached through it.</summary>
     public TechMgr? Registry { get; set; }
 
+    /// <summary>The bridge to the host activity once its object has woken.</summary>
+    public App.Ads.ADManager? AdBridge { get; set; }
+
     /// <summary>The game of the world whose code is running; a world that has none yet gets one with the defaults.</summary>
     public static GameContext Current
     {

@@ -95,6 +95,7 @@ public sealed class NativeMessageTests : IDisposable
         private readonly ConcurrentQueue<NativeMessage> _messages = new();
         public void Send(NativeMessage message) => _messages.Enqueue(message);
         public string? CallStatic(string className, string method, params object?[] args) => null;
+        public string? CallActivity(string method, params object?[] args) => null;
         public bool TryDequeueMessage(out NativeMessage message) => _messages.TryDequeue(out message);
     }
 

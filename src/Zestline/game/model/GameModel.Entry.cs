@@ -32,7 +32,11 @@ public sealed partial class GameModel
 
         // A banner that is waiting may come up while the stage is being set up, and only then.
         canShowBanner = true;
-        if (isClearStage) yield return EmptyNearMissTextAndBringInStore(view);
+        if (isClearStage)
+        {
+            yield return EmptyNearMissTextAndBringInStore(view);
+            if (!GameStatus.isSkipping) yield return GrantBossRewardOnFirstClear(db, view);
+        }
         else ShowStageLabel(view);
 
         var global = LumTuner.globalParam;
@@ -65,6 +69,7 @@ public sealed partial class GameModel
 
         if (isClearStage) ShowMenuNoticeAndStageIntro(view);
         else if (!home) ShowAttemptCountOnEveryTenthFailure();
+        yield return ShowGiftBarIfConditionOk();
         if (!home) ResumeAndUnlockScreen();
 
         LetTimerRunAndSizeCounter(view, p);

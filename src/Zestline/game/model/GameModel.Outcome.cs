@@ -210,6 +210,13 @@ public sealed partial class GameModel
         GameStatus.stayInScene = StayInScene.Fail;
         if (view.closeText != null) view.closeText.Content = "";
 
+        if (ReviveIsOffered())
+        {
+            GameStatus.canRevive = false;
+            yield return StartSequence(ShowRevivePanel);
+            yield break;
+        }
+
         if (TechMgr.IsStarted && TechMgr.Ad.HasInterstitial() && GameStatus.canShowInterstitial)
         {
             var r = random.NextSingle() * 100f;

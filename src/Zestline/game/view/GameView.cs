@@ -54,9 +54,18 @@ public sealed class GameView : Component
     public GameObject? coinImgObj;
     public Transform? coinImgTrans;
     public Text? coinText;
+    public VideoCoinPanel videoCoinPanel = new();
 
     // Panels and effects
+    public RevivePanel revivePanel = new();
     public WormDialogPanel wormDialogPanel = new();
+    public GameObject? secondChanceObj;
+    public GameObject? bossRewardGroup;
+    public GameObject? bossRewardLight;
+    public GameObject? bossRewardItem;
+    public GameObject? bossRewardUseBtn;
+    public GameObject? bossRewardTapToUseTextObj;
+    public Text? bossRewardText;
     public GameObject? stickerGroup;
     public SuccessEffectGroup successBgGroup = new();
     public GameObject? successEffectGroup;
@@ -72,6 +81,7 @@ public sealed class GameView : Component
     public MenuBtnGroup menuGroup = new();
     public SkipGroup skipGroup = new();
     public GameObject? storeBtnGroup;
+    public GameObject? giftPanelGroup;
     public GameObject? stageIntroGroup;
     public GameObject? baseLineObj;
     /// <summary>The hand that brings a newly chosen fruit in: child 0 closed, children 1 and 2 the two halves of the opened hand.</summary>

@@ -39,12 +39,61 @@ public sealed class GameController : Component
 
     public void TapScreenUp() => isTouchUp = true;
 
+    /// <summary>The revive's video: watched to the end, it continues the failed attempt.</summary>
+    public void OnReviveYesBtnDown()
+    {
+        PlayClick();
+        ADManager.Instance?.ShowVideo(() =>
+        {
+            GameStatus.videoRewardType = "Revive";
+            GameScene.model?.OnVideoRewarded("", 0);
+            var sessions = TechMgr.Datastore.GameDb.reviveSessionList;
+            if (sessions.Count > 0) sessions[^1].isRevive = true;
+        }, null, false);
+    }
+
     public void OnReviveAnimationPointerDown()
     {
         if (GameScene.model != null) GameScene.model.reviveAnimationOrder++;
     }
 
     public void OnTipPointerDown() => PlayClick();
+
+    /// <summary>"Use": the granted knife becomes the player's knife, and the panel closes without a second click.</summary>
+    public void OnBossRewardBtnDown()
+    {
+        PlayClick();
+        var order = GameStatus.nowBossRewardKnifeFrameOrder;
+        if (GameScene.storeModel != null) GameScene.storeModel._clickedKnifeFrameOrder = order;
+        var db = TechMgr.Datastore.GameDb;
+        db.selectedKnifeFrame = order;
+        GameScene.model?.DirectSetKnife(db.selectedKnifeFrame - 1);
+        Scenes.ScreenLock(true);
+        var button = GameScene.view?.bossRewardUseBtn;
+        if (button == null)
+        {
+            FinishBossUse();
+            return;
+        }
+        Tweens.KillAll(button);
+        var t = button.Transform;
+        var y = t.LocalPosition.Y;
+        t.TweenLocalMoveY(y - 20f, 0.1f).SetLoops(2, LoopType.Yoyo).SetOwner(button).OnComplete(FinishBossUse);
+    }
+
+    private void FinishBossUse()
+    {
+        Scenes.ScreenLock(false);
+        canPlaySfx = false;
+        OnBossExitBtnDown();
+    }
+
+    public void OnBossGoShopBtnDown()
+    {
+        PlayClick();
+        GameStatus.isBossRewardShowing = false;
+        GameScene.storeCtrl?.OnStoreBtnDown();
+    }
 
     public void OnBossExitBtnDown()
     {

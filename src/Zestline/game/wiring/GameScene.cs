@@ -23,6 +23,7 @@ public sealed class GameScene : BaseScene
     public GameObject? RotateCanvas;
     public GameObject? MainCanvas;
     public GameObject? StoreCanvas;
+    public GiftMgr? giftMgr;
 
     protected override void Awake()
     {
@@ -34,6 +35,7 @@ public sealed class GameScene : BaseScene
         storeView = StoreCanvas?.GetComponent<StoreView>();
         storeModel = StoreCanvas?.GetComponent<StoreModel>();
         storeCtrl = StoreCanvas?.GetComponent<StoreController>();
+        GiftMgr.instance = giftMgr;
 
         var canvas = MainCanvas?.GetComponent<Canvas>();
         if (canvas != null)
@@ -72,6 +74,7 @@ public sealed class GameScene : BaseScene
         while (db.highestStageOrderStay >= db.stageDataList.Count)
             db.stageDataList.Add(new StageData { stageTimer = 0, failCount = 0, coinLeft = -1, coinEarned = 0, storeEnterCount = 0 });
 
+        giftMgr?.Init();
         view?.Init();
         model?.Init();
 
@@ -122,5 +125,6 @@ public sealed class GameScene : BaseScene
         storeView = null;
         storeModel = null;
         storeCtrl = null;
+        GiftMgr.instance = null;
     }
 }

@@ -52,6 +52,11 @@ public static class GameSceneBuilder
         BuildClocks(view, mainCanvas);
         // The store canvas carries the coin counter too: it stays up while the store covers the game.
         StoreSceneBuilder.Build(view, storeCanvas, topCanvas);
+        var giftMgr = GiftBarBuilder.Build(scene, view, mainCanvas);
+        BossRewardBuilder.Build(view, topCanvas);
+        RevivePanelBuilder.Build(view, topCanvas);
+        // Last: every coin reward is shown over whatever paid it.
+        VideoCoinPanelBuilder.Build(view, topCanvas);
 
         var game = root.AddComponent<GameScene>();
         game.wallCanvas = wallCanvas;
@@ -60,6 +65,7 @@ public static class GameSceneBuilder
         game.MainCanvas = mainCanvas;
         game.StoreCanvas = storeCanvas;
         game.TopCanvas = topCanvas;
+        game.giftMgr = giftMgr;
     }
 
     private static GameObject MakeCanvas(Scene scene, string name, int order)

@@ -15,6 +15,7 @@ public sealed class GameSceneState
     public StoreView? storeView;
     public StoreModel? storeModel;
     public StoreController? storeCtrl;
+    public GiftMgr? giftMgr;
 
     public Scenes? scenes;
     public bool isScreenLocked;

@@ -30,6 +30,9 @@ public static class SplashScene
         manager.AddComponent<GameMgr>();
         manager.AddComponent<Audios>().AssignClips(GameSounds.Bank);
 
+        // Named for the host's messages, which find it by name.
+        scene.CreateObject("ADManager").AddComponent<ADManager>();
+
         BuildSplash(scene);
 
         scene.CreateObject("LumRoot").AddComponent<LumRoot>();
