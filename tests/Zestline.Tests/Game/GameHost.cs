@@ -11,7 +11,7 @@ public sealed class GameHost : IDisposable
     public HeadlessHost Host { get; }
     public MemoryKeyValueStore Settings { get; }
 
-    private GameHost(float tickSeconds, MemoryKeyValueStore? settings)
+    private GameHost(float tickSeconds, MemoryKeyValueStore? settings, IAudioDevice? audio)
     {
         Settings = settings ?? new MemoryKeyValueStore();
         Host = new HeadlessHost(new HeadlessOptions
@@ -19,6 +19,7 @@ public sealed class GameHost : IDisposable
             TickSeconds = tickSeconds,
             Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
             Settings = Settings,
+            AudioDevice = audio,
         });
     }
 
@@ -47,10 +48,10 @@ public sealed class GameHost : IDisposable
         p.angleList = new List<float> { 0 };
     }
 
-    /// <summary>Boots a game; given the settings of an earlier game, it starts from that game's save.</summary>
-    public static GameHost Boot(Action<GameDb, List<StageParameters>>? setup = null, float tickSeconds = 1f / 60f, MemoryKeyValueStore? settings = null)
+    /// <summary>Boots a game; given the settings of an earlier game, it starts from that game's save; given a device, its sounds play there.</summary>
+    public static GameHost Boot(Action<GameDb, List<StageParameters>>? setup = null, float tickSeconds = 1f / 60f, MemoryKeyValueStore? settings = null, IAudioDevice? audio = null)
     {
-        var game = new GameHost(tickSeconds, settings);
+        var game = new GameHost(tickSeconds, settings, audio);
         try
         {
             GameBoot.Start(game.World, new GameBootOptions

@@ -169,7 +169,7 @@ public static class BossRewardArt
         foreach (var side in new[] { -1f, 1f })
         {
             Vector2 P(float x, float y) => new(w / 2 + side * x, y);
-            var stem = ArtPath.CubicBezier(P(10, 34), P(170, 24), P(262, 110), P(262, 262), 24);
+            var stem = ArtPath.CubicBezier(P(10, 34), P(170, 24), P(258, 100), P(262, 226), 24);
             a.Polygon(stemPaint, ArtPath.Stroke(stem, 9));
             // Leaves in pairs along the stem, pointing on towards its tip, smaller as it thins.
             for (var i = 3; i < stem.Length - 1; i += 3)
