@@ -224,6 +224,13 @@ public class BossRewardTests
         Assert.True(GameScene.storeView.itemBossViewList[1].ActiveSelf);
     }
 
+    [Fact]
+    public void Indexes_outside_the_ten_bosses_have_no_knife()
+    {
+        Assert.Equal(-1, StoreModel.BossKnifeOrder(-1));
+        Assert.Equal(-1, StoreModel.BossKnifeOrder(10));
+    }
+
     [Theory]
     [InlineData(0, 3)]
     [InlineData(1, 9)]

@@ -171,22 +171,22 @@ public static class BossRewardArt
             Vector2 P(float x, float y) => new(w / 2 + side * x, y);
             var stem = ArtPath.CubicBezier(P(10, 34), P(170, 24), P(258, 100), P(262, 226), 24);
             a.Polygon(stemPaint, ArtPath.Stroke(stem, 9));
-            // Leaves in pairs along the stem, pointing on towards its tip, smaller as it thins.
+            // Leaves in pairs along the stem, pointing on towards its tip, smaller as it thins; lit on top, shaded below.
             for (var i = 3; i < stem.Length - 1; i += 3)
             {
                 var along = stem[i + 1] - stem[i - 1];
                 var angle = MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
-                var size = 74f - i * 1.1f;
-                foreach (var turn in new[] { 38f, -38f })
+                var size = 78f - i * 1.2f;
+                foreach (var turn in new[] { 30f, -30f })
                 {
-                    var outer = turn * side > 0;
-                    var light = outer ? Hex("FFE89A") : Gold;
-                    var leaf = ArtPath.Teardrop(stem[i], size, size * 0.42f, angle + turn);
-                    a.Polygon(Paint.Linear(stem[i] + new Vector2(0, size), light, stem[i], GoldDeep), leaf);
-                    a.Polygon(GoldDeep.Darken(0.1f).Alpha(0.7f), ArtPath.Stroke([stem[i], stem[i] + ArtPath.Polar(Vector2.Zero, size * 0.75f, angle + turn)], 3));
+                    var upper = turn * side > 0;
+                    var leaf = ArtPath.Teardrop(stem[i], size, size * 0.5f, angle + turn);
+                    var tip = stem[i] + ArtPath.Polar(Vector2.Zero, size, angle + turn);
+                    a.Polygon(Paint.Linear(tip, upper ? Cream : Hex("FFE89A"), stem[i], upper ? Gold : Hex("F2B233")), leaf);
+                    a.Polygon(GoldDeep.Alpha(0.55f), ArtPath.Stroke([stem[i], stem[i] + ArtPath.Polar(Vector2.Zero, size * 0.7f, angle + turn)], 3));
                 }
             }
-            a.Polygon(Paint.Linear(stem[^1] + new Vector2(0, 60), Hex("FFE89A"), stem[^1], GoldDeep), ArtPath.Teardrop(stem[^1], 56, 24, 90 - side * 8));
+            a.Polygon(Paint.Linear(stem[^1] + new Vector2(0, 60), Cream, stem[^1], Gold), ArtPath.Teardrop(stem[^1], 56, 28, 90 - side * 8));
         }
         a.Circle(new Vector2(w / 2, 34), 24, Paint.Radial(new Vector2(w / 2 - 6, 42), 28, Hex("FF8FA3"), Crimson));
         a.Circle(new Vector2(w / 2 - 8, 42), 7, Color.White.Alpha(0.6f));

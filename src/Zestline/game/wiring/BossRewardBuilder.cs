@@ -46,8 +46,9 @@ public static class BossRewardBuilder
         Centered(shop.GameObject, "Icon", ArtLibrary.Get(UiArt.IconStore), new Vector2(-150, 6), new Vector2(70, 70));
         Label(shop.GameObject, "Go Shop Text", "去商店 Store", 46, Color.White, Middle, new Vector2(36, 6), new Vector2(320, 100), bold: true);
 
-        // The close button keeps to the screen's corner, wherever a wide window puts it.
-        var exit = Picture(group, "Exit Btn", ArtLibrary.Get(UiArt.ButtonRoundDark), new Vector2(1, 1), new Vector2(-130, -170), new Vector2(150, 150));
+        // The close button keeps to the screen's corner, wherever a wide window puts it; the left one, clear of the
+        // store button that shows faintly through at the right.
+        var exit = Picture(group, "Exit Btn", ArtLibrary.Get(UiArt.ButtonRoundDark), new Vector2(0, 1), new Vector2(130, -170), new Vector2(150, 150));
         Centered(exit.GameObject, "Icon", ArtLibrary.Get(UiArt.IconClose), new Vector2(0, 4), new Vector2(70, 70));
 
         if (ctrl != null)
