@@ -11,7 +11,7 @@ public sealed class GameHost : IDisposable
     public HeadlessHost Host { get; }
     public MemoryKeyValueStore Settings { get; }
 
-    private GameHost(float tickSeconds, MemoryKeyValueStore? settings)
+    private GameHost(float tickSeconds, MemoryKeyValueStore? settings, INativeBridge? nativeBridge)
     {
         Settings = settings ?? new MemoryKeyValueStore();
         Host = new HeadlessHost(new HeadlessOptions
@@ -19,6 +19,7 @@ public sealed class GameHost : IDisposable
             TickSeconds = tickSeconds,
             Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
             Settings = Settings,
+            NativeBridge = nativeBridge,
         });
     }
 
@@ -47,10 +48,12 @@ public sealed class GameHost : IDisposable
         p.angleList = new List<float> { 0 };
     }
 
-    /// <summary>Boots a game; given the settings of an earlier game, it starts from that game's save.</summary>
-    public static GameHost Boot(Action<GameDb, List<StageParameters>>? setup = null, float tickSeconds = 1f / 60f, MemoryKeyValueStore? settings = null)
+    /// <summary>Boots a game; given the settings of an earlier game, it starts from that game's save. A native bridge
+    /// stands in for the host's activity (ads, exit).</summary>
+    public static GameHost Boot(Action<GameDb, List<StageParameters>>? setup = null, float tickSeconds = 1f / 60f, MemoryKeyValueStore? settings = null,
+        INativeBridge? nativeBridge = null)
     {
-        var game = new GameHost(tickSeconds, settings);
+        var game = new GameHost(tickSeconds, settings, nativeBridge);
         try
         {
             GameBoot.Start(game.World, new GameBootOptions
