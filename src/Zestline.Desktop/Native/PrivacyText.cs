@@ -25,7 +25,7 @@ internal static class PrivacyText
             "Close the game, then delete its data folder shown above. The next start begins a fresh game with " +
             "default settings. Nothing is kept anywhere else."),
         ("Another data folder",
-            "This page describes the desktop version. The game's data folder can also be chosen at start with " +
-            "--data-dir, in which case everything is kept there instead."),
+            "The data folder can be chosen when the game starts, with --data-dir or the ZESTLINE_DATA_DIR " +
+            "environment variable; everything is then kept there instead, and the page above names that folder."),
     ];
 }

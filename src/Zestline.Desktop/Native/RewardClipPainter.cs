@@ -86,7 +86,7 @@ internal sealed class RewardClipPainter
             if (age < 0f || age >= 0.25f) continue;
             var k = age / 0.25f;
             var hit = layout.At(RewardClipScene.FruitCentre.X, RewardClipScene.FruitCentre.Y + RewardClipScene.FruitRadius);
-            _paint.Disc(hit, u * (30f + 70f * k), Rgba(0xFFFFFF, 0.55f * (1f - k)));
+            _paint.Disc(hit, u * (24f + 50f * k), Rgba(0xFFFFFF, 0.35f * (1f - k)));
         }
         for (var i = 0; i < RewardClipScene.KnifeCount; i++)
         for (var k = 0; k < RewardClipScene.SparksPerHit; k++)

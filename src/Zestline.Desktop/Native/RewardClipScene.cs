@@ -14,12 +14,15 @@ internal static class RewardClipScene
     public const int SparksPerHit = 6;
 
     public static readonly Vector2 FruitCentre = new(450f, 760f);
-    public const float FruitRadius = 225f;
-    public const float KnifeScale = 0.8f;
+
+    /// <summary>The game's fruit and knife pictures are drawn this much smaller, so stuck knives stay in the picture.</summary>
+    public const float FruitScaleBase = 0.85f;
+    public const float FruitRadius = 225f * FruitScaleBase;
+    public const float KnifeScale = 0.7f;
     public const float KnifeLength = 360f * KnifeScale;
 
     /// <summary>How far a stuck knife's tip goes into the fruit.</summary>
-    public const float KnifeDepth = 52f;
+    public const float KnifeDepth = 45f;
 
     public const float FlightSeconds = 0.11f;
     public const float SparkSeconds = 0.45f;
@@ -46,7 +49,7 @@ internal static class RewardClipScene
     /// <summary>The fruit's size: a small bump at each hit and a swell when the reward comes.</summary>
     public static float FruitScale(float t, float length)
     {
-        var scale = 1f;
+        var scale = FruitScaleBase;
         for (var i = 0; i < KnifeCount; i++)
         {
             var age = t - HitTime(i);
