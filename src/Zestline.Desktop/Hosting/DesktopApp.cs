@@ -1,11 +1,13 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Zestline.Desktop.Native;
 
 namespace Zestline.Desktop;
 
 /// <summary>
 /// The desktop game: one raylib window, the world ticked at a fixed 60 Hz whatever the monitor does, drawn once per
-/// frame, then its end-of-frame work (which may read the drawn frame) before the frame is shown.
+/// frame, then its end-of-frame work (which may read the drawn frame) before the frame is shown. The host activity's
+/// screens (reward clip, privacy page) are drawn over it and, while up, take the ticks and the input instead.
 /// </summary>
 internal sealed class DesktopApp
 {
@@ -68,6 +70,7 @@ internal sealed class DesktopApp
         var fonts = new FontLibrary(FontDiscovery.FindLatin(settings), FontDiscovery.FindCjk(settings));
         using var http = new DotNetHttpClient();
         IAudioDevice audio = screenshotMode ? new SilentAudioDevice() : RaylibAudioDevice.Open();
+        var activity = new DesktopActivity(dataDir);
         var platform = new Platform
         {
             Settings = settings,
@@ -79,11 +82,19 @@ internal sealed class DesktopApp
             GlyphMetrics = new FontMetrics(fonts),
             Window = window,
             ScreenCapture = new RaylibScreenCapture(),
+            NativeBridge = activity,
         };
         var world = new World(platform);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var renderer = new DesktopRenderer(world, fonts);
-        var input = new DesktopInput(new InputStateSink(world.Input));
+        var gameInput = new InputStateSink(world.Input);
+        var input = new DesktopInput(gameInput);
+        var frameTicks = new FrameTicks(world, activity);
+        var overlayPaint = new OverlayPainter(renderer, fonts);
+        var clipPainter = new RewardClipPainter(overlayPaint);
+        var pagePainter = new PrivacyPagePainter(overlayPaint);
+        var overlayCursor = new RaylibOverlayInput();
+        var script = ActivityScript.Parse(Environment.GetEnvironmentVariable(ActivityScript.Variable));
         try
         {
             GameBoot.Start(world);
@@ -92,34 +103,45 @@ internal sealed class DesktopApp
             var clock = new TickAccumulator(TickSeconds, MaxCatchUpTicks);
             var ticksRun = 0;
             var focus = new FocusPause();
+            var frozen = false;
             while (true)
             {
                 if (Raylib.WindowShouldClose() || world.QuitRequested || Volatile.Read(ref closeRequested) != 0) break;
 
                 window.Track();
                 world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var background = false;
                 if (!screenshotMode)
                 {
+                    // Under a clip or the privacy page the game hears nothing; its input keeps being read, so nothing
+                    // pressed meanwhile reaches it later.
+                    input.Sink = activity.FreezesGame ? NullInputSink.Instance : gameInput;
                     input.Poll(world.Screen.Height);
                     if (input.FullscreenToggleRequested) window.ToggleFullscreen();
-                    var background = focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+                    background = focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
                     // A button held while the window went away would otherwise stay down for good.
                     if (background && !world.IsPaused) world.Input.ReleaseAll();
                     world.SetPaused(background);
                 }
 
                 var ticks = screenshotMode ? 1 : clock.Advance(Raylib.GetFrameTime());
-                for (var i = 0; i < ticks; i++)
-                {
-                    world.Tick(TickSeconds);
-                    ticksRun++;
-                    // Catch-up ticks finish their frame without drawing; the last one is drawn below.
-                    if (i + 1 < ticks) world.EndFrame();
-                }
+                var overlayInput = screenshotMode ? OverlayInput.None : RaylibOverlayInput.Read();
+                frameTicks.Run(ticks, TickSeconds, overlayInput, world.Screen.Width, world.Screen.Height, clockStopped: background);
+                ticksRun += ticks;
+                script.Run(ticksRun * TickSeconds, activity);
+                // A clip that opens lets go of whatever the game was holding, as a window that loses focus does.
+                if (activity.FreezesGame && !frozen) world.Input.ReleaseAll();
+                frozen = activity.FreezesGame;
+                if (!screenshotMode) overlayCursor.ShowCursor(activity.Overlay);
 
                 Raylib.BeginDrawing();
                 renderer.Draw();
-                if (ticks > 0) world.EndFrame();
+                frameTicks.FinishFrame();
+                switch (activity.Overlay)
+                {
+                    case RewardClip clip: clipPainter.Draw(clip, world.Screen.Width, world.Screen.Height); break;
+                    case PrivacyPage page: pagePainter.Draw(page, world.Screen.Width, world.Screen.Height); break;
+                }
                 if (screenshotMode && ticksRun >= _options.Frames)
                 {
                     var ok = RaylibScreenCapture.SaveWindowPng(_options.ScreenshotPath!);
@@ -137,6 +159,8 @@ internal sealed class DesktopApp
         }
         finally
         {
+            // A clip cut short by the window closing answers nothing; the quit below saves as always.
+            activity.Abandon();
             world.RaiseQuit();
             var (w, h) = window.WindowedSize;
             if (!screenshotMode) sizeMemory.Remember(w, h);

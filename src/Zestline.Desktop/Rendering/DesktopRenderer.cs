@@ -15,9 +15,6 @@ namespace Zestline.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class DesktopRenderer : IDisposable
 {
-    /// <summary>Shift of the second pass of bold text, as a fraction of the font size.</summary>
-    private const float BoldOffset = 0.04f;
-
     private readonly World _world;
     private readonly FontLibrary _fonts;
     private readonly SpriteTextures _textures = new();
@@ -43,6 +40,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     }
 
     public int TextureCount => _textures.Count;
+
+    /// <summary>The texture the game's pictures are drawn with, for pictures drawn over the game (one per sprite, shared).</summary>
+    public bool TryGetTexture(Sprite sprite, out Texture2D texture) => _textures.TryGet(sprite, out texture);
 
     /// <summary>Draws the current draw list. Call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
@@ -217,24 +217,13 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
-            if (g.Codepoint is ' ' or 0x3000) continue;
-            var face = _fonts.FaceFor(g.Codepoint);
-            if (!face.TryGlyph(g.Codepoint, out var glyph) || glyph.Width <= 0) continue;
-            var s = g.Size / face.Size;
-            float pad = face.Padding;
-            var x0 = rect.XMin + g.X + (glyph.OffsetX - pad) * s;
-            // The font's em box (what the offsets are measured in) sits in the middle of the taller line box.
-            var leading = g.Size * (TextLayout.LineHeightFactor - 1f) * 0.5f;
-            var yTop = rect.YMax - g.Y - leading - (glyph.OffsetY - pad) * s;
-            var w = (glyph.Width + 2 * pad) * s;
-            var h = (glyph.Height + 2 * pad) * s;
-            var tex = face.Texture;
-            float u0 = (glyph.AtlasX - pad) / tex.Width, v0 = (glyph.AtlasY - pad) / tex.Height;
-            float u1 = (glyph.AtlasX + glyph.Width + pad) / tex.Width, v1 = (glyph.AtlasY + glyph.Height + pad) / tex.Height;
+            if (!GlyphQuad.TryPlace(_fonts, g, out var q)) continue;
+            var x0 = rect.XMin + q.Left;
+            var yTop = rect.YMax - q.Top;
             var color = g.HasColor ? g.Color.WithAlpha(g.Color.A * text.Color.A) : text.Color;
-            Quad(tex.Id, color, m, new Rect(x0, yTop - h, w, h), u0, v1, u1, v0);
+            Quad(q.Texture, color, m, new Rect(x0, yTop - q.Height, q.Width, q.Height), q.U0, q.V1, q.U1, q.V0);
             // No bold face is loaded: a second pass a hair to the right thickens the strokes instead.
-            if (text.Bold) Quad(tex.Id, color, m, new Rect(x0 + g.Size * BoldOffset, yTop - h, w, h), u0, v1, u1, v0);
+            if (text.Bold) Quad(q.Texture, color, m, new Rect(x0 + g.Size * GlyphQuad.BoldOffset, yTop - q.Height, q.Width, q.Height), q.U0, q.V1, q.U1, q.V0);
         }
     }
 

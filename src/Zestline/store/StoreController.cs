@@ -15,7 +15,7 @@ public sealed partial class StoreController : Component
 
     public void OnStoreBtnDown()
     {
-        WaitingCalls.ShowCustomAd(false);
+        ADManager.Instance?.ShowCustom(false);
         if (GameStatus.isIntroShowing || !GameStatus.canOpenStore || !Model.canOpenStore) return;
         PlayClip(Audios?.Button);
         Scenes.ScreenLock(true);

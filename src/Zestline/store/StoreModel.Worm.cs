@@ -80,8 +80,9 @@ public sealed partial class StoreModel
     {
         if (TechMgr.IsStarted && TechMgr.Ad.HasVideo())
         {
-            // The worm's video pays through the ad bridge's rewarded video.
-            WaitingCalls.ShowRewardedVideo();
+            // Through the host's rewarded video, which answers; the ad service's own video never reports back, so
+            // the worm's coins could not be paid through it. The yes button has set what the video pays for.
+            ADManager.Instance?.ShowVideo(() => GameScene.model?.OnVideoRewarded("", 0), null, false);
             return;
         }
         WaitingCalls.ShowAlert("Video Unavailable", "Video is unavailable for now.\nPlease try again later.", "Okay");

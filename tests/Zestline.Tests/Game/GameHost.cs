@@ -11,7 +11,7 @@ public sealed class GameHost : IDisposable
     public HeadlessHost Host { get; }
     public MemoryKeyValueStore Settings { get; }
 
-    private GameHost(float tickSeconds, MemoryKeyValueStore? settings, IAudioDevice? audio)
+    private GameHost(float tickSeconds, MemoryKeyValueStore? settings, IAudioDevice? audio, INativeBridge? nativeBridge)
     {
         Settings = settings ?? new MemoryKeyValueStore();
         Host = new HeadlessHost(new HeadlessOptions
@@ -20,6 +20,7 @@ public sealed class GameHost : IDisposable
             Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
             Settings = Settings,
             AudioDevice = audio,
+            NativeBridge = nativeBridge,
         });
     }
 
@@ -48,10 +49,12 @@ public sealed class GameHost : IDisposable
         p.angleList = new List<float> { 0 };
     }
 
-    /// <summary>Boots a game; given the settings of an earlier game, it starts from that game's save; given a device, its sounds play there.</summary>
-    public static GameHost Boot(Action<GameDb, List<StageParameters>>? setup = null, float tickSeconds = 1f / 60f, MemoryKeyValueStore? settings = null, IAudioDevice? audio = null)
+    /// <summary>Boots a game; given the settings of an earlier game, it starts from that game's save; given a device,
+    /// its sounds play there. A native bridge stands in for the host's activity (ads, exit).</summary>
+    public static GameHost Boot(Action<GameDb, List<StageParameters>>? setup = null, float tickSeconds = 1f / 60f, MemoryKeyValueStore? settings = null,
+        INativeBridge? nativeBridge = null, IAudioDevice? audio = null)
     {
-        var game = new GameHost(tickSeconds, settings, audio);
+        var game = new GameHost(tickSeconds, settings, audio, nativeBridge);
         try
         {
             GameBoot.Start(game.World, new GameBootOptions

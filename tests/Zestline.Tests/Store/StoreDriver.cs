@@ -10,7 +10,7 @@ public sealed class StoreDriver(GameHost game)
     public StoreModel Model => GameScene.storeModel!;
 
     /// <summary>A game past its first stage, so the store is there, with the coins and save a test asks for.</summary>
-    public static GameHost Boot(int coins, Action<GameDb>? save = null, MemoryKeyValueStore? settings = null)
+    public static GameHost Boot(int coins, Action<GameDb>? save = null, MemoryKeyValueStore? settings = null, INativeBridge? nativeBridge = null)
     {
         var game = GameHost.Boot((db, stages) =>
         {
@@ -27,7 +27,7 @@ public sealed class StoreDriver(GameHost game)
                 save?.Invoke(db);
             }
             GameHost.Plain(stages[1], knives: 5);
-        }, settings: settings);
+        }, settings: settings, nativeBridge: nativeBridge);
         game.WaitForPlay();
         return game;
     }

@@ -13,6 +13,7 @@ public sealed class ADManager : Component
     public Action? rewardSuccessFunc;
     public Action? rewardFailFunc;
 
+    // The log stays on: on a desktop it is how problems get reported.
     protected override void Awake() => Instance = this;
 
     // Moved at start rather than on waking, as the registry's singletons are: waking walks the scene's roots.

@@ -25,6 +25,7 @@ public sealed partial class GameModel
         // A strike in the tenth of a second after the last knife turns the clear into a failure.
         if (GameStatus.isFail) yield break;
 
+        ADManager.Instance?.ShowCustom(false);
         var db = Db;
         var view = View;
         GameStatus.isSuccess = true;
