@@ -72,7 +72,7 @@ public static class GiftArt
         const float s = HeadSize;
         var c = new Vector2(s / 2);
         var a = new SpriteArt();
-        a.Circle(c + new Vector2(0, -2), s / 2 - 1, Hex("000000").Alpha(0.25f));
+        a.Circle(c + new Vector2(0, -1.5f), s / 2 - 2, Hex("000000").Alpha(0.25f));
         a.Circle(c, s / 2 - 3, Paint.Radial(c + new Vector2(-6, 7), s * 0.6f, Color.White, Hex("D5D9E0")));
         a.Circle(c, s / 2 - 12, Hex("FFB300"));
         a.Circle(c + new Vector2(-3, 3), 4, Color.White.Alpha(0.7f));
