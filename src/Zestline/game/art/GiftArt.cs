@@ -170,8 +170,7 @@ public static class GiftArt
         var a = new SpriteArt();
         a.RoundedRect(new Rect(0, 0, w, h - 8), r, Hex("000000").Alpha(0.3f));
         a.RoundedRect(new Rect(0, 8, w, h - 8), r, Paint.Linear(new(0, h), Hex("2E3650"), new(0, 8), Hex("1A1F33")));
-        a.Ring(new Vector2(w - 70, h - 60), 18, 24, Hex("FFD84D").Alpha(0.5f));
-        a.Star(new Vector2(70, 60), 20, 8, 5, Hex("FFD84D").Alpha(0.5f));
+        a.RoundedRect(new Rect(r, h - 20, w - 2 * r, 6), 3, Hex("FFD84D").Alpha(0.8f));
         return new Sprite(Card, w, h, a);
     }
 }

@@ -14,6 +14,9 @@ public static class GiftBarBuilder
     public const float BarY = 150f;
 
     private const float TrackX = -20f;
+    private const float BackdropOverhang = 400f;
+    /// <summary>The box is shown a little larger than drawn; it settles at 0.6 of this.</summary>
+    private const float BoxShowScale = 1.25f;
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Color Gold = Color.FromHex("FFD84D");
 
@@ -42,7 +45,8 @@ public static class GiftBarBuilder
 
     private static void BuildBackdrop(GiftMgr mgr, GameObject root)
     {
-        var bg = Stretched(root, "Gift Backdrop", null);
+        // Reaches below the root, over the banner's band too.
+        var bg = Stretched(root, "Gift Backdrop", null, bottom: -BackdropOverhang);
         bg.Color = new Color(0.03f, 0.04f, 0.09f, 0.78f);
         // Catches every press the gift's buttons leave, so none reaches the game.
         bg.RaycastTarget = true;
@@ -68,8 +72,9 @@ public static class GiftBarBuilder
         mask.SetActive(false);
         mgr.giftMask = mask;
 
-        var slot = Holder(mask, "Gift Rest", Bottom, new Vector2(0, -GiftArt.BoxHeight / 2 - 20), new Vector2(GiftArt.BoxWidth, GiftArt.BoxHeight));
-        var box = Centered(slot, "Gift", ArtLibrary.Get(GiftArt.Box), Vector2.Zero, new Vector2(GiftArt.BoxWidth, GiftArt.BoxHeight));
+        var size = new Vector2(GiftArt.BoxWidth, GiftArt.BoxHeight) * BoxShowScale;
+        var slot = Holder(mask, "Gift Rest", Bottom, new Vector2(0, -size.Y / 2 - 20), size);
+        var box = Centered(slot, "Gift", ArtLibrary.Get(GiftArt.Box), Vector2.Zero, size);
         box.GameObject.SetActive(false);
         mgr.gift = box.GameObject;
     }
@@ -127,7 +132,7 @@ public static class GiftBarBuilder
     private static void BuildTutorial(GiftMgr mgr, GameObject root)
     {
         var tutorial = StretchedHolder(root, "Gift Tutorial");
-        var dim = Stretched(tutorial, "Dim", null);
+        var dim = Stretched(tutorial, "Dim", null, bottom: -BackdropOverhang);
         dim.Color = new Color(0.03f, 0.04f, 0.09f, 0.62f);
         dim.RaycastTarget = true;
 
