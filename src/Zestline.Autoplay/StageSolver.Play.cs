@@ -42,6 +42,8 @@ public sealed partial class StageSolver
         model.nowStageOrder = stage.Order;
         GameStatus.stageDataList[stage.Order].failCount = stage.FailCount;
         main.speedSwitch = stage.SpeedSwitch;
+        // Nothing left to count keeps the gift bar down: it would hold the entry, and a full one waits for a claim.
+        if (GiftMgr.instance is { } gift) gift.giftBarAddCount = 0;
         model.StartSequence(model.StageChangeIE, false);
         // The release that ends a previous attempt may fall while the screen is locked and never reach the tap zone.
         if (GameScene.ctrl != null) GameScene.ctrl.isTouchUp = true;

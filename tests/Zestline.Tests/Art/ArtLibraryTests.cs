@@ -45,7 +45,7 @@ public class ArtLibraryTests
             .Concat(Enumerable.Range(0, FruitArt.BiteMaskCount).Select(FruitArt.BiteMaskName))
             .Concat(KnifeArt.Names).Concat(Enumerable.Range(0, KnifeArt.ModelCount).Select(KnifeArt.ShadowName))
             .Concat(WallArt.Names).Append(WallArt.BossBackdropName).Append(WallArt.BlackBackdropName)
-            .Concat(EffectArt.Names).Concat(PropArt.Names).Concat(UiArt.Names).Concat(StoreArt.Names).Concat(BossRewardArt.Names).ToList();
+            .Concat(EffectArt.Names).Concat(PropArt.Names).Concat(UiArt.Names).Concat(StoreArt.Names).Concat(BossRewardArt.Names).Concat(GiftArt.Names).ToList();
         Assert.Equal(expected.Count, expected.Distinct().Count());
         Assert.Equal(expected.OrderBy(x => x, StringComparer.Ordinal), ArtLibrary.Names.OrderBy(x => x, StringComparer.Ordinal));
     }

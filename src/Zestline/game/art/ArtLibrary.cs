@@ -11,7 +11,7 @@ public static class ArtLibrary
     private static readonly Dictionary<string, Sprite> Cache = new();
     private static readonly Lock Gate = new();
 
-    /// <summary>All names, in the order fruits, knives, walls, effects, props, interface, store, boss reward.</summary>
+    /// <summary>All names, in the order fruits, knives, walls, effects, props, interface, store, boss reward, gift.</summary>
     public static IReadOnlyList<string> Names => Order;
 
     public static bool Contains(string name) => Builders.ContainsKey(name);
@@ -96,6 +96,11 @@ public static class ArtLibrary
         {
             var n = name;
             Add(n, () => BossRewardArt.Get(n));
+        }
+        foreach (var name in GiftArt.Names)
+        {
+            var n = name;
+            Add(n, () => GiftArt.Get(n));
         }
         return index;
     }

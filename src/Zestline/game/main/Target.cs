@@ -60,6 +60,7 @@ public sealed class Target : Component, ITriggerEnter2D
         model.SetKnifeShadow(knifeObj);
 
         if (GameStatus.nowKnifePoked == p.knifeLeft) model.StartSequence(model.Success, true);
+        if (GiftMgr.instance is { } gift && TechMgr.Datastore.GameDb.highestStageOrderStay >= LumTuner.globalParam.GiftShowFromStageNum + 1) gift.giftBarAddCount++;
 
         if (knife != null)
         {

@@ -51,6 +51,37 @@ public static class TuningRules
     /// <summary>Knives the fruit has room for at a given size.</summary>
     public static int RoomFor(float targetSize) => (int)MathF.Floor(targetSize * 18f);
 
+    public static readonly IReadOnlyList<int> DefaultGiftGoals = [25, 50, 75, 100, 125, 150];
+    public static readonly IReadOnlyList<int> DefaultGiftCoins = [5, 7, 9, 11, 13, 15];
+
+    /// <summary>
+    /// Gift goals and gift coins must all be positive: an empty list, or one with a zero or negative entry, would make
+    /// a gift that is full at once or pays nothing. Such a list is replaced by the defaults (logged), in the tuner's
+    /// set, so later readers see the mended list and the warning comes once.
+    /// </summary>
+    public static void MendGiftLists(GlobalParameters global)
+    {
+        if (!AllPositive(global.GiftBaseGoalShotCountReach))
+        {
+            EngineLog.Warning("[LumTuner] GiftBaseGoalShotCountReach " + Describe(global.GiftBaseGoalShotCountReach) + " needs positive goals; the defaults are used.");
+            global.GiftBaseGoalShotCountReach = [.. DefaultGiftGoals];
+        }
+        if (!AllPositive(global.giftCoin))
+        {
+            EngineLog.Warning("[LumTuner] giftCoin " + Describe(global.giftCoin) + " needs positive rewards; the defaults are used.");
+            global.giftCoin = [.. DefaultGiftCoins];
+        }
+    }
+
+    private static bool AllPositive(List<int>? list)
+    {
+        if (list == null || list.Count == 0) return false;
+        foreach (var v in list) if (v <= 0) return false;
+        return true;
+    }
+
+    private static string Describe(List<int>? list) => list == null ? "(missing)" : "[" + string.Join(", ", list) + "]";
+
     /// <summary>The entry for a counter; past the end of the list its last entry serves. 0 for an empty list.</summary>
     public static int AtOrLast(IReadOnlyList<int> list, int index)
     {

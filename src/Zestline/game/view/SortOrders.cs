@@ -15,6 +15,8 @@ public static class SortOrders
     public const int Hand = 8;
     public const int BaseSecondCanvas = 40;
     public const int MainCanvas = 50;
+    /// <summary>The gift bar and box: over the game's own buttons, under the store and its coin counter.</summary>
+    public const int GiftCanvas = 55;
     public const int TopCanvas = 80;
     public const int StoreCanvas = 60;
 }
