@@ -11,7 +11,7 @@ public static class ArtLibrary
     private static readonly Dictionary<string, Sprite> Cache = new();
     private static readonly Lock Gate = new();
 
-    /// <summary>All names, in the order fruits, knives, walls, effects, props, interface, store.</summary>
+    /// <summary>All names, in the order fruits, knives, walls, effects, props, interface, store, rewards.</summary>
     public static IReadOnlyList<string> Names => Order;
 
     public static bool Contains(string name) => Builders.ContainsKey(name);
@@ -91,6 +91,11 @@ public static class ArtLibrary
         {
             var n = name;
             Add(n, () => StoreArt.Get(n));
+        }
+        foreach (var name in RewardArt.Names)
+        {
+            var n = name;
+            Add(n, () => RewardArt.Get(n));
         }
         return index;
     }
