@@ -141,6 +141,8 @@ public sealed partial class GameModel
             else CountIfNotCounting();
             yield return WaitFor.s0_01;
         }
+        // With no pictures to fly, the counter still counts the reward in.
+        if (n == 0) CountIfNotCounting();
 
         var from = getCoinWaitCount;
         World.Tweens.To(from, 0f, 0.5f, v => WriteAmount(panel, (int)v)).SetEase(Ease.Linear).SetOwner(panel.self)
