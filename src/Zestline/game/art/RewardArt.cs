@@ -129,7 +129,7 @@ public static class RewardArt
         const float s = 640;
         var c = new Vector2(s / 2);
         var a = new SpriteArt();
-        a.Circle(c + new Vector2(0, -12), 312, ShadowInk.Alpha(0.22f));
+        a.Circle(c + new Vector2(0, -10), 306, ShadowInk.Alpha(0.22f));
         a.Circle(c, 310, Paint.Linear(new Vector2(0, s), Hex("FFFFFF"), new Vector2(0, 0), Hex("DCE3EA")));
         a.Ring(c, 292, 304, Hex("7FB8E8"));
         a.Circle(c, 250, Paint.Radial(c + new Vector2(-40, 50), 300, Hex("FFFFFF"), Hex("E3E9EF")));

@@ -17,7 +17,7 @@ public static class VideoCoinPanelBuilder
     {
         var panel = view.videoCoinPanel;
         var self = Stretched(topCanvas, "Video Coin Panel", null);
-        self.Color = new Color(0.03f, 0.03f, 0.08f, 0.6f);
+        self.Color = new Color(0.03f, 0.03f, 0.08f, 0.5f);
         // Swallows taps while the coins fly, so nothing behind reacts.
         self.RaycastTarget = true;
         panel.self = self.GameObject;
