@@ -113,6 +113,28 @@ public class ReviveTests
     }
 
     [Fact]
+    public void A_revive_starts_the_stages_clocks_again()
+    {
+        // Clocks too slow to turn over during the test, so the knives land where the slow turn puts them.
+        using var game = Boot(shape: p =>
+        {
+            p.reverseTime = 100;
+            p.speedSwitchTime = 100;
+        });
+        FailOnTheLastKnife(game);
+        Assert.False(game.Main.IsSequenceRunning("RotateReverse"));
+        WaitForOffer(game);
+        game.Host.Tap((RectTransform)Panel(game).yesBtnObj!.Transform);
+        DeliverVideoWatched(game);
+        game.StepSeconds(0.7f);
+
+        Assert.True(game.Main.IsSequenceRunning("RotateReverse"));
+        Assert.True(game.Main.IsSequenceRunning("RotateSpeedSwitch"));
+        Assert.True(game.View.clockGroup.rotateObj!.ActiveSelf);
+        Assert.True(GameStatus.canRotate);
+    }
+
+    [Fact]
     public void Quick_taps_and_the_back_key_hurry_the_eater_one_bite_a_frame_and_end_the_offer_within_a_few_frames()
     {
         using var game = Boot();
