@@ -107,6 +107,6 @@ public sealed partial class StoreModel
         var visits = db.storeSessionList.Count;
         if (visits == 3) GameStatus.canShowWorm = true;
         else if (visits > 3) GameStatus.canShowWorm = Draws.Next(0, 4) == 0;
-        return GameStatus.canShowWorm && db.todayVideoShowCount < LumRemote.Config.AdVideoWatchLimitPerDay;
+        return GameStatus.canShowWorm && db.todayVideoShowCount < RemoteConfigRules.AdVideoWatchLimitPerDay(LumRemote.Config);
     }
 }

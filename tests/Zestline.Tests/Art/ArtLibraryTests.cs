@@ -45,7 +45,8 @@ public class ArtLibraryTests
             .Concat(Enumerable.Range(0, FruitArt.BiteMaskCount).Select(FruitArt.BiteMaskName))
             .Concat(KnifeArt.Names).Concat(Enumerable.Range(0, KnifeArt.ModelCount).Select(KnifeArt.ShadowName))
             .Concat(WallArt.Names).Append(WallArt.BossBackdropName).Append(WallArt.BlackBackdropName)
-            .Concat(EffectArt.Names).Concat(PropArt.Names).Concat(UiArt.Names).Concat(StoreArt.Names).Concat(BossRewardArt.Names).Concat(GiftArt.Names).ToList();
+            .Concat(EffectArt.Names).Concat(PropArt.Names).Concat(UiArt.Names).Concat(StoreArt.Names).Concat(BossRewardArt.Names).Concat(GiftArt.Names)
+            .Concat(RewardArt.Names).ToList();
         Assert.Equal(expected.Count, expected.Distinct().Count());
         Assert.Equal(expected.OrderBy(x => x, StringComparer.Ordinal), ArtLibrary.Names.OrderBy(x => x, StringComparer.Ordinal));
     }
@@ -88,6 +89,7 @@ public class ArtLibraryTests
         { "prop", i => PropArt.Get(PropArt.Names[i]), PropArt.Names.Count },
         { "interface", i => UiArt.Get(UiArt.Names[i]), UiArt.Names.Count },
         { "store", i => StoreArt.Get(StoreArt.Names[i]), StoreArt.Names.Count },
+        { "reward", i => RewardArt.Get(RewardArt.Names[i]), RewardArt.Names.Count },
     };
 
     [Theory]

@@ -11,7 +11,7 @@ public static class ArtLibrary
     private static readonly Dictionary<string, Sprite> Cache = new();
     private static readonly Lock Gate = new();
 
-    /// <summary>All names, in the order fruits, knives, walls, effects, props, interface, store, boss reward, gift.</summary>
+    /// <summary>All names, in the order fruits, knives, walls, effects, props, interface, store, boss reward, gift, rewards.</summary>
     public static IReadOnlyList<string> Names => Order;
 
     public static bool Contains(string name) => Builders.ContainsKey(name);
@@ -72,36 +72,18 @@ public static class ArtLibrary
         }
         Add(WallArt.BossBackdropName, WallArt.BossBackdrop);
         Add(WallArt.BlackBackdropName, WallArt.BlackBackdrop);
-        foreach (var name in EffectArt.Names)
+        // The named sets, each drawing its pictures by name.
+        var named = new (IReadOnlyList<string> Names, Func<string, Sprite> Get)[]
         {
-            var n = name;
-            Add(n, () => EffectArt.Get(n));
-        }
-        foreach (var name in PropArt.Names)
-        {
-            var n = name;
-            Add(n, () => PropArt.Get(n));
-        }
-        foreach (var name in UiArt.Names)
-        {
-            var n = name;
-            Add(n, () => UiArt.Get(n));
-        }
-        foreach (var name in StoreArt.Names)
-        {
-            var n = name;
-            Add(n, () => StoreArt.Get(n));
-        }
-        foreach (var name in BossRewardArt.Names)
-        {
-            var n = name;
-            Add(n, () => BossRewardArt.Get(n));
-        }
-        foreach (var name in GiftArt.Names)
-        {
-            var n = name;
-            Add(n, () => GiftArt.Get(n));
-        }
+            (EffectArt.Names, EffectArt.Get), (PropArt.Names, PropArt.Get), (UiArt.Names, UiArt.Get), (StoreArt.Names, StoreArt.Get),
+            (BossRewardArt.Names, BossRewardArt.Get), (GiftArt.Names, GiftArt.Get), (RewardArt.Names, RewardArt.Get),
+        };
+        foreach (var (names, get) in named)
+            foreach (var name in names)
+            {
+                var n = name;
+                Add(n, () => get(n));
+            }
         return index;
     }
 }

@@ -6,7 +6,8 @@ namespace Zestline.Game.Dev;
 /// Development settings from the environment, for pictures and play tests of a chosen stage: ZESTLINE_STAGE (stage
 /// order), ZESTLINE_FRUIT, ZESTLINE_KNIFE, ZESTLINE_WALL (store orders), ZESTLINE_FRUIT_SWITCH (a fruit order brought in
 /// by the hand at the first stage entry, as after picking it in the store), ZESTLINE_SEED (the stage's random draws)
-/// and ZESTLINE_TAPS (seconds of play at which the screen is tapped, comma-separated). Unset, nothing changes.
+/// ZESTLINE_TAPS (seconds of play at which the screen is tapped, comma-separated) and ZESTLINE_COIN_REWARD (a coin
+/// reward shown after some seconds of play, "seconds:coins"). Unset, nothing changes.
 /// </summary>
 public static class DevSettings
 {
@@ -54,6 +55,22 @@ public static class DevSettings
     /// <summary>The buttons to press by name, and when; empty when none are set.</summary>
     public static List<(float Seconds, string Name)> Presses() =>
         DevPresses.TryParse(Read("ZESTLINE_PRESS"), out var presses) ? presses : new List<(float, string)>();
+
+    /// <summary>
+    /// A coin reward to show as if a video had paid it, "seconds:coins" (seconds of play, then the amount); null when
+    /// unset or unreadable.
+    /// </summary>
+    public static (float Seconds, int Coins)? CoinReward()
+    {
+        var text = Read("ZESTLINE_COIN_REWARD");
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        var parts = text.Split(':', StringSplitOptions.TrimEntries);
+        if (parts.Length == 2 && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins) && coins >= 0)
+            return (seconds, coins);
+        EngineLog.Warning("[DevSettings] ZESTLINE_COIN_REWARD: \"" + text + "\" is not seconds:coins");
+        return null;
+    }
 
     /// <summary>The taps to play, in seconds of play time; empty when none are set.</summary>
     public static float[] Taps()

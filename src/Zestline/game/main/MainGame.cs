@@ -129,6 +129,29 @@ public sealed partial class MainGame : Component
         if (p.extraKnifeTime != 0) StartSequence(ShotExtraKnife);
     }
 
+    public const string RotateReverseName = nameof(RotateReverse);
+    public const string RotateSpeedSwitchName = nameof(RotateSpeedSwitch);
+    public const string ShowHideName = nameof(ShowHide);
+
+    /// <summary>
+    /// Starts one of the stage's sequences again by name, as a revive does: with <see cref="GameStatus.isRevive"/>
+    /// set they keep the countdown and the clocks' fill. A name that is not one of them starts nothing.
+    /// </summary>
+    public void RestartSequence(string name)
+    {
+        Func<IEnumerator>? routine = name switch
+        {
+            RotateReverseName => RotateReverse,
+            RotateSpeedSwitchName => RotateSpeedSwitch,
+            nameof(Timer) => Timer,
+            ShowHideName => ShowHide,
+            _ => null,
+        };
+        if (routine == null) return;
+        StopSequence(name);
+        StartSequence(routine);
+    }
+
     /// <summary>Eases the turning for players who keep failing, and speeds up the far stages.</summary>
     public void RubberBanding()
     {

@@ -120,6 +120,7 @@ public sealed partial class GameModel : Component
 
     public void Init()
     {
+        AttachVideoNotifications();
         var db = Db;
         nowStageOrder = db.nowStageOrder != 0 ? db.nowStageOrder : db.highestStageOrderStay;
 

@@ -48,6 +48,18 @@ public static class TuningRules
         return k < 3 ? 3 * k : k == 3 ? 6 : k;
     }
 
+    /// <summary>
+    /// How many coin pictures a coin reward shows: the tuned count kept within the <paramref name="available"/>
+    /// pictures; <paramref name="warn"/> hears of a count outside them.
+    /// </summary>
+    public static int RewardCoinPictures(GlobalParameters global, int available, Action<string>? warn = null)
+    {
+        var wanted = global.videoRewardCoinObjCount;
+        var shown = Math.Clamp(wanted, 0, Math.Max(0, available));
+        if (shown != wanted) warn?.Invoke($"[LumTuner] videoRewardCoinObjCount {wanted} is outside the {available} coin pictures; showing {shown}");
+        return shown;
+    }
+
     /// <summary>Knives the fruit has room for at a given size.</summary>
     public static int RoomFor(float targetSize) => (int)MathF.Floor(targetSize * 18f);
 

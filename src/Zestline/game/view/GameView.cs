@@ -177,6 +177,10 @@ public sealed class GameView : Component
         closeText = closeObj?.GetComponentInChildren<Text>(true);
         coinImgTrans = coinImgObj?.Transform;
 
+        // Every coin reward starts its coins from these places.
+        videoCoinPanel.coinPosList.Clear();
+        foreach (var coin in videoCoinPanel.coinList) videoCoinPanel.coinPosList.Add(coin.Transform.Position);
+
         _targetGroup.CopyFrom(targetGroup);
     }
 

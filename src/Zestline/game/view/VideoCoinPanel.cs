@@ -5,6 +5,9 @@ public sealed class VideoCoinPanel
 {
     public GameObject? self;
     public GameObject? textObj;
+    /// <summary>The amount itself, inside <see cref="textObj"/> (which is what pops).</summary>
+    public Text? amountText;
+    public Text? amountShadow;
     public List<GameObject> coinList = new();
     /// <summary>The coins' start positions in world coordinates, taken when the view starts.</summary>
     public List<System.Numerics.Vector3> coinPosList = new();

@@ -61,6 +61,12 @@ public sealed class GameScene : BaseScene
         if (taps.Length > 0) GameObject.AddComponent<DevTaps>().times = taps;
         var presses = DevSettings.Presses();
         if (presses.Count > 0) GameObject.AddComponent<DevPresses>().Plan(presses);
+        if (DevSettings.CoinReward() is { } reward)
+        {
+            var dev = GameObject.AddComponent<DevCoinReward>();
+            dev.seconds = reward.Seconds;
+            dev.coins = reward.Coins;
+        }
         db.stageDataList ??= new List<StageData>();
         try
         {

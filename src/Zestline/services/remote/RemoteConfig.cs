@@ -19,7 +19,7 @@ public sealed class RemoteConfig
     public bool InReviewNewAppIOS = true;
     public bool EnableLumAdIOS = true;
     public bool EnableLumAdAndroid = true;
-    public int AdVideoWatchLimitPerDay = 5;
+    public int AdVideoWatchLimitPerDay = RemoteConfigRules.DefaultAdVideoWatchLimitPerDay;
     public int AdInterstitialShowFromStageNum = 5;
     public string AdInterstitialShowLogic = "{4,0,3,60,2,90}";
     public int AdBannerShowFromStageNum = 4;

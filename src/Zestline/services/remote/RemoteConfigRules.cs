@@ -18,6 +18,21 @@ public static class RemoteConfigRules
     /// <summary>App-time minutes at which the rate-us prompt may show; empty when the text is unusable.</summary>
     public static int[] RateUsShowInAppTimeMinutes(RemoteConfig config) => ReadIntegers(config.LumRateUsShowInAppTimeMinuteList);
 
+    /// <summary>Rewarded videos a player may watch a day when the setting is missing or unusable.</summary>
+    public const int DefaultAdVideoWatchLimitPerDay = 5;
+
+    /// <summary>
+    /// The daily limit of rewarded videos. A negative setting would end every day before its first video, so it
+    /// counts as the default; <paramref name="warn"/> hears why.
+    /// </summary>
+    public static int AdVideoWatchLimitPerDay(RemoteConfig config, Action<string>? warn = null)
+    {
+        var limit = config.AdVideoWatchLimitPerDay;
+        if (limit >= 0) return limit;
+        warn?.Invoke($"[LumRemote] AdVideoWatchLimitPerDay is {limit.ToString(CultureInfo.InvariantCulture)}; using {DefaultAdVideoWatchLimitPerDay.ToString(CultureInfo.InvariantCulture)}");
+        return DefaultAdVideoWatchLimitPerDay;
+    }
+
     /// <summary>Refresh interval of the saved file: none in a development build.</summary>
     public static int RefreshIntervalHours(RemoteConfig config, bool isDevMode) =>
         isDevMode ? 0 : config.LumRemoteConfigRefreshRateInHours;
