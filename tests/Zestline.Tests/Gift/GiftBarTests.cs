@@ -81,8 +81,11 @@ public class GiftBarTests
         Assert.True(gift.Mgr.btnObj!.ActiveInHierarchy);
         Assert.Equal(GiftMgr.ClaimLabel, gift.ButtonLabel);
 
+        var coinsBefore = gift.Db.coinHoldCount;
         gift.TapGiftButton();
         gift.Game.Host.StepUntil(() => gift.Mgr.closeBtnObj.ActiveInHierarchy, 5f);
+        // The first gift's coins are counted in by the coin panel before the close button shows.
+        Assert.Equal(coinsBefore + 5, gift.Db.coinHoldCount);
 
         Assert.Equal(new[] { GiftGame.Stage + 2 }, gift.Db.getGiftRewardOnStageNumList);
         Assert.Equal(50, gift.Mgr.giftPokeGoal);

@@ -179,7 +179,8 @@ public class VideoCoinTests
         Assert.Equal(CoinRewardType.Worm, GameStatus.coinRewardType);
         var worm = LumTuner.globalParam.WormRewardCoins;
 
-        TechMgr.Ad.OnVideoRewarded!("coins", 10);
+        // The host answers the worm's video as it answers every video: watched to the end.
+        game.World.DeliverNativeMessage(new NativeMessage("ADManager", "Video_CallBack", "1"));
         WaitForPanelToClose(game);
         Assert.False(dialog.self!.ActiveSelf);
         Assert.False(GameStatus.canShowWorm);
