@@ -50,7 +50,7 @@ public sealed partial class GiftMgr
 
         if (giftKnifePoke >= giftPokeGoal)
         {
-            giftKnifePoke = 0;
+            // The full bar is emptied only as the gift is recorded claimed: a game closed before that keeps the gift.
             yield return WaitSeconds.Of(0.5f);
             yield return StartSequence(ShowPokeKnifeGift);
             yield break;
@@ -162,6 +162,7 @@ public sealed partial class GiftMgr
         SetFillWidth(0);
         fillLine?.Transform.TweenScaleY(0.33f, 0.1f).SetOwner(fillLine);
         if (cutLineImg != null) cutLineImg.Enabled = false;
+        giftKnifePoke = 0;
         Db.getGiftRewardOnStageNumList.Add(Db.nowStageOrder + 1);
         // Written after the claim is counted, so the bar reads the next goal.
         WriteCount();

@@ -54,7 +54,8 @@ public class GiftBarTests
 
         gift.OpenGift();
         Assert.True(gift.Mgr.gift.ActiveInHierarchy);
-        Assert.Equal(0f, gift.Db.giftKnifePoke);
+        // The full bar stays full in the save until the gift is claimed.
+        Assert.Equal(25f, gift.Db.giftKnifePoke);
         Assert.Equal(GiftMgr.ClaimLabel, gift.ButtonLabel);
         Assert.Equal(Color.Black, gift.Mgr.btnText!.Color);
         Assert.Equal(GiftMgr.ClaimColor, gift.Mgr.btnObj!.GetComponent<Image>()!.Color);
@@ -124,6 +125,31 @@ public class GiftBarTests
         Assert.False(gift.Mgr.IsSequenceRunning(nameof(GiftMgr.ShowPokeKnifeGift)));
         Assert.False(gift.Mgr.bg!.ActiveInHierarchy);
         Assert.False(gift.Mgr.btnObj!.ActiveInHierarchy);
+
+        // The store holds the stage entry: the fruit does not turn and no knife flies behind it.
+        gift.Game.StepSeconds(2f);
+        Assert.Equal(StayInScene.Store, GameStatus.stayInScene);
+        Assert.True(GameStatus.isPause);
+        Assert.False(GameStatus.canShot);
+
+        new Zestline.Tests.Store.StoreDriver(gift.Game).TapExit();
+        gift.Game.Host.StepUntil(() => gift.Playing && GameStatus.canShot && !gift.BarShowing, 8f);
+        gift.Game.Throw();
+        Assert.Equal(1, GameStatus.nowKnifePoked);
+    }
+
+    [Fact]
+    public void A_game_closed_on_the_gift_before_the_claim_keeps_the_gift()
+    {
+        MemoryKeyValueStore settings;
+        using (var gift = GiftGame.Boot(poke: 25))
+        {
+            gift.OpenGift();
+            settings = gift.Game.Settings;
+        }
+        using var again = Zestline.Tests.Game.GameHost.Boot(settings: settings);
+        Assert.Equal(25f, again.Db.giftKnifePoke);
+        Assert.Empty(again.Db.getGiftRewardOnStageNumList);
     }
 
     // The n-th gift's goal and coins; past the lists' end the last entries serve.

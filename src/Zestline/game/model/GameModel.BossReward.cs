@@ -33,15 +33,8 @@ public sealed partial class GameModel
         yield return StartSequence(ShowBossRewardPanel);
         view.bossBg?.SetActive(false);
 
-        // The store opened from the panel holds the entry until it has closed, and the stage is set up after it.
-        if (GameStatus.isStoreShowing)
-        {
-            // The close hands the screen back to play for a frame before the entry takes it again; no throw then.
-            GameStatus.canShot = false;
-            while (GameStatus.isStoreShowing || GameStatus.stayInScene != StayInScene.Game || Scenes.IsScreenLocked) yield return null;
-            Scenes.ScreenLock(true);
-            PauseUnlessPaused();
-        }
+        // The stage is set up after a store opened from the panel has closed.
+        yield return HoldEntryWhileStoreIsOpen();
     }
 
     /// <summary>
@@ -110,7 +103,8 @@ public sealed partial class GameModel
 
         Tweens.KillAll(tapToUse);
         Tweens.KillAll(item);
-        // The knife leaves the panel to fly into the store button; the panel goes at once.
+        // The knife leaves the panel to fly into the store button; the panel goes at once. It flies on the top canvas
+        // rather than in the play holder, a world-space group where an interface picture would not be drawn.
         var holder = group.Transform.Parent;
         if (holder != null)
         {

@@ -369,6 +369,20 @@ public sealed partial class GameModel
         if (f > 0 && f % 10 == 0) ShowAttempt(f);
     }
 
+    /// <summary>
+    /// A panel of the stage entry (the boss reward, the gift) may open the store. The entry then waits until the store
+    /// has closed, so play neither resumes nor takes throws under the store.
+    /// </summary>
+    private IEnumerator HoldEntryWhileStoreIsOpen()
+    {
+        if (!GameStatus.isStoreShowing) yield break;
+        // The close hands the screen back to play for a frame before the entry takes it again; no throw then.
+        GameStatus.canShot = false;
+        while (GameStatus.isStoreShowing || GameStatus.stayInScene != StayInScene.Game || Scenes.IsScreenLocked) yield return null;
+        Scenes.ScreenLock(true);
+        PauseUnlessPaused();
+    }
+
     private void ResumeAndUnlockScreen()
     {
         ResumeAll();

@@ -19,5 +19,7 @@ public sealed partial class GameModel
         var group = View.giftPanelGroup;
         if (group is { ActiveSelf: false }) group.SetActive(true);
         yield return gift.StartSequence(gift.ShowGiftBar);
+        // "GO to SHOP" leaves the gift for the store.
+        yield return HoldEntryWhileStoreIsOpen();
     }
 }
