@@ -15,8 +15,6 @@ internal sealed class RewardClipPainter
     private const uint GoldDeep = 0xFFA000;
     private const uint Night = 0x14213D;
 
-    private static readonly string[] Seconds = Enumerable.Range(0, 100).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-
     private readonly OverlayPainter _paint;
     private readonly Sprite _backdrop = ArtLibrary.Get(WallArt.Names[9]);
     private readonly Sprite _fruit = ArtLibrary.Get(FruitArt.Names[0]);
@@ -128,7 +126,7 @@ internal sealed class RewardClipPainter
         _paint.Disc(left, radius, Rgba(0x000000, 0.45f));
         _paint.Disc(left, radius * 0.86f, Rgba(Gold));
         _paint.Disc(left, radius * 0.76f, Rgba(0x1B2745));
-        _countdown.Set(fonts, Seconds[Math.Min(clip.SecondsLeft, Seconds.Length - 1)], radius * 1.05f, 0f);
+        _countdown.Set(fonts, Zestline.Game.State.NumberText.Of(clip.SecondsLeft), radius * 1.05f, 0f);
         _paint.Text(_countdown, left.X - _countdown.Width * 0.5f, left.Y - _countdown.Height * 0.5f, Rgba(0xFFFFFF), bold: true);
 
         var close = clip.CloseButton(windowWidth, windowHeight);

@@ -21,8 +21,8 @@ public sealed class GlobalParameters
     public string designInspirationStr = DesignInspiration;
     public int GiftShowFromStageNum = 24;
     public int GiftBaseRewardCoins = 10;
-    public List<int> GiftBaseGoalShotCountReach = new() { 25, 50, 75, 100, 125, 150 };
-    public List<int> giftCoin = new() { 5, 7, 9, 11, 13, 15 };
+    public List<int> GiftBaseGoalShotCountReach = [.. TuningRules.DefaultGiftGoals];
+    public List<int> giftCoin = [.. TuningRules.DefaultGiftCoins];
     public int VideoRewardCoins = 25;
     public int WormRewardCoins = 25;
     public int ShareShowFromFailCount = 10;
