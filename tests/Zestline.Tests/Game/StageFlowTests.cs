@@ -70,7 +70,7 @@ public class StageFlowTests
 public class StageFlowEdgeTests
 {
     [Fact]
-    public void A_boss_stage_entered_by_a_retry_shows_the_boss_backdrop_and_a_clear_into_it_leaves_it_to_the_strip()
+    public void A_boss_stage_entered_by_a_retry_shows_the_boss_backdrop_at_once_and_a_clear_into_it_through_the_strip()
     {
         // Stage number 9 (order 8) is a boss; the model's start enters it as a retry.
         using (var game = GameHost.Boot((db, stages) => db.nowStageOrder = db.highestStageOrderStay = 8))
@@ -93,8 +93,8 @@ public class StageFlowEdgeTests
             game.Host.StepUntil(() => game.Db.nowStageOrder == 8, 5f);
             game.WaitForPlay();
             Assert.Equal(9, game.Model.nowBossStage);
-            Assert.False(game.View.bossBg!.ActiveSelf);
-            Assert.False(GameStatus.isBossStage);
+            Assert.True(game.View.bossBg!.ActiveSelf);
+            Assert.True(GameStatus.isBossStage);
         }
     }
 

@@ -62,6 +62,7 @@ public sealed partial class GameModel
         if (db.nowStageOrder == LastStageOrder)
         {
             if (TechMgr.IsStarted) TechMgr.Datastore.GetModel<AnalyticsAutoDB>().highestStageOrderPassed = LastStageOrder;
+            Alert.Show("恭喜，飞刀大师！", "你已完成1000个关卡！太厉害了！", "确定", null);
             yield return null;
         }
         var f = failCount;

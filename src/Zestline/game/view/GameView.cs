@@ -46,6 +46,12 @@ public sealed class GameView : Component
     public GameObject? leftCount;
     public Text? leftCountText;
     public GameObject? stageNumScrollPanel;
+    public List<GameObject> stageNumObjList = new();
+    public List<Text> stageNumTextList = new();
+    public List<RectTransform> stageNumObjRTList = new();
+    public List<RectTransform> stageNumTextRTList = new();
+    public List<Vector3> stageNumLPosList = new();
+    public BossRibbon bossRibbon = new();
 
     // Coins
     public GameObject? coinObj;
@@ -74,6 +80,10 @@ public sealed class GameView : Component
     public RectTransform? attemptCountPanelRT;
     public GameObject? closeObj;
     public Text? closeText;
+    public Text? closeChildText;
+    public TutorialGroup tutorialGroup = new();
+    public GameObject? storeBtnLight;
+    public GameObject? storeBtnTutorialMask;
     public GameObject? effectTmp;
     public GameObject? effectIn;
 
@@ -82,6 +92,7 @@ public sealed class GameView : Component
     public SkipGroup skipGroup = new();
     public GameObject? storeBtnGroup;
     public GameObject? giftPanelGroup;
+    public GameObject? creditsPanel;
     public GameObject? stageIntroGroup;
     public GameObject? baseLineObj;
     /// <summary>The hand that brings a newly chosen fruit in: child 0 closed, children 1 and 2 the two halves of the opened hand.</summary>
