@@ -124,7 +124,7 @@ public class StageFlowEdgeTests
         {
             for (var i = 0; i < 4; i++) GameHost.Plain(stages[i], knives: 1);
         });
-        // The entry at the model's start wrote nothing.
+        // The entry at the model's start, under the home view, took no turn: the first clear's is the empty one.
         game.Settings.DeleteAll();
         var written = new List<bool>();
         for (var i = 0; i < 3; i++)
@@ -136,7 +136,7 @@ public class StageFlowEdgeTests
             written.Add(game.Settings.HasKey(nameof(Zestline.App.Records.GameDb)));
             game.Settings.DeleteAll();
         }
-        Assert.Equal(new[] { true, false, true }, written);
+        Assert.Equal(new[] { false, true, false }, written);
     }
 
     [Fact]
@@ -246,12 +246,12 @@ public class StageFlowEdgeTests
 
     // How long each kind of entry holds the stage, to the tick: a wait gained or lost on the way shows here.
     [Theory]
-    [InlineData("retry", 4)]                         // the save's two frames, then the menu check
+    [InlineData("retry", 3)]                         // the first turn after start writes nothing (a frame), then the menu check
     [InlineData("retry with the menu open", 10)]      // goes on the tick the menu closes
-    [InlineData("first clear", 48)]                  // one frame longer than a later clear: the store button comes in
-    [InlineData("later clear", 47)]                  // slide out, save, slide in
-    [InlineData("clear onto stuck knives", 66)]      // the knives' fly-in holds it
-    [InlineData("clear onto stuck knives, coins new", 96)] // the fly-in waits for the coins' first entrance
+    [InlineData("first clear", 47)]                  // one frame longer than a later clear: the store button comes in
+    [InlineData("later clear", 46)]                  // slide out, the turn that writes nothing, slide in
+    [InlineData("clear onto stuck knives", 65)]      // the knives' fly-in holds it
+    [InlineData("clear onto stuck knives, coins new", 95)] // the fly-in waits for the coins' first entrance
     [InlineData("clear under the home screen", 20)]  // no save and no entrance, and the game stays paused
     public void A_stage_entry_hands_over_the_stage_on_its_own_tick(string kind, int expectedTicks)
     {

@@ -7,7 +7,8 @@ namespace Zestline.Game.Dev;
 /// order), ZESTLINE_FRUIT, ZESTLINE_KNIFE, ZESTLINE_WALL (store orders), ZESTLINE_FRUIT_SWITCH (a fruit order brought in
 /// by the hand at the first stage entry, as after picking it in the store), ZESTLINE_SEED (the stage's random draws)
 /// ZESTLINE_TAPS (seconds of play at which the screen is tapped, comma-separated) and ZESTLINE_COIN_REWARD (a coin
-/// reward shown after some seconds of play, "seconds:coins"). Unset, nothing changes.
+/// reward shown after some seconds of play, "seconds:coins") and ZESTLINE_HOME=auto (the home view starts the game by
+/// itself, as it does from the fourth app start). Unset, nothing changes.
 /// </summary>
 public static class DevSettings
 {
@@ -51,6 +52,13 @@ public static class DevSettings
         }
         return true;
     }
+
+    /// <summary>
+    /// The home view hands over to play by itself, as from the fourth app start: ZESTLINE_HOME=auto, or a boot that
+    /// asked for it. A home view opened from the menu still waits for its tap.
+    /// </summary>
+    public static bool HomeStartsItself() =>
+        GameContext.Current.Options.HomeStartsItself || string.Equals(Read("ZESTLINE_HOME")?.Trim(), "auto", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The buttons to press by name, and when; empty when none are set.</summary>
     public static List<(float Seconds, string Name)> Presses() =>

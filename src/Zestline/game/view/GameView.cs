@@ -98,6 +98,8 @@ public sealed class GameView : Component
     /// <summary>The hand that brings a newly chosen fruit in: child 0 closed, children 1 and 2 the two halves of the opened hand.</summary>
     public GameObject? handGroup;
     public GameObject? playerGroup;
+    /// <summary>The glove that hands the first knife up when the game starts from the home view; hidden otherwise.</summary>
+    public GameObject? playerGroup_HandShadow;
 
     public Color _uiTextColor = Color.White;
 

@@ -82,6 +82,8 @@ public sealed class GameScene : BaseScene
 
         giftMgr?.Init();
         view?.Init();
+        // The title screen stands over the first stage while it is set up underneath.
+        Scenes.instance?.ShowScene<HomeScene>();
         model?.Init();
 
         if (db.gameDbSchemaVersion == 0) db.gameDbSchemaVersion = 1;

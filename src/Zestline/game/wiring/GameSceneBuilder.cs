@@ -69,7 +69,7 @@ public static class GameSceneBuilder
         view.stageIntroGroup.SetActive(false);
         MenuBuilder.Build(view, menuCanvas);
         AlertBuilder.Build(alertCanvas);
-        scenes.homeSceneTemplate = HomeSceneBuilder.Build(scenes);
+        scenes.homeSceneTemplate = HomeSceneBuilder.Build(scenes, view);
 
         var game = root.AddComponent<GameScene>();
         game.wallCanvas = wallCanvas;
