@@ -18,8 +18,8 @@ public static class IntroArt
     public const string GameOver = "Intro Game Over";
     public const string Impact = "Intro Impact";
 
-    public const float CardWidth = 920, CardHeight = 1400;
-    public const float WindowWidth = 800, WindowHeight = 580;
+    public const float CardWidth = 920, CardHeight = 1260;
+    public const float WindowWidth = 800, WindowHeight = 600;
     public const float ArrowSize = 720;
 
     public static readonly IReadOnlyList<string> Names = [Card, Window, Tag, ArrowCW, ArrowAW, GameOver, Impact];
@@ -48,8 +48,8 @@ public static class IntroArt
     }
 
     /// <summary>
-    /// The play window: bright in the middle and a little darker towards the rim once tinted, with an inner rim
-    /// shadow along the top so it reads as set into the card.
+    /// The play window: bright in the middle and a little darker towards the rim once tinted, so it reads as a
+    /// small game screen set into the card.
     /// </summary>
     private static Sprite WindowSprite()
     {
@@ -57,8 +57,6 @@ public static class IntroArt
         var c = new Vector2(w / 2, h / 2);
         var a = new SpriteArt();
         a.RoundedRect(new Rect(0, 0, w, h), r, Paint.Radial(c + new Vector2(0, 40), w * 0.62f, Color.White, Hex("C9C9C9")));
-        a.RoundedRect(new Rect(0, h - 16, w, 16), 8, Hex("000000").Alpha(0.12f));
-        a.Polygon(Color.White.Alpha(0.18f), ArtPath.TaperedArc(c + new Vector2(0, -h * 1.4f), h * 1.9f, 26, 70, 110));
         return new Sprite(Window, w, h, ArtGeometry.ClipToRect(a, new Rect(0, 0, w, h)));
     }
 

@@ -22,13 +22,15 @@ public sealed class DevIntro : Component
     {
         var view = GameScene.view;
         var model = GameScene.model;
-        if (view == null || model == null || StageIntro.instance is not { } intro) yield break;
+        if (view?.stageIntroGroup == null || model == null) yield break;
+        // The card wakes with its group, as it does in the stage entry.
+        view.stageIntroGroup.SetActive(true);
+        if (StageIntro.instance is not { } intro) yield break;
         var wasPaused = GameStatus.isPause;
         GameStatus.canShot = false;
         model.PauseAll();
-        view.stageIntroGroup?.SetActive(true);
         yield return intro.StartSequence(intro.ShowIntro(type));
-        view.stageIntroGroup?.SetActive(false);
+        view.stageIntroGroup.SetActive(false);
         if (!wasPaused) model.ResumeAll();
         GameStatus.stayInScene = StayInScene.Game;
         GameStatus.canShot = true;

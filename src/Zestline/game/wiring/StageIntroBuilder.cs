@@ -12,10 +12,10 @@ public static class StageIntroBuilder
 {
     private static readonly Color Ink = Color.FromHex("2E3650");
 
-    private const float WindowY = 330f;
+    private const float WindowY = 260f;
     /// <summary>Where the miniature's origin sits in the window, and how small it is drawn there.</summary>
-    private const float MiniatureY = -74f;
-    private const float MiniatureScale = 0.62f;
+    private const float MiniatureY = -101f;
+    private const float MiniatureScale = 0.7f;
 
     private static readonly Vector2 FruitPlace = new(0, 327);
     private const float FruitSize = 480f;
@@ -45,17 +45,17 @@ public static class StageIntroBuilder
         BuildMiniature(intro, window.GameObject);
 
         // Top-aligned over the window: the card texts' leading breaks bring their words in below it.
-        var text = Label(panel.GameObject, "Intro Text", "", 54, Ink, UiBuild.Middle, new Vector2(0, 90), new Vector2(860, 1100), bold: true);
+        var text = Label(panel.GameObject, "Intro Text", "", 54, Ink, UiBuild.Middle, new Vector2(0, -14), new Vector2(860, 1100), bold: true);
         text.Alignment = TextAnchor.UpperCenter;
         text.LineSpacing = 1.35f;
         intro.introText = text;
 
-        var tag = Centered(panel.GameObject, "Intro Tag", ArtLibrary.Get(IntroArt.Tag), new Vector2(372, 652), new Vector2(230, 230));
+        var tag = Centered(panel.GameObject, "Intro Tag", ArtLibrary.Get(IntroArt.Tag), new Vector2(372, 582), new Vector2(230, 230));
         var tagText = Label(tag.GameObject, "Tag Text", "NEW", 56, Color.White, UiBuild.Middle, new Vector2(0, 2), new Vector2(200, 90), bold: true);
         tagText.Transform.LocalRotationZ = 14f;
         intro.tagObj = tag.GameObject;
 
-        var ok = Centered(panel.GameObject, "Intro OK Btn", ArtLibrary.Get(UiArt.ButtonGreen), new Vector2(0, -560), new Vector2(440, 165));
+        var ok = Centered(panel.GameObject, "Intro OK Btn", ArtLibrary.Get(UiArt.ButtonGreen), new Vector2(0, -490), new Vector2(440, 165));
         Label(ok.GameObject, "OK Text", "好的 OK", 64, Color.White, UiBuild.Middle, new Vector2(0, 8), new Vector2(400, 120), bold: true);
         // The button pulses by scale, so its press shows as a tint only.
         AddButton(ok.GameObject, intro.OnIntroOkBtnDown, ButtonFeedback.Tint);
