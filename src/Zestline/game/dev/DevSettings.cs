@@ -6,9 +6,10 @@ namespace Zestline.Game.Dev;
 /// Development settings from the environment, for pictures and play tests of a chosen stage: ZESTLINE_STAGE (stage
 /// order), ZESTLINE_FRUIT, ZESTLINE_KNIFE, ZESTLINE_WALL (store orders), ZESTLINE_FRUIT_SWITCH (a fruit order brought in
 /// by the hand at the first stage entry, as after picking it in the store), ZESTLINE_SEED (the stage's random draws)
-/// ZESTLINE_TAPS (seconds of play at which the screen is tapped, comma-separated) and ZESTLINE_COIN_REWARD (a coin
-/// reward shown after some seconds of play, "seconds:coins") and ZESTLINE_HOME=auto (the home view starts the game by
-/// itself, as it does from the fourth app start). Unset, nothing changes.
+/// ZESTLINE_TAPS (seconds of play at which the screen is tapped, comma-separated), ZESTLINE_COIN_REWARD (a coin
+/// reward shown after some seconds of play, "seconds:coins"), ZESTLINE_HOME=auto (the home view starts the game by
+/// itself, as it does from the fourth app start) and ZESTLINE_INTRO (an intro card, by its type's number, shown over
+/// the first stage once it is in play). Unset, nothing changes.
 /// </summary>
 public static class DevSettings
 {
@@ -79,6 +80,9 @@ public static class DevSettings
         EngineLog.Warning("[DevSettings] ZESTLINE_COIN_REWARD: \"" + text + "\" is not seconds:coins");
         return null;
     }
+
+    /// <summary>The intro card to show over the first stage, by its type's number; null when unset.</summary>
+    public static IntroType? Intro() => Int("ZESTLINE_INTRO") is { } type ? (IntroType)type : null;
 
     /// <summary>The taps to play, in seconds of play time; empty when none are set.</summary>
     public static float[] Taps()

@@ -67,6 +67,7 @@ public sealed class GameScene : BaseScene
             dev.seconds = reward.Seconds;
             dev.coins = reward.Coins;
         }
+        if (DevSettings.Intro() is { } intro) GameObject.AddComponent<DevIntro>().type = intro;
         db.stageDataList ??= new List<StageData>();
         try
         {
