@@ -32,8 +32,8 @@ public static class PromptsBuilder
         close.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         Centered(close, "Close Plate", ArtLibrary.Get(PromptArt.RiskyPlate), Vector2.Zero, new Vector2(PromptArt.PlateWidth, PromptArt.PlateHeight));
         var box = new Vector2(PromptArt.PlateWidth - 40, PromptArt.PlateHeight);
-        var shadow = Label(close, "Close Shadow Text", "", 78, new Color(0.35f, 0, 0.02f, 0.7f), Middle, new Vector2(5, -4), box, bold: true);
-        var text = Label(close, "Close Text", "", 78, Color.FromHex("#FFF6D5"), Middle, new Vector2(0, 3), box, bold: true);
+        var shadow = Label(close, "Close Shadow Text", "", 90, new Color(0.35f, 0, 0.02f, 0.7f), Middle, new Vector2(5, -4), box, bold: true);
+        var text = Label(close, "Close Text", "", 90, Color.FromHex("#FFF6D5"), Middle, new Vector2(0, 3), box, bold: true);
         view.closeObj = close;
         view.closeText = text;
         view.closeChildText = shadow;
@@ -98,6 +98,8 @@ public static class PromptsBuilder
         var light = Centered(holder, "Store Btn Light", ArtLibrary.Get(PromptArt.StoreLight), c, new Vector2(PromptArt.LightSize, PromptArt.LightSize));
         light.GameObject.SetActive(false);
 
+        // Like the store's other groups in the panel, it is up only while it has something to show.
+        holder.SetActive(false);
         view.storeBtnTutorialMask = mask;
         view.storeBtnLight = light.GameObject;
 
