@@ -154,8 +154,7 @@ public sealed partial class GameModel
 
     private IEnumerator EmptyNearMissTextAndBringInStore(GameView view)
     {
-        StopSequence(nameof(ShowRiskyText));
-        if (view.closeText != null) view.closeText.Content = "";
+        HideNearMissText();
         // The first clear of a new player brings the store button and the coin counter in.
         var storeCanvas = GameScene.instance?.StoreCanvas;
         if (!GameStatus.isSkipping && GameStatus.enableStore && storeCanvas is { ActiveSelf: false })

@@ -58,7 +58,7 @@ public sealed partial class GameModel
             flash.obj0?.SetActive(false);
         }
 
-        if (view.closeText != null) view.closeText.Content = "";
+        HideNearMissText();
         if (db.nowStageOrder == LastStageOrder)
         {
             if (TechMgr.IsStarted) TechMgr.Datastore.GetModel<AnalyticsAutoDB>().highestStageOrderPassed = LastStageOrder;
@@ -210,7 +210,7 @@ public sealed partial class GameModel
 
         Scenes.ScreenLock(false);
         GameStatus.stayInScene = StayInScene.Fail;
-        if (view.closeText != null) view.closeText.Content = "";
+        HideNearMissText();
 
         if (ReviveIsOffered())
         {

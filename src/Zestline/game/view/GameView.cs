@@ -142,6 +142,11 @@ public sealed class GameView : Component
         var attemptHeight = db.enableAds ? 0.1f : 0.05f;
         if (db.enableAds)
         {
+            if (TechMgr.IsStarted)
+            {
+                TechMgr.Ad.OnBannerLoaded -= OnBannerLoaded;
+                TechMgr.Ad.OnBannerLoaded += OnBannerLoaded;
+            }
             if (baseLineObj?.Transform is RectTransform baseLine) baseLine.SetAnchors(new Vector2(0, 0.08f), new Vector2(1, 0.08f));
             if (stickerGroup?.Transform is RectTransform sticker) sticker.AnchorMin = new Vector2(0, 0.08f);
         }
@@ -187,7 +192,8 @@ public sealed class GameView : Component
         var bgm = GameMgr.Instance?.Audios?.BGM;
         if (bgm != null) GameMgr.Instance!.Audios!.PlayBgm(bgm, true);
 
-        closeText = closeObj?.GetComponentInChildren<Text>(true);
+        // The builder may name the front text itself: the near-miss text's shadow lies under it, found first.
+        closeText ??= closeObj?.GetComponentInChildren<Text>(true);
         coinImgTrans = coinImgObj?.Transform;
 
         // Every coin reward starts its coins from these places.
@@ -197,7 +203,16 @@ public sealed class GameView : Component
         _targetGroup.CopyFrom(targetGroup);
     }
 
-    private void BuildFruitVariants(int fruitOrder)
+    /// <summary>A banner has loaded: it comes up at the next stage entry.</summary>
+    public void OnBannerLoaded()
+    {
+        var model = GameScene.model;
+        if (model == null) return;
+        model.StopSequence(nameof(GameModel.ShowBannerIfConditionOk));
+        model.StartSequence(model.ShowBannerIfConditionOk);
+    }
+
+        private void BuildFruitVariants(int fruitOrder)
     {
         if (targetDefaultObj == null || targetGroup.imgGroupTransform == null) return;
         for (var i = 0; i < targetSetList.Count; i++)

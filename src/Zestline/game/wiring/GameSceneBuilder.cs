@@ -62,7 +62,7 @@ public static class GameSceneBuilder
         VideoCoinPanelBuilder.Build(view, topCanvas);
         StageStripBuilder.Build(view, baseCanvas);
         BossRibbonBuilder.Build(view, introCanvas);
-        PromptsBuilder.Build(view, mainCanvas, storeCanvas);
+        PromptsBuilder.Build(view, mainCanvas);
         view.stageIntroGroup = introCanvas.CreateUiChild("Stage Intro Group");
         ((RectTransform)view.stageIntroGroup.Transform).Stretch();
         StageIntroBuilder.Build(view);
@@ -438,13 +438,6 @@ public static class GameSceneBuilder
         timer.GameObject.SetActive(false);
         view.timerText = timer;
         view.themedGraphics.Add(timer);
-
-        // Near-miss text, shown by the tutorial hints.
-        var close = mainCanvas.CreateUiChild("Close Obj");
-        ((RectTransform)close.Transform).SizeDelta = new Vector2(700, 120);
-        var closeText = Label(close, "Close Text", "", 70, Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 120));
-        closeText.Bold = true;
-        view.closeObj = close;
 
         // The attempt banner after every tenth failure.
         var attempt = mainCanvas.CreateUiChild("Attempt Group");

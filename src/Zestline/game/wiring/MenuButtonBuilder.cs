@@ -34,10 +34,13 @@ public static class MenuButtonBuilder
         view.themedGraphics.Add(caption);
         AddButton(button, () => Menu.instance?.OnMenuBtnDown()).TargetGraphic = plate;
 
-        // The bubble points back at the button from its right.
-        var dialog = Centered(self, "Menu Dialog", ArtLibrary.Get(UiArt.Bubble), new Vector2(280, 30), new Vector2(330, 130));
+        // The bubble hangs under the caption and points up at the button, clear of the header in the middle.
+        var bubbleSize = new Vector2(PromptArt.BubbleWidth, PromptArt.BubbleHeight);
+        var bubbleX = PromptArt.BubbleWidth / 2 - PromptArt.BubblePointerX;
+        var dialog = Centered(self, "Menu Dialog", ArtLibrary.Get(PromptArt.Bubble), new Vector2(bubbleX, -210), bubbleSize);
         dialog.Color = new Color(1, 1, 1, 0);
-        var text = Label(dialog.GameObject, "Menu Dialog Text", "", 44, new Color(0.15f, 0.15f, 0.2f, 0), Middle, new Vector2(8, 0), new Vector2(300, 110), bold: true);
+        var body = new Vector2(PromptArt.BubbleWidth - 30, PromptArt.BubbleHeight - PromptArt.BubblePointerHeight);
+        var text = Label(dialog.GameObject, "Menu Dialog Text", "", 46, new Color(1, 1, 1, 0), Middle, new Vector2(0, -PromptArt.BubblePointerHeight / 2), body, bold: true);
         group.dialog = dialog.GameObject;
         group.dialogText = text.GameObject;
         dialog.GameObject.SetActive(false);
