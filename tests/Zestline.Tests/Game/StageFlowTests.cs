@@ -91,6 +91,10 @@ public class StageFlowEdgeTests
         {
             game.Throw();
             game.Host.StepUntil(() => game.Db.nowStageOrder == 8, 5f);
+            // The first boss reached explains itself and waits for its button.
+            var button = game.View.bossRibbon.btn!;
+            game.Host.StepUntil(() => button.ActiveInHierarchy && !Zestline.Frontend.Scenes.IsScreenLocked, 5f);
+            game.Host.Tap((RectTransform)button.Transform);
             game.WaitForPlay();
             Assert.Equal(9, game.Model.nowBossStage);
             Assert.True(game.View.bossBg!.ActiveSelf);
@@ -248,11 +252,11 @@ public class StageFlowEdgeTests
     [Theory]
     [InlineData("retry", 4)]                         // the save's two frames, then the menu check
     [InlineData("retry with the menu open", 10)]      // goes on the tick the menu closes
-    [InlineData("first clear", 48)]                  // one frame longer than a later clear: the store button comes in
-    [InlineData("later clear", 47)]                  // slide out, save, slide in
-    [InlineData("clear onto stuck knives", 66)]      // the knives' fly-in holds it
-    [InlineData("clear onto stuck knives, coins new", 96)] // the fly-in waits for the coins' first entrance
-    [InlineData("clear under the home screen", 20)]  // no save and no entrance, and the game stays paused
+    [InlineData("first clear", 115)]                 // one frame longer than a later clear: the store button comes in
+    [InlineData("later clear", 114)]                 // slide out with the strip opening, save, slide in as it scrolls
+    [InlineData("clear onto stuck knives", 115)]     // the knives' fly-in lands within the scroll
+    [InlineData("clear onto stuck knives, coins new", 115)] // so does the fly-in that waits for the coins' first entrance
+    [InlineData("clear under the home screen", 26)]  // the strip opens; no save and no entrance, and the game stays paused
     public void A_stage_entry_hands_over_the_stage_on_its_own_tick(string kind, int expectedTicks)
     {
         using var game = GameHost.Boot((db, stages) =>
