@@ -103,6 +103,23 @@ public class StageFlowEdgeTests
     }
 
     [Fact]
+    public void A_stage_with_fewer_gaps_than_knives_gives_no_more_knives_than_gaps_from_its_first_entry()
+    {
+        using var game = GameHost.Boot((db, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 5);
+            stages[0].space = 3;
+        });
+        Assert.Equal(3, GameStatus.nowKnifeLeft);
+        Assert.Equal("3", game.View.leftCountText!.Content);
+
+        game.Model.StartSequence(game.Model.StageChangeIE, false);
+        game.Host.Step(3);
+        game.WaitForPlay();
+        Assert.Equal(3, GameStatus.nowKnifeLeft);
+    }
+
+    [Fact]
     public void Clearing_the_second_to_last_stage_wraps_to_the_first()
     {
         using var game = GameHost.Boot();

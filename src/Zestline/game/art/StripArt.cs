@@ -74,11 +74,13 @@ public static class StripArt
         const float w = RibbonWidth, tail = 170, drop = 44, inset = 90;
         var a = new SpriteArt();
         var tailPaint = Paint.Linear(new(0, h), Crimson.Darken(0.35f), new(0, 0), CrimsonDeep.Darken(0.45f));
+        // The tails are shorter than the band and hang from under its ends, a notch cut in each.
+        var tailTop = MathF.Min(h - drop, 230f);
         foreach (var side in new[] { -1f, 1f })
         {
             float X(float x) => side < 0 ? x : w - x;
-            a.Polygon(tailPaint, new(X(0), drop - drop), new(X(tail + inset), 0), new(X(tail + inset), h - drop * 2),
-                new(X(0), h - drop * 2), new(X(tail * 0.42f), (h - drop * 2) / 2));
+            a.Polygon(tailPaint, new(X(0), 0), new(X(tail + inset), 0), new(X(tail + inset), tailTop),
+                new(X(0), tailTop), new(X(tail * 0.42f), tailTop / 2));
             // The fold's shadow where the tail tucks behind the band.
             a.Polygon(Hex("1A0611").Alpha(0.7f), new(X(inset + 8), 0), new(X(tail + inset), 0), new(X(tail + inset), drop + 6));
         }

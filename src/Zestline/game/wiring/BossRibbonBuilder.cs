@@ -34,8 +34,8 @@ public static class BossRibbonBuilder
         var face = Centered(ribbon, "Face", ArtLibrary.Get(StripArt.BossFace), new Vector2(0, StripArt.RibbonShortHeight / 2),
             new Vector2(StripArt.BossFaceSize, StripArt.BossFaceSize));
         var title = Label(ribbon, "Title Text", "特殊关卡 1", 96, Color.White, Middle, new Vector2(0, -28), new Vector2(900, 130), bold: true);
-        var dialog = Label(ribbon, "Dialog Text", DialogContent, 50, new Color(1f, 0.93f, 0.82f, 1f), Middle, new Vector2(0, -10),
-            new Vector2(860, 200));
+        var dialog = Label(ribbon, "Dialog Text", DialogContent, 46, new Color(1f, 0.93f, 0.82f, 1f), Middle, new Vector2(0, -10),
+            new Vector2(980, 200));
         dialog.LineSpacing = 1.15f;
 
         var shadow = Centered(ribbon, "Btn Shadow", ArtLibrary.Get(StripArt.ButtonShadow), new Vector2(0, -214), new Vector2(560, 190));

@@ -10,8 +10,8 @@ public static class StageStripBuilder
     public const int SlotCount = 9;
     public const int CentreSlot = 4;
 
-    /// <summary>Distance between two slots' rest places: the small numbers sit close, the outer ones near a narrow screen's edge.</summary>
-    public const float SlotSpacing = 150f;
+    /// <summary>Distance between two slots' rest places: close enough that the outer small numbers keep clear of the header's round buttons.</summary>
+    public const float SlotSpacing = 120f;
 
     public static void Build(GameView view, GameObject canvas)
     {
