@@ -91,11 +91,32 @@ public class StageFlowEdgeTests
         {
             game.Throw();
             game.Host.StepUntil(() => game.Db.nowStageOrder == 8, 5f);
+            // The first boss reached explains itself and waits for its button.
+            var button = game.View.bossRibbon.btn!;
+            game.Host.StepUntil(() => button.ActiveInHierarchy && !Zestline.Frontend.Scenes.IsScreenLocked, 5f);
+            game.Host.Tap((RectTransform)button.Transform);
             game.WaitForPlay();
             Assert.Equal(9, game.Model.nowBossStage);
             Assert.True(game.View.bossBg!.ActiveSelf);
             Assert.True(GameStatus.isBossStage);
         }
+    }
+
+    [Fact]
+    public void A_stage_with_fewer_gaps_than_knives_gives_no_more_knives_than_gaps_from_its_first_entry()
+    {
+        using var game = GameHost.Boot((db, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 5);
+            stages[0].space = 3;
+        });
+        Assert.Equal(3, GameStatus.nowKnifeLeft);
+        Assert.Equal("3", game.View.leftCountText!.Content);
+
+        game.Model.StartSequence(game.Model.StageChangeIE, false);
+        game.Host.Step(3);
+        game.WaitForPlay();
+        Assert.Equal(3, GameStatus.nowKnifeLeft);
     }
 
     [Fact]
@@ -248,11 +269,11 @@ public class StageFlowEdgeTests
     [Theory]
     [InlineData("retry", 3)]                         // the first turn after start writes nothing (a frame), then the menu check
     [InlineData("retry with the menu open", 10)]      // goes on the tick the menu closes
-    [InlineData("first clear", 47)]                  // one frame longer than a later clear: the store button comes in
-    [InlineData("later clear", 46)]                  // slide out, the turn that writes nothing, slide in
-    [InlineData("clear onto stuck knives", 65)]      // the knives' fly-in holds it
-    [InlineData("clear onto stuck knives, coins new", 95)] // the fly-in waits for the coins' first entrance
-    [InlineData("clear under the home screen", 20)]  // no save and no entrance, and the game stays paused
+    [InlineData("first clear", 114)]                 // one frame longer than a later clear: the store button comes in
+    [InlineData("later clear", 113)]                 // slide out with the strip opening, the turn that writes nothing, slide in as it scrolls
+    [InlineData("clear onto stuck knives", 114)]     // the knives' fly-in lands within the scroll
+    [InlineData("clear onto stuck knives, coins new", 114)] // so does the fly-in that waits for the coins' first entrance
+    [InlineData("clear under the home screen", 26)]  // the strip opens; no save and no entrance, and the game stays paused
     public void A_stage_entry_hands_over_the_stage_on_its_own_tick(string kind, int expectedTicks)
     {
         using var game = GameHost.Boot((db, stages) =>

@@ -8,8 +8,9 @@ namespace Zestline.Game.Dev;
 /// by the hand at the first stage entry, as after picking it in the store), ZESTLINE_SEED (the stage's random draws)
 /// ZESTLINE_TAPS (seconds of play at which the screen is tapped, comma-separated), ZESTLINE_COIN_REWARD (a coin
 /// reward shown after some seconds of play, "seconds:coins"), ZESTLINE_HOME=auto (the home view starts the game by
-/// itself, as it does from the fourth app start) and ZESTLINE_INTRO (an intro card, by its type's number, shown over
-/// the first stage once it is in play). Unset, nothing changes.
+/// itself, as it does from the fourth app start), ZESTLINE_INTRO (an intro card, by its type's number, shown over
+/// the first stage once it is in play) and ZESTLINE_KNIVES (the chosen stage's knives, with no stuck ones). Unset,
+/// nothing changes.
 /// </summary>
 public static class DevSettings
 {
@@ -30,6 +31,13 @@ public static class DevSettings
         // As if just picked in the store: the first stage entry brings it in with the hand.
         if (Int("ZESTLINE_FRUIT_SWITCH") is { } picked && ChooseSkin(db, NowStoreTag.Fruit, picked)) GameModel.isFruitChange = true;
         if (Int("ZESTLINE_COINS") is { } coins and >= 0) db.coinHoldCount = coins;
+        // A picture of what follows a clear wants the chosen stage cleared by a tap or two, whatever the timing.
+        if (Int("ZESTLINE_KNIVES") is { } knives and > 0 && (uint)db.nowStageOrder < (uint)LumTuner.stageParam.Count)
+        {
+            var p = LumTuner.stageParam[db.nowStageOrder];
+            p.knifeLeft = knives;
+            p.staticKnifeCount = 0;
+        }
         if (Int("ZESTLINE_SEED") is { } seed)
         {
             GameModel.random = new Random(seed);

@@ -59,7 +59,12 @@ public sealed partial class GameModel
         LoadBannerIfDue(db);
         canShowBanner = false;
 
-        if (home) CentreFruit();
+        if (home)
+        {
+            CentreFruit();
+            // Under the home screen no scroll runs either: the header is put back as play wants it.
+            if (isClearStage) EndStageStripAtOnce(view);
+        }
         else if (isFruitChange) yield return BringChosenFruitIn(view, isClearStage);
         else if (isClearStage)
         {
@@ -117,6 +122,8 @@ public sealed partial class GameModel
         db.nowBgColorOrder = GameStatus.nowBgColorOrder;
         view.blackBg?.SetActive(false);
         HideClocks(alsoHints: true);
+        // An entry that cut an earlier one short (a stage chosen in the menu) finds its strip or ribbon still up.
+        EndStageStripAtOnce(view);
         if (!GameStatus.isMenuShowing && !home) PreloadAdsWhenOnline();
         GameStatus.canRevive = true;
         group.self.Transform.LocalPosition = new Vector3(0, 300, 0);
@@ -265,14 +272,18 @@ public sealed partial class GameModel
         {
             view.bossBg?.SetActive(false);
         }
-        else if (view.bossBg != null)
-        {
-            view.bossBg.Transform.LocalScale = new Vector3(20, 20, 1);
-            GameStatus.isBossStage = true;
-            view.bossBg.SetActive(true);
-            view.bossBg.Transform.SetAsLastSibling();
-            view.UITextColor = Color.White;
-        }
+        else ShowBossBackdropAtOnce(view);
+    }
+
+    /// <summary>A boss stage entered without the strip's scroll stands on its backdrop from the start.</summary>
+    private static void ShowBossBackdropAtOnce(GameView view)
+    {
+        if (view.bossBg == null) return;
+        view.bossBg.Transform.LocalScale = new Vector3(20, 20, 1);
+        GameStatus.isBossStage = true;
+        view.bossBg.SetActive(true);
+        view.bossBg.Transform.SetAsLastSibling();
+        view.UITextColor = Color.White;
     }
 
     private void TurnFruitToStartingAngle()
@@ -341,6 +352,13 @@ public sealed partial class GameModel
     /// <summary>The fruit switch stands in for the entrance: the hand brings the new fruit with the stage already on it.</summary>
     private IEnumerator BringChosenFruitIn(GameView view, bool isClearStage)
     {
+        // No scroll follows, so the strip opened by the clear gives the header back now, and a boss stage is on its
+        // backdrop at once, as on a retry.
+        if (isClearStage)
+        {
+            EndStageStripAtOnce(view);
+            if (nowBossStage >= 0) ShowBossBackdropAtOnce(view);
+        }
         GameStatus.canRotate = false;
         GameStatus.canTiming = false;
         // The coins come with the hand; their enter animation waits for an entry without a switch.

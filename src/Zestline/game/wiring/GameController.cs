@@ -153,7 +153,19 @@ public sealed class GameController : Component
         if (GameStatus.stayInScene == StayInScene.Worm) GameStatus.stayInScene = StayInScene.Store;
     }
 
-    public void OnBossRibbonBtnDown() => GameStatus.canSkipBossRibbon = true;
+    /// <summary>The first boss's ribbon lets play begin; the button dips under the finger.</summary>
+    public void OnBossRibbonBtnDown()
+    {
+        GameStatus.canSkipBossRibbon = true;
+        var button = GameScene.view?.bossRibbon.btn;
+        if (button == null) return;
+        var t = button.Transform;
+        // The dip has its own owner: the button's breathing tweens the same transform.
+        var dip = button.GetComponent<Button>() ?? (object)t;
+        // A second tap during the dip would start the next one from below the button's place.
+        if (World.Tweens.IsTweening(dip)) return;
+        t.TweenLocalMoveY(t.LocalPosition.Y - 5f, 0.1f).SetLoops(2, LoopType.Yoyo).SetOwner(dip);
+    }
 
     private static void PlayClick() => Sfx.Play(GameMgr.Instance?.Audios?.Button);
 }
