@@ -4,14 +4,20 @@ namespace Zestline.Autoplay;
 
 /// <summary>
 /// Gets the bot past the screens a stage entry may stop on, as a player would: the back key for an intro card, an
-/// alert and the store; a tap for the first boss's ribbon button; and for the store tutorial a tap on the store
-/// button, then the back key once the store is up. Called before each tick of a wait; a key or tap is held for one
+/// alert, a boss's reward panel and the store; a tap for the first boss's ribbon button, the gift bar's first-time
+/// card and a full gift's claim and close; and for the store tutorial a tap on the store button, then the back key
+/// once the store is up. Called before each tick of a wait; a key or tap is held for one
 /// tick and let go on the next call, and the next one waits a little, so that a screen still closing is not hit twice.
 /// </summary>
 public sealed class ScreenDismisser
 {
     /// <summary>The store's button on the game screen.</summary>
     public const string StoreButtonName = "Enter Button";
+
+    // The gift bar's buttons, by the names the gift bar's builder gives them.
+    public const string GiftTutorialOkName = "Gift Tutorial OK";
+    public const string GiftButtonName = "Gift Button";
+    public const string GiftCloseName = "Gift Close Button";
 
     private const int PauseTicks = 30;
 
@@ -33,12 +39,16 @@ public sealed class ScreenDismisser
         {
             case StayInScene.Intro:
             case StayInScene.Alert:
+            case StayInScene.BossReward:
             // The bot never shops: a store that is up, for the tutorial or otherwise, and its worm offer, are closed.
             case StayInScene.Store:
             case StayInScene.Worm:
                 return Dismissal.BackKey;
         }
         if (s.BossRibbonWaiting) return Dismissal.TapBossRibbon;
+        if (s.GiftTutorialWaiting) return Dismissal.GiftTutorialOk;
+        if (s.GiftClaimWaiting) return Dismissal.ClaimGift;
+        if (s.GiftCloseWaiting) return Dismissal.CloseGift;
         if (s.StoreTutorialWaiting) return Dismissal.OpenStore;
         return Dismissal.None;
     }
@@ -56,6 +66,15 @@ public sealed class ScreenDismisser
                 break;
             case Dismissal.TapBossRibbon:
                 Tap(BossRibbonBuilder.ButtonName);
+                break;
+            case Dismissal.GiftTutorialOk:
+                Tap(GiftTutorialOkName);
+                break;
+            case Dismissal.ClaimGift:
+                Tap(GiftButtonName);
+                break;
+            case Dismissal.CloseGift:
+                Tap(GiftCloseName);
                 break;
             case Dismissal.OpenStore:
                 Tap(StoreButtonName);

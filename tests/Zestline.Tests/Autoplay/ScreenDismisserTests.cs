@@ -5,34 +5,51 @@ namespace Zestline.Tests.Autoplay;
 
 public class ScreenDismisserTests
 {
-    public static TheoryData<StayInScene, bool, bool, bool, Dismissal> Screens => new()
+    /// <summary>What waits for the player, named: "ribbon", "store" (the store tutorial), "gift tutorial", "claim", "close".</summary>
+    public static TheoryData<StayInScene, bool, string, Dismissal> Screens => new()
     {
-        // stay, locked, ribbon waiting, store tutorial waiting → what a player does
-        { StayInScene.Game, false, false, false, Dismissal.None },
-        { StayInScene.Intro, false, false, false, Dismissal.BackKey },
-        { StayInScene.Alert, false, false, false, Dismissal.BackKey },
-        { StayInScene.Store, false, false, false, Dismissal.BackKey },
-        { StayInScene.Worm, false, false, false, Dismissal.BackKey },
+        // stay, locked, waiting → what a player does
+        { StayInScene.Game, false, "", Dismissal.None },
+        { StayInScene.Intro, false, "", Dismissal.BackKey },
+        { StayInScene.Alert, false, "", Dismissal.BackKey },
+        // The first clear of a boss holds the entry on its reward panel until it is closed.
+        { StayInScene.BossReward, false, "", Dismissal.BackKey },
+        { StayInScene.Store, false, "", Dismissal.BackKey },
+        { StayInScene.Worm, false, "", Dismissal.BackKey },
         // A locked screen hears neither key nor tap: a card or store still coming in is waited for.
-        { StayInScene.Intro, true, false, false, Dismissal.None },
-        { StayInScene.Null, true, true, true, Dismissal.None },
-        { StayInScene.Null, false, true, false, Dismissal.TapBossRibbon },
-        { StayInScene.Null, false, false, true, Dismissal.OpenStore },
-        { StayInScene.Game, false, false, true, Dismissal.OpenStore },
+        { StayInScene.Intro, true, "", Dismissal.None },
+        { StayInScene.Null, true, "ribbon,store,gift tutorial,claim,close", Dismissal.None },
+        { StayInScene.Null, false, "ribbon", Dismissal.TapBossRibbon },
+        { StayInScene.Null, false, "store", Dismissal.OpenStore },
+        { StayInScene.Game, false, "store", Dismissal.OpenStore },
         // The store the tutorial asked for is up: it is closed, not opened again.
-        { StayInScene.Store, false, false, true, Dismissal.BackKey },
-        { StayInScene.Null, false, true, true, Dismissal.TapBossRibbon },
+        { StayInScene.Store, false, "store", Dismissal.BackKey },
+        { StayInScene.Null, false, "gift tutorial", Dismissal.GiftTutorialOk },
+        { StayInScene.Null, false, "claim", Dismissal.ClaimGift },
+        { StayInScene.Null, false, "close", Dismissal.CloseGift },
+        // One step at a time, in the order the entry shows them.
+        { StayInScene.Null, false, "ribbon,store,gift tutorial", Dismissal.TapBossRibbon },
+        { StayInScene.Null, false, "store,gift tutorial,claim", Dismissal.GiftTutorialOk },
+        { StayInScene.Null, false, "store,close", Dismissal.CloseGift },
         // Screens the bot never opens are not its to close; the back key would open the menu from play.
-        { StayInScene.Menu, false, false, false, Dismissal.None },
-        { StayInScene.Home, false, false, false, Dismissal.None },
-        { StayInScene.Null, false, false, false, Dismissal.None },
+        { StayInScene.Menu, false, "", Dismissal.None },
+        { StayInScene.Home, false, "", Dismissal.None },
+        { StayInScene.Null, false, "", Dismissal.None },
     };
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Decides_as_a_player_would(StayInScene stay, bool locked, bool ribbon, bool storeTutorial, Dismissal expected)
+    public void Decides_as_a_player_would(StayInScene stay, bool locked, string waiting, Dismissal expected)
     {
-        Assert.Equal(expected, ScreenDismisser.Decide(new ScreenState(stay, locked, ribbon, storeTutorial)));
+        var names = waiting.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var state = new ScreenState(stay, locked,
+            BossRibbonWaiting: names.Contains("ribbon"),
+            StoreTutorialWaiting: names.Contains("store"),
+            GiftTutorialWaiting: names.Contains("gift tutorial"),
+            GiftClaimWaiting: names.Contains("claim"),
+            GiftCloseWaiting: names.Contains("close"));
+
+        Assert.Equal(expected, ScreenDismisser.Decide(state));
     }
 
     [Fact]
@@ -66,5 +83,28 @@ public class ScreenDismisserTests
         Assert.True(GameStatus.canSkipStoreTutorial);
         Assert.Equal(StayInScene.Game, GameStatus.stayInScene);
         Assert.Equal(2, dismisser.Presses);
+    }
+
+    /// <summary>The first stages that count knives into the gift bar: its first-time card comes up after the next
+    /// clear, and with the bar one knife short of full the gift opens, is claimed and is closed on the same entry.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bot_plays_on_past_the_gift_bar(bool barNearlyFull)
+    {
+        using var game = HeadlessGame.Boot("standard", shapeSave: db =>
+        {
+            db.nowStageOrder = db.highestStageOrderStay = 25;
+            if (barNearlyFull) db.giftKnifePoke = 24;
+        });
+        var db = TechMgr.Datastore.GameDb;
+        var gifts = db.getGiftRewardOnStageNumList.Count;
+        game.Host.StepUntil(() => GameBoot.IsPlaying(game.World), 10f);
+
+        var tally = AutoplayBot.Play(game, 2, TextWriter.Null);
+
+        Assert.Equal((2, 0, 0), (tally.Cleared, tally.Failed, tally.Exceptions));
+        Assert.False(db.haveNotShowGiftBar);
+        Assert.Equal(gifts + (barNearlyFull ? 1 : 0), db.getGiftRewardOnStageNumList.Count);
     }
 }
