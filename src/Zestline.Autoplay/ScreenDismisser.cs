@@ -6,8 +6,8 @@ namespace Zestline.Autoplay;
 /// Gets the bot past the screens a stage entry may stop on, as a player would: the back key for an intro card, an
 /// alert, a boss's reward panel and the store; a tap for the first boss's ribbon button, the gift bar's first-time
 /// card and a full gift's claim and close; and for the store tutorial a tap on the store button, then the back key
-/// once the store is up. Called before each tick of a wait; a key or tap is held for one
-/// tick and let go on the next call, and the next one waits a little, so that a screen still closing is not hit twice.
+/// once the store is up. Called before each tick of a wait; a key or tap is held for one tick and let go on the next
+/// call, and the next one waits a little, so that a screen still closing is not hit twice.
 /// </summary>
 public sealed class ScreenDismisser
 {
@@ -58,32 +58,26 @@ public sealed class ScreenDismisser
     {
         if (ReleaseHeld()) return;
         if (_pause > 0) { _pause--; return; }
-        switch (Decide(ScreenState.Read()))
+        var dismissal = Decide(ScreenState.Read());
+        if (dismissal == Dismissal.None) return;
+        if (dismissal == Dismissal.BackKey)
         {
-            case Dismissal.BackKey:
-                _world.Input.PressKey(Key.Escape);
-                _keyHeld = true;
-                break;
-            case Dismissal.TapBossRibbon:
-                Tap(BossRibbonBuilder.ButtonName);
-                break;
-            case Dismissal.GiftTutorialOk:
-                Tap(GiftTutorialOkName);
-                break;
-            case Dismissal.ClaimGift:
-                Tap(GiftButtonName);
-                break;
-            case Dismissal.CloseGift:
-                Tap(GiftCloseName);
-                break;
-            case Dismissal.OpenStore:
-                Tap(StoreButtonName);
-                break;
-            default:
-                return;
+            _world.Input.PressKey(Key.Escape);
+            _keyHeld = true;
         }
+        else Tap(ButtonNameOf(dismissal));
         if (_keyHeld || _pointerHeld) Presses++;
     }
+
+    private static string ButtonNameOf(Dismissal tap) => tap switch
+    {
+        Dismissal.TapBossRibbon => BossRibbonBuilder.ButtonName,
+        Dismissal.GiftTutorialOk => GiftTutorialOkName,
+        Dismissal.ClaimGift => GiftButtonName,
+        Dismissal.CloseGift => GiftCloseName,
+        Dismissal.OpenStore => StoreButtonName,
+        _ => throw new ArgumentOutOfRangeException(nameof(tap), tap, "not a tap"),
+    };
 
     /// <summary>Lets go of a key or pointer still held; true when there was one.</summary>
     public bool ReleaseHeld()
