@@ -128,10 +128,7 @@ public static class MenuBuilder
         var plate = Centered(group, name, ArtLibrary.Get(MenuArt.ArrowPlate), new Vector2(x, -10), size);
         var iconImage = Centered(plate.GameObject, "Icon", ArtLibrary.Get(icon), new Vector2(0, 4), new Vector2(70, 70));
         iconImage.Color = Color.FromHex("7A4B00");
-        AddButton(plate.GameObject, () => { }, ButtonFeedback.Tint);
-        var press = plate.GameObject.AddComponent<MenuPressHandler>();
-        press.onDown = () => menu.OnStageBtnDown(isNext);
-        press.onUp = () => menu.OnStageBtnUp(isNext);
+        MenuPressHandler.Add(AddButton(plate.GameObject, NoClick, ButtonFeedback.Tint), () => menu.OnStageBtnDown(isNext), () => menu.OnStageBtnUp(isNext));
         var pressed = Centered(plate.GameObject, "Pressed Face", ArtLibrary.Get(MenuArt.ArrowPlatePressed), Vector2.Zero, size);
         var pressedIcon = Centered(pressed.GameObject, "Icon", ArtLibrary.Get(icon), new Vector2(0, -2), new Vector2(66, 66));
         pressedIcon.Color = Color.FromHex("7A4B00");
@@ -153,10 +150,9 @@ public static class MenuBuilder
             // The whole row looks pressed by its children; the plate only takes the tint.
             var face = Holder(button, "Face", Middle, Vector2.Zero, new Vector2(420, 150));
             var plate = Centered(face, "Plate", ArtLibrary.Get(MenuArt.OptionPlate), new Vector2(-130, 0), new Vector2(MenuArt.OptionPlateSize, MenuArt.OptionPlateSize));
-            AddButton(button, () => { }, ButtonFeedback.Tint).TargetGraphic = plate;
-            var press = button.AddComponent<MenuPressHandler>();
-            press.onDown = () => menu.OnOptionBtnDown(order);
-            press.onUp = () => menu.OnOptionBtnUp(order);
+            var click = AddButton(button, NoClick, ButtonFeedback.Tint);
+            click.TargetGraphic = plate;
+            MenuPressHandler.Add(click, () => menu.OnOptionBtnDown(order), () => menu.OnOptionBtnUp(order));
             var label = Label(face, "Caption", caption, 44, Color.White, Middle, new Vector2(80, 0), new Vector2(260, 80), bold: true);
             label.Alignment = TextAnchor.MiddleLeft;
 
@@ -186,6 +182,9 @@ public static class MenuBuilder
         menu.bgmImg1?.SetActive(false);
         menu.sfxImg1?.SetActive(false);
     }
+
+    /// <summary>The press handler beside the button does the work.</summary>
+    private static void NoClick() { }
 
     private static GameObject OptionIcon(Image plate, string art) =>
         Centered(plate.GameObject, art, ArtLibrary.Get(art), Vector2.Zero, new Vector2(80, 80)).GameObject;
