@@ -20,6 +20,8 @@ public sealed class MenuDriver(GameHost game)
                 db.nowStageOrder = now;
                 db.coinHoldCount = coins;
                 db.menuShowCount = 1;
+                // The store tutorial would hold play whenever the coins buy exactly one knife.
+                db.canShowStoreTutorial = false;
                 save?.Invoke(db);
             }
             foreach (var order in new[] { now, now + 1 })
