@@ -109,7 +109,12 @@ public class TutorialTests
         game.Host.Step(2);
         Assert.False(view.storeBtnLight!.ActiveInHierarchy);
         Assert.False(view.storeBtnTutorialMask.ActiveInHierarchy);
+        // The stage waits under the open store; it does not start playing behind it.
+        game.StepSeconds(2f);
+        Assert.Equal(StayInScene.Store, GameStatus.stayInScene);
+        Assert.True(GameStatus.isPause);
         store.TapExit();
+        game.Host.StepUntil(() => !game.Model.IsSequenceRunning(nameof(GameModel.StageChangeIE)), 3f);
         game.WaitForPlay();
         Assert.False(game.Db.canShowStoreTutorial);
 

@@ -388,10 +388,13 @@ public sealed partial class GameModel
     /// <summary>The first time exactly one store item is affordable, play holds until the player has looked in the store.</summary>
     private IEnumerator ShowStoreTutorialWhenFirstAffordable(GameDb db)
     {
-        if (noticeCount != 1 || GameStatus.isSomeIntroShowing || !db.canShowStoreTutorial) yield break;
+        if (noticeCount != 1 || GameStatus.isSomeIntroShowing || !db.canShowStoreTutorial || GameStatus.isStoreShowing) yield break;
         PauseAll();
         GameStatus.canSkipStoreTutorial = false;
         yield return StartSequence(ShowStoreTutorial);
+        // The tutorial ends as the store opens: play comes back only once the player has closed it again.
+        yield return HoldEntryWhileStoreIsOpen();
+        Scenes.ScreenLock(false);
         ResumeAll();
     }
 
