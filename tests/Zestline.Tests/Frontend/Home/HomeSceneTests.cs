@@ -17,6 +17,19 @@ public class HomeSceneTests
 
     private static Vector2 ScreenOf(GameHost game, Vector2 world) => game.World.Events.WorldToScreen(world);
 
+    [Fact]
+    public void The_whole_screen_panel_does_not_light_up_or_grow_under_the_mouse()
+    {
+        using var game = AtHome();
+        var panel = HomeScene.instance!.tapPanel!;
+        var image = panel.GetComponent<Image>()!;
+        var colour = image.Color;
+        game.World.Input.SetPointer(ScreenOf(game, Vector2.Zero));
+        game.Host.Step(3);
+        Assert.Equal(Vector3.One, panel.Transform.LocalScale);
+        Assert.Equal(colour, image.Color);
+    }
+
     [Theory]
     // Order 1 turns counter-clockwise (positive), order 0 clockwise (negative).
     [InlineData(1, false, 100f)]   // the resting fruit agrees with it
