@@ -86,12 +86,6 @@ public sealed partial class Menu
     /// <summary>Back to the title view: the current stage is entered again underneath while the menu slides away.</summary>
     public void OnHomeBtnDown()
     {
-        var model = Model;
-        if (model != null)
-        {
-            model.StopSequence(nameof(GameModel.StageChangeIE));
-            model.StartSequence(model.StageChangeIE, false);
-        }
         GameStatus.isMenuCallHome = true;
         World.Tweens.Kill(this);
         if (menuRect != null) menuRect.AnchoredPosition = new Vector2(ClosedX, menuRect.AnchoredPosition.Y);
@@ -100,7 +94,15 @@ public sealed partial class Menu
             var p = optionPanel.Transform.LocalPosition;
             optionPanel.Transform.LocalPosition = new Vector3(OptionClosedX, p.Y, p.Z);
         }
+        // The home view first: the entry reads on its first step whether it runs under the home view, and one that
+        // does not would resume play (or wait for a store tutorial) beneath it.
         Scenes.instance?.PopupScene<HomeScene>();
+        var model = Model;
+        if (model != null)
+        {
+            model.StopSequence(nameof(GameModel.StageChangeIE));
+            model.StartSequence(model.StageChangeIE, false);
+        }
         OnCancel(false);
     }
 

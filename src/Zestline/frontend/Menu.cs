@@ -81,7 +81,8 @@ public sealed partial class Menu : Component
     /// <summary>The menu button, and the back key during play: opens the menu, or closes it when it is open.</summary>
     public void OnMenuBtnDown()
     {
-        if (GameStatus.isFail) return;
+        // In the tenth of a second after the last knife sticks the clear is already on its way: no menu over it.
+        if (GameStatus.isFail || Model?.IsSequenceRunning(nameof(GameModel.Success)) == true) return;
         var db = Db;
         Scenes.ScreenLock(true);
         PlayButton();
@@ -164,6 +165,16 @@ public sealed partial class Menu : Component
         FBHintObj.Transform.TweenLocalMoveX(FBHintObjLP.X + SwingDistance, 0.25f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetOwner(FBHintObj);
     }
 
+    /// <summary>A finger still on an arrow or an option when the menu closes lets go of it: no more stage steps, no action on release.</summary>
+    private void ReleaseHeldButtons()
+    {
+        StopSequence(nameof(JumpStage));
+        isTouchUp = isOptionTouchUp = true;
+        leftImg1?.SetActive(false);
+        rightImg1?.SetActive(false);
+        for (var order = 0; order < optionBtnList.Count; order++) SetPressedLook(order, false);
+    }
+
     /// <summary>Closes the menu; with <paramref name="resume"/> play goes on.</summary>
     public void OnCancel(bool resume)
     {
@@ -179,6 +190,7 @@ public sealed partial class Menu : Component
         }
         // An opening still under way gives way to the close.
         World.Tweens.Kill(this);
+        ReleaseHeldButtons();
 
         menuRect?.TweenAnchorPosX(ClosedX, 0.5f).SetEase(Ease.InOutSine).SetOwner(this).OnComplete(onClosed);
         optionPanel?.Transform.TweenLocalMoveX(OptionClosedX, 0.4f).SetEase(Ease.InSine).SetOwner(this);
