@@ -8,6 +8,10 @@ namespace Zestline.Autoplay;
 /// </summary>
 public static class AutoplayBot
 {
+    /// <summary>Longest wait for the next stage after a clear (30 s): long enough for an intro card, an alert, a
+    /// ribbon and a store visit in one entry.</summary>
+    private const int CarryOnTicks = 1800;
+
     public sealed record Tally(int Cleared, int Failed, int Exceptions)
     {
         public string Line => string.Format(CultureInfo.InvariantCulture, "cleared: {0}, failed: {1}, exceptions: {2}", Cleared, Failed, Exceptions);
@@ -57,10 +61,15 @@ public static class AutoplayBot
             if (result.Cleared)
             {
                 cleared++;
-                // Let the game's clear run: the burst, the strip and the entry of the next stage.
+                // Let the game's clear run: the burst, the strip and the entry of the next stage, past whatever
+                // screen the entry stops on.
                 var next = NextOrder(order);
-                for (var t = 0; t < 600 && !(TechMgr.Datastore.GameDb.nowStageOrder == next && GameStatus.stayInScene == StayInScene.Game && !GameStatus.isPause); t++)
+                for (var t = 0; t < CarryOnTicks && !(TechMgr.Datastore.GameDb.nowStageOrder == next && GameStatus.stayInScene == StayInScene.Game && !GameStatus.isPause); t++)
+                {
+                    solver.Dismisser.BeforeTick();
                     driver.Tick();
+                }
+                solver.Dismisser.ReleaseHeld();
                 order = next;
             }
             else

@@ -53,10 +53,12 @@ public sealed partial class StageSolver
         var playing = false;
         for (var i = 0; i < limit && !playing; i++)
         {
+            Dismisser.BeforeTick();
             Step();
             if (GameStatus.isPause || GameStatus.stayInScene != StayInScene.Game) entered = true;
             else if (entered && !GameStatus.isFail) playing = true;
         }
+        Dismisser.ReleaseHeld();
         if (!playing) return false;
         Prepare(stage);
         return true;

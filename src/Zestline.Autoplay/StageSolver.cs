@@ -47,11 +47,15 @@ public sealed partial class StageSolver
     public StageSolver(IPlayDriver driver)
     {
         _driver = driver;
+        Dismisser = new ScreenDismisser(driver.World);
         // Replays must match tick for tick: the start angle becomes the solver's choice and the slow last throw
         // (a draw of 0) never comes.
         GameModel.random = _startDraw;
         MainGame.random = new ChosenDraw(2);
     }
+
+    /// <summary>Gets the waits for play past the screens an entry may stop on.</summary>
+    public ScreenDismisser Dismisser { get; }
 
     /// <summary>Ticks the solver has run so far.</summary>
     public long TicksRun => _ticks;

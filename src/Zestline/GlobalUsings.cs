@@ -11,6 +11,7 @@ global using Zestline.App.Util;
 global using Zestline.Frontend;
 global using Zestline.Game.Art;
 global using Zestline.Game.Dev;
+global using Zestline.Game.Intro;
 global using Zestline.Game.Main;
 global using Zestline.Game.Model;
 global using Zestline.Game.Records;

@@ -54,7 +54,8 @@ internal static class AutoplayApp
         var driver = new WindowDriver(world, renderer);
         try
         {
-            GameBoot.Start(world);
+            // The bot has no finger to lift on the home view: it hands over by itself.
+            GameBoot.Start(world, new GameBootOptions { HomeStartsItself = true });
             // The splash opens the game scene by itself; the bot starts once the first stage is being played.
             for (var i = 0; i < 60 * 30 && !GameBoot.IsPlaying(world); i++)
                 driver.Tick();

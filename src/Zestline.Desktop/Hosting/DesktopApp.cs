@@ -88,7 +88,8 @@ internal sealed class DesktopApp
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var renderer = new DesktopRenderer(world, fonts);
         var gameInput = new InputStateSink(world.Input);
-        var input = new DesktopInput(gameInput);
+        // Read between ticks on this thread, the world's own.
+        var input = new DesktopInput(gameInput, () => world.Events.TryGetDefaultButtonPoint(out var point) ? point : null);
         var frameTicks = new FrameTicks(world, activity);
         var overlayPaint = new OverlayPainter(renderer, fonts);
         var clipPainter = new RewardClipPainter(overlayPaint);

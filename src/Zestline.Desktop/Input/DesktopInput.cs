@@ -5,7 +5,8 @@ namespace Zestline.Desktop.Input;
 
 /// <summary>
 /// Reads raylib's mouse and keyboard once a frame and hands them to the game: the mouse is the finger, Space and
-/// Enter tap too, Escape is the back key, and typed characters pass through. The only place that talks to raylib's
+/// Enter tap too (on the default button of a dialog when one shows), Escape is the back key, and typed characters
+/// pass through. The only place that talks to raylib's
 /// input, so wiring another input model means changing this file alone.
 /// </summary>
 internal sealed class DesktopInput
@@ -13,8 +14,15 @@ internal sealed class DesktopInput
     private readonly PointerMerge _primary = new();
     private bool _secondaryHeld;
     private IDesktopInputSink _sink;
+    private readonly Func<Vector2?>? _defaultButton;
 
-    public DesktopInput(IDesktopInputSink sink) => _sink = sink;
+    /// <param name="defaultButton">The screen point of the game's default button (see
+    /// <see cref="EventSystem.TryGetDefaultButtonPoint"/>), or null when none is showing.</param>
+    public DesktopInput(IDesktopInputSink sink, Func<Vector2?>? defaultButton = null)
+    {
+        _sink = sink;
+        _defaultButton = defaultButton;
+    }
 
     public IDesktopInputSink Sink { get => _sink; set => _sink = value ?? NullInputSink.Instance; }
 
@@ -27,7 +35,9 @@ internal sealed class DesktopInput
         var mouse = new Vector2(m.X, screenHeight - m.Y); // raylib is top-down, the game is bottom-up
         var center = new Vector2(Raylib.GetScreenWidth() * 0.5f, screenHeight * 0.5f);
         var tapKey = Raylib.IsKeyDown(KeyboardKey.Space) || Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);
-        var change = _primary.Update(Raylib.IsMouseButtonDown(MouseButton.Left), tapKey, mouse, Raylib.IsCursorOnScreen(), center);
+        // The game is asked only as a key goes down: that is where the tap lands, and it stays there while held.
+        Vector2? defaultButton = tapKey && !_primary.KeysHeld ? _defaultButton?.Invoke() : null;
+        var change = _primary.Update(Raylib.IsMouseButtonDown(MouseButton.Left), tapKey, mouse, Raylib.IsCursorOnScreen(), center, defaultButton);
         _sink.SetPointer(_primary.Position);
         if (change > 0) _sink.PressPointer(0);
         else if (change < 0) _sink.ReleasePointer(0);

@@ -9,7 +9,8 @@ namespace Zestline.Engine.UI;
 /// subtrees of a <see cref="CanvasGroup"/> that does not block raycasts are passed through; a <see cref="Mask"/> clips
 /// hits on its children to its rect. An event goes to the first object, from the hit graphic upwards, that has a
 /// handler for it. A full-screen transparent image on top therefore swallows every press: that is the screen lock.
-/// Only UI graphics are targets; the game reads taps on the world itself from <see cref="InputState"/>.
+/// Only UI graphics are targets; the game reads taps on the world itself from <see cref="InputState"/>. The mouse (not
+/// a touch screen) also hovers: the first object from the hit upwards with a hover handler hears enter and exit.
 /// </summary>
 public sealed class EventSystem
 {
@@ -25,17 +26,25 @@ public sealed class EventSystem
     private static readonly Action<IScrollHandler, PointerEventData?> s_scroll = (h, e) => h.OnScroll(e!);
     private static readonly Action<ISelectHandler, PointerEventData?> s_select = (h, e) => h.OnSelect(e);
     private static readonly Action<IDeselectHandler, PointerEventData?> s_deselect = (h, e) => h.OnDeselect(e);
+    private static readonly Action<IPointerEnterHandler, PointerEventData?> s_enter = (h, e) => h.OnPointerEnter(e!);
+    private static readonly Action<IPointerExitHandler, PointerEventData?> s_exit = (h, e) => h.OnPointerExit(e!);
 
     private readonly World _world;
     private readonly PointerEventData _mouse = new(PointerEventData.MouseId);
     private readonly PointerEventData[] _fingers = new PointerEventData[MaxFingers];
     private readonly List<Component> _handlerScratch = new(8);
     private GameObject? _selected;
+    private GameObject? _hovered;
 
     // Raycast walk state (kept in fields so the walk allocates nothing).
     private Vector2 _rayWorld;
     private Graphic? _rayBest;
     private int _rayBestKey;
+
+    // Default button walk state, for the same reason.
+    private DefaultButton? _defaultBest;
+    private Vector2 _defaultBestPoint;
+    private int _defaultBestKey;
 
     internal EventSystem(World world)
     {
@@ -54,6 +63,9 @@ public sealed class EventSystem
 
     /// <summary>The selected element (a text field being edited, for example).</summary>
     public GameObject? Selected => _selected;
+
+    /// <summary>The object the mouse hovers (the one that heard its enter), or null.</summary>
+    public GameObject? Hovered => _hovered;
 
     /// <summary>The mouse pointer's routing state.</summary>
     public PointerEventData MousePointer => _mouse;
@@ -114,6 +126,52 @@ public sealed class EventSystem
         for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
     }
 
+    /// <summary>
+    /// The screen point that presses the topmost <see cref="DefaultButton"/> on show: the centre of its rect, where a
+    /// press lands in its own subtree. A default covered by something else (another dialog, the screen lock) has none.
+    /// </summary>
+    public bool TryGetDefaultButtonPoint(out Vector2 screenPosition)
+    {
+        _defaultBest = null;
+        _defaultBestKey = int.MinValue;
+        VisitDefaults(_world.Scenes.Active);
+        VisitDefaults(_world.Scenes.Persistent);
+        var found = _defaultBest != null;
+        screenPosition = found ? _defaultBestPoint : default;
+        _defaultBest = null;
+        return found;
+    }
+
+    private void VisitDefaults(Scene scene)
+    {
+        if (!scene.IsRunning) return;
+        var roots = scene.RootTransforms;
+        for (var i = 0; i < roots.Count; i++) VisitDefaults(roots[i]);
+    }
+
+    private void VisitDefaults(Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var comps = go.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not DefaultButton { Enabled: true, Destroyed: false } marker || t is not RectTransform rt) continue;
+            var point = WorldToScreen(rt.TransformPoint(rt.Rect.Center));
+            var hit = Raycast(point);
+            // Later defaults with an equal key are drawn above, as in the raycast.
+            if (hit != null && hit.Transform.IsChildOf(t) && hit.SortKey >= _defaultBestKey)
+            {
+                _defaultBest = marker;
+                _defaultBestPoint = point;
+                _defaultBestKey = hit.SortKey;
+            }
+            break;
+        }
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) VisitDefaults(children[i]);
+    }
+
     private void Visit(Transform t)
     {
         var go = t.GameObject;
@@ -154,6 +212,23 @@ public sealed class EventSystem
         return null;
     }
 
+    /// <summary>The first object from <paramref name="go"/> upwards that handles the mouse's enter or exit.</summary>
+    private static GameObject? HoverTargetOf(GameObject? go)
+    {
+        for (var t = go?.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.ComponentList;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (!c.Enabled || c.Destroyed) continue;
+                if ((c is IPointerEnterHandler && Answers(c, typeof(IPointerEnterHandler))) || (c is IPointerExitHandler && Answers(c, typeof(IPointerExitHandler))))
+                    return t.GameObject;
+            }
+        }
+        return null;
+    }
+
     private static bool Answers(Component c, Type handlerType) => c is not ISelectiveHandler s || s.Handles(handlerType);
 
     /// <summary>Sends an event up the tree from <paramref name="go"/> to the first object that handles it; returns it.</summary>
@@ -164,9 +239,10 @@ public sealed class EventSystem
         return target;
     }
 
-    /// <summary>Calls every live handler of type T on one object. Handlers may change the tree or send events
-    /// themselves; each call works on its own slice of the scratch list.</summary>
-    private void Execute<T>(GameObject go, PointerEventData? data, Action<T, PointerEventData?> send) where T : class, IEventSystemHandler
+    /// <summary>Calls every live handler of type T on one object (<paramref name="evenHidden"/>: also on an object
+    /// that has been deactivated). Handlers may change the tree or send events themselves; each call works on its own
+    /// slice of the scratch list.</summary>
+    private void Execute<T>(GameObject go, PointerEventData? data, Action<T, PointerEventData?> send, bool evenHidden = false) where T : class, IEventSystemHandler
     {
         if (go.IsDestroyed) return;
         var start = _handlerScratch.Count;
@@ -179,7 +255,7 @@ public sealed class EventSystem
             for (var i = start; i < end; i++)
             {
                 var c = _handlerScratch[i];
-                if (!c.IsActiveAndEnabled) continue;
+                if (evenHidden ? c.Destroyed || !c.Enabled : !c.IsActiveAndEnabled) continue;
                 try { send((T)(object)c, data); }
                 catch (Exception ex) { EngineLog.Error($"[EventSystem] {typeof(T).Name} on '{go.Name}' failed: {ex}"); }
             }
@@ -195,6 +271,7 @@ public sealed class EventSystem
         {
             _mouse.EndPress();
             for (var i = 0; i < MaxFingers; i++) _fingers[i].EndPress();
+            Hover(null);
             IsPointerOverUI = false;
             return;
         }
@@ -204,11 +281,13 @@ public sealed class EventSystem
             var pos = input.PointerPosition;
             var hit = Raycast(pos);
             IsPointerOverUI = hit != null;
-            ProcessPointer(_mouse, pos, hit, input.GetPointerDown(), input.GetPointerUp() || (_mouse.IsPressed && !input.GetPointer()));
+            ProcessPointer(_mouse, pos, hit, input.GetPointerDown(), input.GetPointerUp() || (_mouse.IsPressed && !input.GetPointer()), hovers: true);
             ProcessWheel(input.ScrollDelta, hit);
             return;
         }
 
+        // A finger hovers over nothing: whatever the mouse was over is left.
+        Hover(null);
         var over = false;
         var touches = input.Touches;
         for (var i = 0; i < touches.Length; i++)
@@ -224,7 +303,7 @@ public sealed class EventSystem
         IsPointerOverUI = over;
     }
 
-    private void ProcessPointer(PointerEventData data, Vector2 position, Graphic? hit, bool pressed, bool released)
+    private void ProcessPointer(PointerEventData data, Vector2 position, Graphic? hit, bool pressed, bool released, bool hovers = false)
     {
         data.Delta = data.Tracked ? position - data.Position : Vector2.Zero;
         data.Tracked = true;
@@ -233,6 +312,8 @@ public sealed class EventSystem
         data.Button = PointerButton.Left;
         data.PointerCurrentRaycast = hit?.GameObject;
 
+        // The hover moves before a press, so an element under a still mouse has heard its enter when it is pressed.
+        if (hovers) Hover(HoverTargetOf(hit?.GameObject));
         if (pressed) Press(data, hit?.GameObject);
         if (data.IsPressed) Move(data);
         if (released && data.IsPressed) Release(data, hit?.GameObject);
@@ -244,6 +325,16 @@ public sealed class EventSystem
         _mouse.ScrollDelta = notches;
         if (notches == Vector2.Zero || hit == null) return;
         ExecuteHierarchy(hit.GameObject, _mouse, s_scroll);
+    }
+
+    /// <summary>Moves the mouse's hover to <paramref name="target"/>: exit to the old one, then enter to the new.</summary>
+    private void Hover(GameObject? target)
+    {
+        if (target == _hovered) return;
+        var old = _hovered;
+        _hovered = target;
+        if (old is { IsDestroyed: false }) Execute(old, _mouse, s_exit, evenHidden: true);
+        if (target != null && _hovered == target) Execute(target, _mouse, s_enter);
     }
 
     private void Press(PointerEventData data, GameObject? hit)

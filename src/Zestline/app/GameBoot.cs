@@ -1,10 +1,12 @@
+using System.Numerics;
+
 namespace Zestline.App;
 
 /// <summary>
 /// The one way a game starts, for the desktop, the bot, the tests, the benches and the tools: the game's context is
 /// bound to the world, the scenes registered and scene 0 (the splash, whose root starts the registry and the app
-/// manager) loaded. A headless boot that skips the splash goes on to open the game scene and returns once the first
-/// stage is being played.
+/// manager) loaded. A headless boot that skips the splash goes on to open the game scene, passes the home view the way
+/// a player does (a tap on it once it takes taps) and returns once the first stage is being played.
 /// </summary>
 public static class GameBoot
 {
@@ -28,6 +30,33 @@ public static class GameBoot
     public static bool IsPlaying(World world) =>
         world.Game is GameContext { Scene.model: not null, Flags: { _stayInScene: StayInScene.Game, isPause: false } };
 
+    /// <summary>The home view is up and waits for the tap that starts the game.</summary>
+    public static bool IsHomeWaiting(World world) =>
+        world.Game is GameContext { Scene.homeScene: { canTap: true, IsStarting: false, IsDestroyed: false }, Flags._stayInScene: StayInScene.Home }
+        && !Scenes.IsScreenLocked;
+
+    /// <summary>
+    /// A finger down in the middle of the home view's tap panel and up again, one tick each. A target that turns
+    /// clockwise would be turned round by a plain tap (the big fruit rests at a positive angle), so the finger first
+    /// drags the fruit below the centre, as a player who keeps the stage's own direction does.
+    /// </summary>
+    public static void TapHome(World world, float tickSeconds)
+    {
+        var panel = (world.Game as GameContext)?.Scene.homeScene?.tapPanel?.Transform as RectTransform
+            ?? throw new InvalidOperationException("No home view to tap");
+        var input = world.Input;
+        input.SetPointer(world.Events.WorldToScreen(panel.TransformPoint(panel.Rect.Center)));
+        input.PressPointer();
+        world.RunFrame(tickSeconds);
+        if (GameStatus.nowRotateSpeed < 0)
+        {
+            input.SetPointer(world.Events.WorldToScreen(new Vector2(2f, -2f)));
+            world.RunFrame(tickSeconds);
+        }
+        input.ReleasePointer();
+        world.RunFrame(tickSeconds);
+    }
+
     private static void OpenGameScene(World world, GameBootOptions options)
     {
         world.RunFrame(options.TickSeconds);
@@ -38,7 +67,16 @@ public static class GameBoot
         options.Shape?.Invoke(TechMgr.Datastore.GameDb, LumTuner.stageParam);
         world.Scenes.LoadScene(GameScenes.Game);
         var limit = (int)MathF.Ceiling(options.MaxSecondsToPlay / options.TickSeconds);
-        for (var i = 0; i < limit && !IsPlaying(world); i++) world.RunFrame(options.TickSeconds);
+        for (var i = 0; i < limit && !IsPlaying(world); i++)
+        {
+            if (IsHomeWaiting(world))
+            {
+                if (options.StopAtHome) return;
+                TapHome(world, options.TickSeconds);
+                i++;
+            }
+            world.RunFrame(options.TickSeconds);
+        }
         if (!IsPlaying(world))
             throw new TimeoutException($"The first stage was not in play within {options.MaxSecondsToPlay} s of game time");
     }

@@ -23,6 +23,14 @@ public sealed class GameBootOptions
     /// being played. Without it the boot returns after loading the splash and the host's ticks do the rest.</summary>
     public bool SkipSplash { get; init; }
 
+    /// <summary>With <see cref="SkipSplash"/>: returns as soon as the home view waits for its tap, instead of tapping
+    /// it as a player would and waiting for play. A home view that hands over by itself is not stopped at.</summary>
+    public bool StopAtHome { get; init; }
+
+    /// <summary>The home view hands over to play by itself, as it does from the fourth app start (a bot has no finger
+    /// to lift). One opened from the menu still waits for its tap.</summary>
+    public bool HomeStartsItself { get; init; }
+
     /// <summary>With <see cref="SkipSplash"/>: the tuning set to play, by name (case ignored); null keeps the install's draw.</summary>
     public string? SetName { get; init; }
 

@@ -137,7 +137,7 @@ public sealed partial class StoreController : Component
         var stages = LumTuner.globalParam.BossShowInStageNumList;
         if (boss < 0 || boss >= stages.Count) return;
         var message = "通关第" + NumberText.Of(stages[boss]) + "关（特殊关卡" + NumberText.Of(boss + 1) + "）可免费解锁此飞刀！";
-        WaitingCalls.ShowAlert("已锁定", message, "确定");
+        Alert.Show("已锁定", message, "确定", null);
     }
 
     public void OnBuyBtnDown()

@@ -85,6 +85,6 @@ public sealed partial class StoreModel
             ADManager.Instance?.ShowVideo(() => GameScene.model?.OnVideoRewarded("", 0), null, false);
             return;
         }
-        WaitingCalls.ShowAlert("Video Unavailable", "Video is unavailable for now.\nPlease try again later.", "Okay");
+        Alert.Show("Video Unavailable", "Video is unavailable for now.\nPlease try again later.", "Okay", null);
     }
 }

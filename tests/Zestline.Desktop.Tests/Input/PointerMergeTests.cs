@@ -6,32 +6,58 @@ public class PointerMergeTests
 {
     private static readonly Vector2 Mouse = new(10, 20);
     private static readonly Vector2 Center = new(225, 487);
+    private static readonly Vector2 Ok = new(225, 300);
 
     [Fact]
     public void Mouse_and_tap_keys_make_one_press_and_one_release()
     {
         var p = new PointerMerge();
         Assert.Equal(1, p.Update(mouseHeld: true, tapKeyHeld: false, Mouse, true, Center));
-        Assert.Equal(0, p.Update(true, true, Mouse, true, Center));   // Space while clicking: still one press
+        Assert.Equal(0, p.Update(true, true, Mouse, true, Center, Ok));   // Space while clicking: still one press, at the mouse
+        Assert.Equal(Mouse, p.Position);
         Assert.Equal(0, p.Update(false, true, Mouse, true, Center));  // mouse up, key still down
         Assert.Equal(-1, p.Update(false, false, Mouse, true, Center));
         Assert.Equal(0, p.Update(false, false, Mouse, true, Center));
     }
 
-    [Fact]
-    public void A_key_tap_lands_at_the_mouse_or_at_the_centre_when_the_mouse_is_away()
+    public enum Aim { Mouse, Center, Ok }
+
+    [Theory]
+    [InlineData(true, false, Aim.Mouse)]
+    [InlineData(false, false, Aim.Center)]
+    [InlineData(true, true, Aim.Ok)]
+    [InlineData(false, true, Aim.Ok)]
+    public void A_key_tap_lands_on_the_default_button_else_at_the_mouse_or_the_centre(bool mouseOnScreen, bool dialog, Aim expected)
     {
         var p = new PointerMerge();
-        p.Update(false, true, Mouse, mouseOnScreen: true, Center);
-        Assert.Equal(Mouse, p.Position);
-        p.Update(false, false, Mouse, true, Center);
+        var elsewhere = new Vector2(300, 300);
+        var at = expected switch { Aim.Mouse => Mouse, Aim.Center => Center, _ => Ok };
 
-        p.Update(false, true, Mouse, mouseOnScreen: false, Center);
-        Assert.Equal(Center, p.Position);
-        // The mouse coming back mid-tap does not drag the held tap across the screen.
-        p.Update(false, true, new Vector2(300, 300), true, Center);
-        Assert.Equal(Center, p.Position);
-        p.Update(false, false, new Vector2(300, 300), true, Center);
-        Assert.Equal(new Vector2(300, 300), p.Position);
+        Assert.Equal(1, p.Update(false, true, Mouse, mouseOnScreen, Center, dialog ? Ok : null));
+        Assert.Equal(at, p.Position);
+        // Held: a tap aimed away from the mouse is not dragged by it, nor by a default showing up meanwhile.
+        p.Update(false, true, elsewhere, true, Center, Ok);
+        Assert.Equal(expected == Aim.Mouse ? elsewhere : at, p.Position);
+        // The release lands where the press did, so a button hears its click; then the pointer is the mouse's again.
+        Assert.Equal(-1, p.Update(false, false, elsewhere, true, Center));
+        Assert.Equal(expected == Aim.Mouse ? elsewhere : at, p.Position);
+        p.Update(false, false, elsewhere, true, Center);
+        Assert.Equal(elsewhere, p.Position);
+    }
+
+    [Fact]
+    public void A_click_during_a_key_tap_takes_the_pointer_to_the_mouse()
+    {
+        var p = new PointerMerge();
+        p.Update(false, true, Mouse, true, Center, Ok);
+        Assert.Equal(0, p.Update(true, true, Mouse, true, Center));
+        Assert.Equal(Mouse, p.Position);
+        Assert.Equal(0, p.Update(true, false, Mouse, true, Center));
+        Assert.Equal(-1, p.Update(false, false, Mouse, true, Center));
+        Assert.Equal(Mouse, p.Position);
+
+        // The next tap is aimed afresh.
+        p.Update(false, true, Mouse, true, Center, Ok);
+        Assert.Equal(Ok, p.Position);
     }
 }

@@ -50,9 +50,10 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Boots a game; given the settings of an earlier game, it starts from that game's save; given a device,
-    /// its sounds play there. A native bridge stands in for the host's activity (ads, exit).</summary>
+    /// its sounds play there. A native bridge stands in for the host's activity (ads, exit). The boot taps the home view
+    /// away as a player would, unless <paramref name="stopAtHome"/> leaves it waiting for its tap.</summary>
     public static GameHost Boot(Action<GameDb, List<StageParameters>>? setup = null, float tickSeconds = 1f / 60f, MemoryKeyValueStore? settings = null,
-        INativeBridge? nativeBridge = null, IAudioDevice? audio = null)
+        INativeBridge? nativeBridge = null, IAudioDevice? audio = null, bool stopAtHome = false)
     {
         var game = new GameHost(tickSeconds, settings, audio, nativeBridge);
         try
@@ -63,6 +64,7 @@ public sealed class GameHost : IDisposable
                 Shape = setup,
                 TickSeconds = tickSeconds,
                 MaxSecondsToPlay = 10f,
+                StopAtHome = stopAtHome,
                 // Fixed draws, so a test's stage starts at the same angle and its last throw is never slow.
                 ModelRandom = new FixedRandom(0),
                 MainRandom = new FixedRandom(2),
@@ -74,6 +76,18 @@ public sealed class GameHost : IDisposable
             throw;
         }
         return game;
+    }
+
+    /// <summary>
+    /// Enters the current stage again, as a retry does, and waits for play: the fruit back at its starting angle and
+    /// the turning as the stage starts it. The home view's hand-off lets the fruit turn for a while before play, so a
+    /// test that reads the stage's very first state starts from here.
+    /// </summary>
+    public void EnterStageAgain()
+    {
+        Model.StartSequence(Model.StageChangeIE, false);
+        Host.StepUntil(() => !Model.IsSequenceRunning("StageChangeIE"), 10f);
+        WaitForPlay();
     }
 
     public void WaitForPlay(float maxSeconds = 10f) =>

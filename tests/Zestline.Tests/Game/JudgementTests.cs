@@ -30,7 +30,10 @@ public class JudgementTests
                    stages[0].staticKnifeCount = 1;
                    stages[0].rotateSpeedMin = stages[0].rotateSpeedMax = 40;
                }, 1f / hz))
+        {
+            game.EnterStageAgain();
             Assert.Equal(new[] { "fail" }, Play(game, 3, 0.1f));
+        }
 
         // The stuck knife starts on top and the fruit turns briskly: every throw finds room.
         using (var game = GameHost.Boot((_, stages) =>

@@ -2,8 +2,9 @@ namespace Zestline.Tests.Game;
 
 public class RotationReviewTests
 {
-    private static GameHost Stage(int order, Action<Zestline.Game.Records.StageParameters> shape) =>
-        GameHost.Boot((db, stages) =>
+    private static GameHost Stage(int order, Action<Zestline.Game.Records.StageParameters> shape)
+    {
+        var game = GameHost.Boot((db, stages) =>
         {
             db.nowStageOrder = db.highestStageOrderStay = order;
             GameHost.Plain(stages[order], knives: 3);
@@ -11,6 +12,9 @@ public class RotationReviewTests
             stages[order].rotateSpeedMax = 300;
             shape(stages[order]);
         });
+        game.EnterStageAgain();
+        return game;
+    }
 
     [Theory]
     [InlineData(0, true)]

@@ -71,6 +71,7 @@ public class RotationTests
             stages[0].staticKnifeCount = 1;
             stages[0].rotateSpeedMin = stages[0].rotateSpeedMax = 20;
         });
+        game.EnterStageAgain();
         for (var attempt = 1; attempt <= 5; attempt++)
         {
             Assert.Equal(-20f, GameStatus.nowRotateSpeed, 0.01f);

@@ -70,7 +70,7 @@ public class StageFlowTests
 public class StageFlowEdgeTests
 {
     [Fact]
-    public void A_boss_stage_entered_by_a_retry_shows_the_boss_backdrop_and_a_clear_into_it_leaves_it_to_the_strip()
+    public void A_boss_stage_entered_by_a_retry_shows_the_boss_backdrop_at_once_and_a_clear_into_it_through_the_strip()
     {
         // Stage number 9 (order 8) is a boss; the model's start enters it as a retry.
         using (var game = GameHost.Boot((db, stages) => db.nowStageOrder = db.highestStageOrderStay = 8))
@@ -91,11 +91,32 @@ public class StageFlowEdgeTests
         {
             game.Throw();
             game.Host.StepUntil(() => game.Db.nowStageOrder == 8, 5f);
+            // The first boss reached explains itself and waits for its button.
+            var button = game.View.bossRibbon.btn!;
+            game.Host.StepUntil(() => button.ActiveInHierarchy && !Zestline.Frontend.Scenes.IsScreenLocked, 5f);
+            game.Host.Tap((RectTransform)button.Transform);
             game.WaitForPlay();
             Assert.Equal(9, game.Model.nowBossStage);
-            Assert.False(game.View.bossBg!.ActiveSelf);
-            Assert.False(GameStatus.isBossStage);
+            Assert.True(game.View.bossBg!.ActiveSelf);
+            Assert.True(GameStatus.isBossStage);
         }
+    }
+
+    [Fact]
+    public void A_stage_with_fewer_gaps_than_knives_gives_no_more_knives_than_gaps_from_its_first_entry()
+    {
+        using var game = GameHost.Boot((db, stages) =>
+        {
+            GameHost.Plain(stages[0], knives: 5);
+            stages[0].space = 3;
+        });
+        Assert.Equal(3, GameStatus.nowKnifeLeft);
+        Assert.Equal("3", game.View.leftCountText!.Content);
+
+        game.Model.StartSequence(game.Model.StageChangeIE, false);
+        game.Host.Step(3);
+        game.WaitForPlay();
+        Assert.Equal(3, GameStatus.nowKnifeLeft);
     }
 
     [Fact]
@@ -124,7 +145,7 @@ public class StageFlowEdgeTests
         {
             for (var i = 0; i < 4; i++) GameHost.Plain(stages[i], knives: 1);
         });
-        // The entry at the model's start wrote nothing.
+        // The entry at the model's start, under the home view, took no turn: the first clear's is the empty one.
         game.Settings.DeleteAll();
         var written = new List<bool>();
         for (var i = 0; i < 3; i++)
@@ -136,7 +157,7 @@ public class StageFlowEdgeTests
             written.Add(game.Settings.HasKey(nameof(Zestline.App.Records.GameDb)));
             game.Settings.DeleteAll();
         }
-        Assert.Equal(new[] { true, false, true }, written);
+        Assert.Equal(new[] { false, true, false }, written);
     }
 
     [Fact]
@@ -246,13 +267,13 @@ public class StageFlowEdgeTests
 
     // How long each kind of entry holds the stage, to the tick: a wait gained or lost on the way shows here.
     [Theory]
-    [InlineData("retry", 4)]                         // the save's two frames, then the menu check
+    [InlineData("retry", 3)]                         // the first turn after start writes nothing (a frame), then the menu check
     [InlineData("retry with the menu open", 10)]      // goes on the tick the menu closes
-    [InlineData("first clear", 48)]                  // one frame longer than a later clear: the store button comes in
-    [InlineData("later clear", 47)]                  // slide out, save, slide in
-    [InlineData("clear onto stuck knives", 66)]      // the knives' fly-in holds it
-    [InlineData("clear onto stuck knives, coins new", 96)] // the fly-in waits for the coins' first entrance
-    [InlineData("clear under the home screen", 20)]  // no save and no entrance, and the game stays paused
+    [InlineData("first clear", 114)]                 // one frame longer than a later clear: the store button comes in
+    [InlineData("later clear", 113)]                 // slide out with the strip opening, the turn that writes nothing, slide in as it scrolls
+    [InlineData("clear onto stuck knives", 114)]     // the knives' fly-in lands within the scroll
+    [InlineData("clear onto stuck knives, coins new", 114)] // so does the fly-in that waits for the coins' first entrance
+    [InlineData("clear under the home screen", 26)]  // the strip opens; no save and no entrance, and the game stays paused
     public void A_stage_entry_hands_over_the_stage_on_its_own_tick(string kind, int expectedTicks)
     {
         using var game = GameHost.Boot((db, stages) =>

@@ -24,6 +24,8 @@ public sealed class StoreDriver(GameHost game)
                 db.storeSessionList.Add(new StoreSession());
                 db.storeSessionList.Add(new StoreSession());
                 db.storeSessionList.Add(new StoreSession());
+                // Nor do they meet the store button's first-time tutorial, which holds play until the store is opened.
+                db.canShowStoreTutorial = false;
                 save?.Invoke(db);
             }
             GameHost.Plain(stages[1], knives: 5);

@@ -100,8 +100,6 @@ public class StorePurchaseTests
     public void A_boss_knife_cannot_be_bought_and_says_which_boss_stage_gives_it()
     {
         using var game = StoreDriver.Boot(coins: 5000);
-        var lines = new List<string>();
-        using var _ = game.World.Log.AddSink((_, line) => lines.Add(line));
         var store = new StoreDriver(game);
         store.Open();
         store.Tab(NowStoreTag.Knife);
@@ -112,8 +110,10 @@ public class StorePurchaseTests
 
         Assert.False(store.Item(NowStoreTag.Knife, 15).isSold);
         Assert.Equal(5000, game.Db.coinHoldCount);
-        Assert.Contains(lines, l => l.Contains("已锁定", StringComparison.Ordinal)
-            && l.Contains("通关第" + boss + "关（特殊关卡9）可免费解锁此飞刀！", StringComparison.Ordinal));
+        var alert = Alert.instance!;
+        Assert.True(alert.IsOpen);
+        Assert.Equal("已锁定", alert.titleText!.Content);
+        Assert.Contains("通关第" + boss + "关（特殊关卡9）可免费解锁此飞刀！", alert.messageText!.Content, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public class StoreSceneTests
         Assert.True(canvas.GameObject.ActiveSelf);
         // The opening and closing find their groups by these names.
         Assert.Equal("Panel", canvas.GetChild(0).GameObject.Name);
-        Assert.Equal(["Enter Button", "Store Panel", "Top Group", "Dialog Box", "New Item Anime"], ChildNames(canvas.GetChild(0)));
+        Assert.Equal(["Store Tutorial", "Enter Button", "Store Panel", "Top Group", "Dialog Box", "New Item Anime"], ChildNames(canvas.GetChild(0)));
         Assert.Equal(["Panel", "Coin Group", "Notice Box Shadow", "Notice Box", "New Tag Shadow", "New Tag"], ChildNames(canvas));
 
         Assert.Equal(["Enter Button"], ChildNames(canvas.GetChild(0), activeOnly: true));

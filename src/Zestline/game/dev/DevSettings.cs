@@ -6,8 +6,11 @@ namespace Zestline.Game.Dev;
 /// Development settings from the environment, for pictures and play tests of a chosen stage: ZESTLINE_STAGE (stage
 /// order), ZESTLINE_FRUIT, ZESTLINE_KNIFE, ZESTLINE_WALL (store orders), ZESTLINE_FRUIT_SWITCH (a fruit order brought in
 /// by the hand at the first stage entry, as after picking it in the store), ZESTLINE_SEED (the stage's random draws)
-/// ZESTLINE_TAPS (seconds of play at which the screen is tapped, comma-separated) and ZESTLINE_COIN_REWARD (a coin
-/// reward shown after some seconds of play, "seconds:coins"). Unset, nothing changes.
+/// ZESTLINE_TAPS (seconds of play at which the screen is tapped, comma-separated), ZESTLINE_COIN_REWARD (a coin
+/// reward shown after some seconds of play, "seconds:coins"), ZESTLINE_HOME=auto (the home view starts the game by
+/// itself, as it does from the fourth app start), ZESTLINE_INTRO (an intro card, by its type's number, shown over
+/// the first stage once it is in play) and ZESTLINE_KNIVES (the chosen stage's knives, with no stuck ones). Unset,
+/// nothing changes.
 /// </summary>
 public static class DevSettings
 {
@@ -28,6 +31,13 @@ public static class DevSettings
         // As if just picked in the store: the first stage entry brings it in with the hand.
         if (Int("ZESTLINE_FRUIT_SWITCH") is { } picked && ChooseSkin(db, NowStoreTag.Fruit, picked)) GameModel.isFruitChange = true;
         if (Int("ZESTLINE_COINS") is { } coins and >= 0) db.coinHoldCount = coins;
+        // A picture of what follows a clear wants the chosen stage cleared by a tap or two, whatever the timing.
+        if (Int("ZESTLINE_KNIVES") is { } knives and > 0 && (uint)db.nowStageOrder < (uint)LumTuner.stageParam.Count)
+        {
+            var p = LumTuner.stageParam[db.nowStageOrder];
+            p.knifeLeft = knives;
+            p.staticKnifeCount = 0;
+        }
         if (Int("ZESTLINE_SEED") is { } seed)
         {
             GameModel.random = new Random(seed);
@@ -52,6 +62,13 @@ public static class DevSettings
         return true;
     }
 
+    /// <summary>
+    /// The home view hands over to play by itself, as from the fourth app start: ZESTLINE_HOME=auto, or a boot that
+    /// asked for it. A home view opened from the menu still waits for its tap.
+    /// </summary>
+    public static bool HomeStartsItself() =>
+        GameContext.Current.Options.HomeStartsItself || string.Equals(Read("ZESTLINE_HOME")?.Trim(), "auto", StringComparison.OrdinalIgnoreCase);
+
     /// <summary>The buttons to press by name, and when; empty when none are set.</summary>
     public static List<(float Seconds, string Name)> Presses() =>
         DevPresses.TryParse(Read("ZESTLINE_PRESS"), out var presses) ? presses : new List<(float, string)>();
@@ -71,6 +88,9 @@ public static class DevSettings
         EngineLog.Warning("[DevSettings] ZESTLINE_COIN_REWARD: \"" + text + "\" is not seconds:coins");
         return null;
     }
+
+    /// <summary>The intro card to show over the first stage, by its type's number; null when unset.</summary>
+    public static IntroType? Intro() => Int("ZESTLINE_INTRO") is { } type ? (IntroType)type : null;
 
     /// <summary>The taps to play, in seconds of play time; empty when none are set.</summary>
     public static float[] Taps()

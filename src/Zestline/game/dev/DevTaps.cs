@@ -15,7 +15,8 @@ public sealed class DevTaps : Component
         if (!ctrl.isTouchUp) ctrl.TapScreenUp();
         // Only play counts; a failure's picture stays on screen.
         if (GameStatus.isFail) return;
-        if (GameStatus.stayInScene == StayInScene.Game) _played += World.Time.UnscaledDeltaTime;
+        // The home view's intro is no play, though the stage under it is ready.
+        if (GameStatus.stayInScene == StayInScene.Game && !GameStatus.isHomeShowing) _played += World.Time.UnscaledDeltaTime;
         if (_played < times[_next]) return;
         _next++;
         ctrl.TapScreen();

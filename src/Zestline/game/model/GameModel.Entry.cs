@@ -8,10 +8,10 @@ public sealed partial class GameModel
     public const string AttemptSuffix = "th attempt";
 
     /// <summary>The intro card of the stage orders that bring in a new mechanic.</summary>
-    public static readonly IReadOnlyDictionary<int, string> IntroTypes = new Dictionary<int, string>
+    public static readonly IReadOnlyDictionary<int, IntroType> IntroTypes = new Dictionary<int, IntroType>
     {
-        [4] = "SpdSwitchTime", [10] = "ShotSpdSwitch2", [22] = "ShotSpdSwitch1", [61] = "Timer",
-        [72] = "ExtraKnife", [78] = "Hiding", [87] = "ShotLight2",
+        [4] = IntroType.SpdSwitchTime, [10] = IntroType.ShotSpdSwitch2, [22] = IntroType.ShotSpdSwitch1, [61] = IntroType.Timer,
+        [72] = IntroType.ExtraKnife, [78] = IntroType.Hiding, [87] = IntroType.ShotLight2,
     };
 
     /// <summary>Enters a stage: the next one after a clear, the same one again after a failure.</summary>
@@ -42,7 +42,10 @@ public sealed partial class GameModel
         var global = LumTuner.globalParam;
         ShowStageNumbersAndReadyKnife(db, view, global);
         var p = nowParam;
+        // The record is fitted to the layout before its knives are counted out, so a stage with fewer gaps than
+        // knives gives no more knives than gaps on its first entry too.
         FitStageRecordToLayout(p);
+        GameStatus.nowKnifeLeft = p.knifeLeft;
         ClearFruit(view);
         PlaceReadyKnifeAndSizeFruit(p);
         LayOutKnivesAndCoins(view, p, isClearStage);
@@ -56,7 +59,12 @@ public sealed partial class GameModel
         LoadBannerIfDue(db);
         canShowBanner = false;
 
-        if (home) CentreFruit();
+        if (home)
+        {
+            CentreFruit();
+            // Under the home screen no scroll runs either: the header is put back as play wants it.
+            if (isClearStage) EndStageStripAtOnce(view);
+        }
         else if (isFruitChange) yield return BringChosenFruitIn(view, isClearStage);
         else if (isClearStage)
         {
@@ -67,10 +75,12 @@ public sealed partial class GameModel
         GameScene.main!.Init();
         PauseUnlessPaused();
 
-        if (isClearStage) ShowMenuNoticeAndStageIntro(view);
+        if (isClearStage) yield return ShowMenuNoticeAndStageIntro(view);
         else if (!home) ShowAttemptCountOnEveryTenthFailure();
         yield return ShowGiftBarIfConditionOk();
         if (!home) ResumeAndUnlockScreen();
+        // Under the home view play stays paused: the tutorial waits for a later entry.
+        if (!home) yield return ShowStoreTutorialWhenFirstAffordable(db);
 
         LetTimerRunAndSizeCounter(view, p);
         PromptSkipAfterManyRetries(db, global);
@@ -112,6 +122,8 @@ public sealed partial class GameModel
         db.nowBgColorOrder = GameStatus.nowBgColorOrder;
         view.blackBg?.SetActive(false);
         HideClocks(alsoHints: true);
+        // An entry that cut an earlier one short (a stage chosen in the menu) finds its strip or ribbon still up.
+        EndStageStripAtOnce(view);
         if (!GameStatus.isMenuShowing && !home) PreloadAdsWhenOnline();
         GameStatus.canRevive = true;
         group.self.Transform.LocalPosition = new Vector3(0, 300, 0);
@@ -134,7 +146,7 @@ public sealed partial class GameModel
         SlideX(view.leftCount, _leftCountRestX + screenWidth, _leftCountRestX, Ease.InOutSine);
         var group = targetGroup;
         var self = group.self!.Transform;
-        var slideOut = self.TweenLocalMoveX(self.LocalPosition.X - screenWidth, 0.3f).SetEase(Ease.InSine).SetOwner(group.self);
+        self.TweenLocalMoveX(self.LocalPosition.X - screenWidth, 0.3f).SetEase(Ease.InSine).SetOwner(group.self);
         SlideX(view.playerKnife, view.playerKnife!.Transform.LocalPosition.X + screenWidth, view.playerKnife.Transform.LocalPosition.X, Ease.InOutSine);
         var shadow = view.playerKnifeStaticShadow;
         if (shadow != null)
@@ -143,14 +155,13 @@ public sealed partial class GameModel
             shadow.Transform.LocalPosition = shadow.Transform.LocalPosition with { Z = 1 };
             SlideX(shadow, x + screenWidth, x, Ease.InOutSine);
         }
-        // The stage-number strip holds the entry here for longer than the old fruit takes to leave; without
-        // it the fruit must still be gone before it is dressed and brought in again from the right.
-        if (!HasStageNumberStrip) yield return slideOut;
+        // The strip holds the entry here for longer than the old fruit takes to leave.
+        yield return StartSequence(ShowStageNumPanel);
     }
 
-    private static IEnumerator EmptyNearMissTextAndBringInStore(GameView view)
+    private IEnumerator EmptyNearMissTextAndBringInStore(GameView view)
     {
-        if (view.closeText != null) view.closeText.Content = "";
+        HideNearMissText();
         // The first clear of a new player brings the store button and the coin counter in.
         var storeCanvas = GameScene.instance?.StoreCanvas;
         if (!GameStatus.isSkipping && GameStatus.enableStore && storeCanvas is { ActiveSelf: false })
@@ -166,7 +177,6 @@ public sealed partial class GameModel
     private void ShowStageNumbersAndReadyKnife(GameDb db, GameView view, GlobalParameters global)
     {
         if (db.highestStageOrderStay > 1) view.menuGroup.self?.SetActive(true);
-        GameStatus.nowKnifeLeft = nowParam.knifeLeft;
         if (view.stageNumberText != null)
         {
             view.stageNumberText.FontSize = 140;
@@ -262,14 +272,18 @@ public sealed partial class GameModel
         {
             view.bossBg?.SetActive(false);
         }
-        else if (view.bossBg != null)
-        {
-            view.bossBg.Transform.LocalScale = new Vector3(20, 20, 1);
-            GameStatus.isBossStage = true;
-            view.bossBg.SetActive(true);
-            view.bossBg.Transform.SetAsLastSibling();
-            view.UITextColor = Color.White;
-        }
+        else ShowBossBackdropAtOnce(view);
+    }
+
+    /// <summary>A boss stage entered without the strip's scroll stands on its backdrop from the start.</summary>
+    private static void ShowBossBackdropAtOnce(GameView view)
+    {
+        if (view.bossBg == null) return;
+        view.bossBg.Transform.LocalScale = new Vector3(20, 20, 1);
+        GameStatus.isBossStage = true;
+        view.bossBg.SetActive(true);
+        view.bossBg.Transform.SetAsLastSibling();
+        view.UITextColor = Color.White;
     }
 
     private void TurnFruitToStartingAngle()
@@ -328,27 +342,29 @@ public sealed partial class GameModel
         var group = targetGroup;
         var self = group.self!.Transform;
         self.LocalPosition = self.LocalPosition with { X = screenWidth };
-        var slide = self.TweenLocalMoveX(0f, 0.3f).SetEase(Ease.OutCubic).SetOwner(group.self);
+        self.TweenLocalMoveX(0f, 0.3f).SetEase(Ease.OutCubic).SetOwner(group.self);
         StartSequence(ShotStaticKnifeWhenEnterStage);
-        // The stage-number strip's scroll holds the entry here until the pre-stuck knives have landed;
-        // without it the entry waits for the same: the fruit back in place and the fly-in over, so the
-        // screen stays locked through the whole entrance.
-        if (HasStageNumberStrip) yield break;
-        yield return slide;
-        while (isShottingStaticKnife) yield return null;
-        // The strip's scroll ends by bringing the stage label back; the reset hid it.
-        ShowStageLabel(view);
+        // The scroll holds the entry until the pre-stuck knives have landed, so the screen stays locked through the
+        // whole entrance; it ends by bringing the stage label back.
+        yield return StartSequence(ScrollStageNum);
     }
 
     /// <summary>The fruit switch stands in for the entrance: the hand brings the new fruit with the stage already on it.</summary>
     private IEnumerator BringChosenFruitIn(GameView view, bool isClearStage)
     {
+        // No scroll follows, so the strip opened by the clear gives the header back now, and a boss stage is on its
+        // backdrop at once, as on a retry.
+        if (isClearStage)
+        {
+            EndStageStripAtOnce(view);
+            if (nowBossStage >= 0) ShowBossBackdropAtOnce(view);
+        }
         GameStatus.canRotate = false;
         GameStatus.canTiming = false;
         // The coins come with the hand; their enter animation waits for an entry without a switch.
         ShowCoinsInPlace();
         yield return StartSequence(SwitchFruit);
-        if (isClearStage && !HasStageNumberStrip) ShowStageLabel(view);
+        if (isClearStage) ShowStageLabel(view);
     }
 
     private void PauseUnlessPaused()
@@ -356,11 +372,30 @@ public sealed partial class GameModel
         if (!GameStatus.isPause) PauseAll();
     }
 
-    private void ShowMenuNoticeAndStageIntro(GameView view)
+    private IEnumerator ShowMenuNoticeAndStageIntro(GameView view)
     {
-        if (nowStageOrder > 1) GameStatus.noticeTag = NoticeTag.Select;
+        if (nowStageOrder > 1)
+        {
+            GameStatus.noticeTag = NoticeTag.Select;
+            ShowMenuNotice();
+        }
         view.stageIntroGroup?.SetActive(true);
+        if (IntroTypes.TryGetValue(nowStageOrder, out var type) && StageIntro.instance is { } intro)
+            yield return intro.StartSequence(intro.ShowIntro(type));
         view.stageIntroGroup?.SetActive(false);
+    }
+
+    /// <summary>The first time exactly one store item is affordable, play holds until the player has looked in the store.</summary>
+    private IEnumerator ShowStoreTutorialWhenFirstAffordable(GameDb db)
+    {
+        if (noticeCount != 1 || GameStatus.isSomeIntroShowing || !db.canShowStoreTutorial || GameStatus.isStoreShowing) yield break;
+        PauseAll();
+        GameStatus.canSkipStoreTutorial = false;
+        yield return StartSequence(ShowStoreTutorial);
+        // The tutorial ends as the store opens: play comes back only once the player has closed it again.
+        yield return HoldEntryWhileStoreIsOpen();
+        Scenes.ScreenLock(false);
+        ResumeAll();
     }
 
     private void ShowAttemptCountOnEveryTenthFailure()
@@ -399,7 +434,11 @@ public sealed partial class GameModel
     {
         if (nowStageOrder < db.highestStageOrderStay) return;
         foreach (var count in global.SkipPromptWhenRetryCountReachList)
-            if (count == failCount) GameStatus.noticeTag = NoticeTag.Skip;
+        {
+            if (count != failCount) continue;
+            GameStatus.noticeTag = NoticeTag.Skip;
+            ShowMenuNotice();
+        }
     }
 
     private static void StartPlay()
@@ -410,13 +449,11 @@ public sealed partial class GameModel
         GameStatus.isMenuSwitchStage = false;
         GameStatus.stayInScene = StayInScene.Game;
         GameStatus.InterstitialTryShowCount++;
+        if (HomeScene.instance is { } home) home.canStartAnimation = true;
     }
 
     private static void ApplyWallTextColor(GameDb db, GameView view) =>
         view.UITextColor = WallIsLight(db.nowWallOrder) ? Color.Black : Color.White;
-
-    private static readonly bool HasStageNumberStrip =
-        typeof(GameModel).GetMethod("ScrollStageNum", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public) != null;
 
     private static bool WallIsLight(int wallOrder)
     {

@@ -97,7 +97,7 @@ public sealed partial class GameModel
         }
     }
 
-    private IEnumerator ShotStaticKnifeWhenEnterStage()
+    internal IEnumerator ShotStaticKnifeWhenEnterStage()
     {
         if (isReadyForShotStaticKnife)
         {

@@ -58,10 +58,11 @@ public sealed partial class GameModel
             flash.obj0?.SetActive(false);
         }
 
-        if (view.closeText != null) view.closeText.Content = "";
+        HideNearMissText();
         if (db.nowStageOrder == LastStageOrder)
         {
             if (TechMgr.IsStarted) TechMgr.Datastore.GetModel<AnalyticsAutoDB>().highestStageOrderPassed = LastStageOrder;
+            Alert.Show("恭喜，飞刀大师！", "你已完成1000个关卡！太厉害了！", "确定", null);
             yield return null;
         }
         var f = failCount;
@@ -209,7 +210,7 @@ public sealed partial class GameModel
 
         Scenes.ScreenLock(false);
         GameStatus.stayInScene = StayInScene.Fail;
-        if (view.closeText != null) view.closeText.Content = "";
+        HideNearMissText();
 
         if (ReviveIsOffered())
         {

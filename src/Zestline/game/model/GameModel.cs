@@ -50,6 +50,9 @@ public sealed partial class GameModel : Component
     public GameObject? _fruitCloneObj;
     public bool canShowBanner;
 
+    /// <summary>How long after the model's start the first-play hand comes up.</summary>
+    private const float TutorialDelaySeconds = 0.5f;
+
     /// <summary>Where the knife counter stands across the screen, for its slide after a clear.</summary>
     private float _leftCountRestX;
 
@@ -150,6 +153,8 @@ public sealed partial class GameModel : Component
         if (view.coinImgTrans != null) coinImgLPos = view.coinImgTrans.LocalPosition;
 
         StartSequence(TimerPerSecond);
+        // A new player is shown where to tap, until the first clear.
+        if (db.nowStageOrder <= 0 && db.highestStageOrderStay <= 0) StartSequence(Tutorial, TutorialDelaySeconds);
 
         GameStatus.lastInterstitialShowTime = GameStatus.AppTimeSeconds();
 

@@ -50,6 +50,7 @@ public sealed class GameFlags
     public bool canShare = true;
     public bool isSharePhotoShowing;
     public bool isIntroShowing;
+    public bool canSkipIntro;
     public string videoRewardType = "";
     public bool isRevive;
     public bool canEndWormAnimation;

@@ -51,6 +51,7 @@ public static class GameStatus
     public static bool canShare { get => Flags.canShare; set => Flags.canShare = value; }
     public static bool isSharePhotoShowing { get => Flags.isSharePhotoShowing; set => Flags.isSharePhotoShowing = value; }
     public static bool isIntroShowing { get => Flags.isIntroShowing; set => Flags.isIntroShowing = value; }
+    public static bool canSkipIntro { get => Flags.canSkipIntro; set => Flags.canSkipIntro = value; }
     public static string videoRewardType { get => Flags.videoRewardType; set => Flags.videoRewardType = value; }
     public static bool isRevive { get => Flags.isRevive; set => Flags.isRevive = value; }
     public static bool canEndWormAnimation { get => Flags.canEndWormAnimation; set => Flags.canEndWormAnimation = value; }

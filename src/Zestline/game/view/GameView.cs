@@ -46,6 +46,12 @@ public sealed class GameView : Component
     public GameObject? leftCount;
     public Text? leftCountText;
     public GameObject? stageNumScrollPanel;
+    public List<GameObject> stageNumObjList = new();
+    public List<Text> stageNumTextList = new();
+    public List<RectTransform> stageNumObjRTList = new();
+    public List<RectTransform> stageNumTextRTList = new();
+    public List<Vector3> stageNumLPosList = new();
+    public BossRibbon bossRibbon = new();
 
     // Coins
     public GameObject? coinObj;
@@ -74,6 +80,10 @@ public sealed class GameView : Component
     public RectTransform? attemptCountPanelRT;
     public GameObject? closeObj;
     public Text? closeText;
+    public Text? closeChildText;
+    public TutorialGroup tutorialGroup = new();
+    public GameObject? storeBtnLight;
+    public GameObject? storeBtnTutorialMask;
     public GameObject? effectTmp;
     public GameObject? effectIn;
 
@@ -82,11 +92,14 @@ public sealed class GameView : Component
     public SkipGroup skipGroup = new();
     public GameObject? storeBtnGroup;
     public GameObject? giftPanelGroup;
+    public GameObject? creditsPanel;
     public GameObject? stageIntroGroup;
     public GameObject? baseLineObj;
     /// <summary>The hand that brings a newly chosen fruit in: child 0 closed, children 1 and 2 the two halves of the opened hand.</summary>
     public GameObject? handGroup;
     public GameObject? playerGroup;
+    /// <summary>The glove that hands the first knife up when the game starts from the home view; hidden otherwise.</summary>
+    public GameObject? playerGroup_HandShadow;
 
     public Color _uiTextColor = Color.White;
 
@@ -129,6 +142,11 @@ public sealed class GameView : Component
         var attemptHeight = db.enableAds ? 0.1f : 0.05f;
         if (db.enableAds)
         {
+            if (TechMgr.IsStarted)
+            {
+                TechMgr.Ad.OnBannerLoaded -= OnBannerLoaded;
+                TechMgr.Ad.OnBannerLoaded += OnBannerLoaded;
+            }
             if (baseLineObj?.Transform is RectTransform baseLine) baseLine.SetAnchors(new Vector2(0, 0.08f), new Vector2(1, 0.08f));
             if (stickerGroup?.Transform is RectTransform sticker) sticker.AnchorMin = new Vector2(0, 0.08f);
         }
@@ -174,7 +192,8 @@ public sealed class GameView : Component
         var bgm = GameMgr.Instance?.Audios?.BGM;
         if (bgm != null) GameMgr.Instance!.Audios!.PlayBgm(bgm, true);
 
-        closeText = closeObj?.GetComponentInChildren<Text>(true);
+        // The builder may name the front text itself: the near-miss text's shadow lies under it, found first.
+        closeText ??= closeObj?.GetComponentInChildren<Text>(true);
         coinImgTrans = coinImgObj?.Transform;
 
         // Every coin reward starts its coins from these places.
@@ -184,7 +203,16 @@ public sealed class GameView : Component
         _targetGroup.CopyFrom(targetGroup);
     }
 
-    private void BuildFruitVariants(int fruitOrder)
+    /// <summary>A banner has loaded: it comes up at the next stage entry.</summary>
+    public void OnBannerLoaded()
+    {
+        var model = GameScene.model;
+        if (model == null) return;
+        model.StopSequence(nameof(GameModel.ShowBannerIfConditionOk));
+        model.StartSequence(model.ShowBannerIfConditionOk);
+    }
+
+        private void BuildFruitVariants(int fruitOrder)
     {
         if (targetDefaultObj == null || targetGroup.imgGroupTransform == null) return;
         for (var i = 0; i < targetSetList.Count; i++)

@@ -19,4 +19,12 @@ public static class SortOrders
     public const int GiftCanvas = 55;
     public const int TopCanvas = 80;
     public const int StoreCanvas = 60;
+    /// <summary>The intro cards and the boss ribbon: over the store button and the coin counter.</summary>
+    public const int IntroCanvas = 65;
+    /// <summary>The side menu and the credits.</summary>
+    public const int MenuCanvas = 70;
+    /// <summary>The home view, over the whole game screen.</summary>
+    public const int HomeCanvas = 85;
+    /// <summary>The alert box: over everything the game draws, under the screen flash and the lock.</summary>
+    public const int AlertCanvas = 90;
 }

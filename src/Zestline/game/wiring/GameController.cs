@@ -13,6 +13,17 @@ public sealed class GameController : Component
         if (!isTouchUp) return;
         isTouchUp = false;
 
+        // A tap on the field while the menu is out pushes the menu away.
+        if (Menu.instance is { menuRect: { } menuRect } menu && menu.menuImg[1] is { ActiveSelf: true })
+        {
+            Scenes.ScreenLock(true);
+            var x = menu.menuImg[0] is { ActiveSelf: true } ? Menu.OpenX : Menu.ClosedX;
+            menuRect.TweenAnchorPosX(x, 0.5f).SetEase(Ease.InOutSine).SetOwner(menu).OnComplete(UnlockScreen);
+            menu.menuImg[0]?.SetActive(true);
+            menu.menuImg[1]?.SetActive(false);
+            return;
+        }
+
         if (GameStatus.isFail)
         {
             if (GameStatus.isGiftBarShowing) return;
@@ -38,6 +49,8 @@ public sealed class GameController : Component
     }
 
     public void TapScreenUp() => isTouchUp = true;
+
+    private static void UnlockScreen() => Scenes.ScreenLock(false);
 
     /// <summary>The revive's video: watched to the end, it continues the failed attempt.</summary>
     public void OnReviveYesBtnDown()
@@ -153,7 +166,19 @@ public sealed class GameController : Component
         if (GameStatus.stayInScene == StayInScene.Worm) GameStatus.stayInScene = StayInScene.Store;
     }
 
-    public void OnBossRibbonBtnDown() => GameStatus.canSkipBossRibbon = true;
+    /// <summary>The first boss's ribbon lets play begin; the button dips under the finger.</summary>
+    public void OnBossRibbonBtnDown()
+    {
+        GameStatus.canSkipBossRibbon = true;
+        var button = GameScene.view?.bossRibbon.btn;
+        if (button == null) return;
+        var t = button.Transform;
+        // The dip has its own owner: the button's breathing tweens the same transform.
+        var dip = button.GetComponent<Button>() ?? (object)t;
+        // A second tap during the dip would start the next one from below the button's place.
+        if (World.Tweens.IsTweening(dip)) return;
+        t.TweenLocalMoveY(t.LocalPosition.Y - 5f, 0.1f).SetLoops(2, LoopType.Yoyo).SetOwner(dip);
+    }
 
     private static void PlayClick() => Sfx.Play(GameMgr.Instance?.Audios?.Button);
 }

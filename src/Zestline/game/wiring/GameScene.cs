@@ -67,6 +67,7 @@ public sealed class GameScene : BaseScene
             dev.seconds = reward.Seconds;
             dev.coins = reward.Coins;
         }
+        if (DevSettings.Intro() is { } intro) GameObject.AddComponent<DevIntro>().type = intro;
         db.stageDataList ??= new List<StageData>();
         try
         {
@@ -82,6 +83,8 @@ public sealed class GameScene : BaseScene
 
         giftMgr?.Init();
         view?.Init();
+        // The title screen stands over the first stage while it is set up underneath.
+        Scenes.instance?.ShowScene<HomeScene>();
         model?.Init();
 
         if (db.gameDbSchemaVersion == 0) db.gameDbSchemaVersion = 1;
@@ -90,9 +93,34 @@ public sealed class GameScene : BaseScene
 
     protected override void Update()
     {
-        if (!GameStatus.canUseAndroidBack || !Scenes.BackKeyDown(World.Input)) return;
+        var input = World.Input;
+        if (!GameStatus.canUseAndroidBack || Scenes.IsScreenLocked) return;
+        if (input.GetKeyDown(MenuKey)) ToggleMenuFromKeyboard();
+        if (input.BackPressed) OnBackKey();
+    }
+
+    /// <summary>On the desktop the menu also opens and closes from the keyboard.</summary>
+    public const Key MenuKey = Key.M;
+
+    private static void ToggleMenuFromKeyboard()
+    {
+        var menu = Menu.instance;
+        if (menu == null) return;
+        if (GameStatus.stayInScene == StayInScene.Game) menu.OnMenuBtnDown();
+        else if (GameStatus.stayInScene == StayInScene.Menu) menu.OnCancel(true);
+    }
+
+    /// <summary>The back key does what the screen the player is on offers as its way back.</summary>
+    private void OnBackKey()
+    {
         switch (GameStatus.stayInScene)
         {
+            case StayInScene.Game:
+                Menu.instance?.OnMenuBtnDown();
+                break;
+            case StayInScene.Home:
+                ADManager.Instance?.ExitGame();
+                break;
             case StayInScene.Fail:
                 if (ctrl == null) break;
                 // The back key is no touch: it neither waits for a finger to lift nor leaves the next tap waiting for one.
@@ -101,17 +129,29 @@ public sealed class GameScene : BaseScene
                 ctrl.TapScreen();
                 ctrl.isTouchUp = wasTouchUp;
                 break;
-            case StayInScene.BossReward:
-                ctrl?.OnBossExitBtnDown();
-                break;
             case StayInScene.Store:
                 storeCtrl?.OnExitBtnDown();
+                break;
+            case StayInScene.Menu:
+                Menu.instance?.OnCancel(true);
+                break;
+            case StayInScene.Intro:
+                StageIntro.instance?.OnIntroOkBtnDown();
+                break;
+            case StayInScene.BossReward:
+                ctrl?.OnBossExitBtnDown();
                 break;
             case StayInScene.Worm:
                 ctrl?.OnWormNoBtnDown();
                 break;
+            case StayInScene.Credits:
+                Menu.instance?.OnCreditsBtnClick();
+                break;
             case StayInScene.Revive:
                 ctrl?.OnReviveAnimationPointerDown();
+                break;
+            case StayInScene.Alert:
+                if (Alert.instance is { } alert) alert.OnBtnDown(alert.HasNegativeButton ? 0 : 1);
                 break;
         }
     }

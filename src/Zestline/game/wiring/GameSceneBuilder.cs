@@ -24,7 +24,7 @@ public static class GameSceneBuilder
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>().BackgroundColor = PlainWallColor;
 
-        Frontend.Scenes.Create(scene);
+        var scenes = Frontend.Scenes.Create(scene);
 
         var root = scene.CreateObject("GameScene");
         var view = root.AddComponent<GameView>();
@@ -43,6 +43,9 @@ public static class GameSceneBuilder
         var mainCanvas = MakeCanvas(scene, "Main Canvas", SortOrders.MainCanvas);
         var storeCanvas = MakeCanvas(scene, "Store Canvas", SortOrders.StoreCanvas);
         var topCanvas = MakeCanvas(scene, "Top Canvas", SortOrders.TopCanvas);
+        var introCanvas = MakeCanvas(scene, "Intro Canvas", SortOrders.IntroCanvas);
+        var menuCanvas = MakeCanvas(scene, "Menu Canvas", SortOrders.MenuCanvas);
+        var alertCanvas = MakeCanvas(scene, "Alert Canvas", SortOrders.AlertCanvas);
 
         BuildWalls(view, wallCanvas, templates);
         BuildTarget(view, main, rotateCanvas, templates);
@@ -57,6 +60,16 @@ public static class GameSceneBuilder
         RevivePanelBuilder.Build(view, topCanvas);
         // Last: every coin reward is shown over whatever paid it.
         VideoCoinPanelBuilder.Build(view, topCanvas);
+        StageStripBuilder.Build(view, baseCanvas);
+        BossRibbonBuilder.Build(view, introCanvas);
+        PromptsBuilder.Build(view, mainCanvas);
+        view.stageIntroGroup = introCanvas.CreateUiChild("Stage Intro Group");
+        ((RectTransform)view.stageIntroGroup.Transform).Stretch();
+        StageIntroBuilder.Build(view);
+        view.stageIntroGroup.SetActive(false);
+        MenuBuilder.Build(view, menuCanvas);
+        AlertBuilder.Build(alertCanvas);
+        scenes.homeSceneTemplate = HomeSceneBuilder.Build(scenes, view);
 
         var game = root.AddComponent<GameScene>();
         game.wallCanvas = wallCanvas;
@@ -426,13 +439,6 @@ public static class GameSceneBuilder
         view.timerText = timer;
         view.themedGraphics.Add(timer);
 
-        // Near-miss text, shown by the tutorial hints.
-        var close = mainCanvas.CreateUiChild("Close Obj");
-        ((RectTransform)close.Transform).SizeDelta = new Vector2(700, 120);
-        var closeText = Label(close, "Close Text", "", 70, Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 120));
-        closeText.Bold = true;
-        view.closeObj = close;
-
         // The attempt banner after every tenth failure.
         var attempt = mainCanvas.CreateUiChild("Attempt Group");
         ((RectTransform)attempt.Transform).SizeDelta = new Vector2(700, 120);
@@ -448,12 +454,7 @@ public static class GameSceneBuilder
         ((RectTransform)baseLine.Transform).SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
         view.baseLineObj = baseLine;
 
-        view.menuGroup.self = mainCanvas.CreateUiChild("Menu Group");
-        view.menuGroup.self.SetActive(false);
-        view.skipGroup.self = mainCanvas.CreateUiChild("Skip Group");
-        view.skipGroup.self.SetActive(false);
-        view.stageIntroGroup = mainCanvas.CreateUiChild("Stage Intro Group");
-        view.stageIntroGroup.SetActive(false);
+        MenuButtonBuilder.Build(view, mainCanvas);
     }
 
     private static void BuildClocks(GameView view, GameObject mainCanvas)

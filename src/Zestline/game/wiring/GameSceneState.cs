@@ -16,6 +16,10 @@ public sealed class GameSceneState
     public StoreModel? storeModel;
     public StoreController? storeCtrl;
     public GiftMgr? giftMgr;
+    public HomeScene? homeScene;
+    public Menu? menu;
+    public Alert? alert;
+    public StageIntro? stageIntro;
 
     public Scenes? scenes;
     public bool isScreenLocked;

@@ -69,13 +69,15 @@ public static class UiBuild
         return text;
     }
 
-    /// <summary>Makes the object's picture pressable: it catches presses, shrinks a little while held and calls <paramref name="onClick"/>.</summary>
+    /// <summary>Makes the object's picture pressable: it catches presses, lights up under the mouse, shrinks a little while held and calls <paramref name="onClick"/>.</summary>
     public static Button AddButton(GameObject go, Action onClick, ButtonFeedback feedback = ButtonFeedback.TintAndScale)
     {
         var graphic = go.GetComponent<Graphic>();
         if (graphic != null) graphic.RaycastTarget = true;
         var button = go.AddComponent<Button>();
         button.Feedback = feedback;
+        // A button without a pressed look is a catcher (a whole panel that starts something): it does not light up under the mouse either.
+        button.ShowsHover = feedback != ButtonFeedback.None;
         button.OnClick.AddListener(onClick);
         return button;
     }
