@@ -11,14 +11,6 @@ namespace Zestline.Autoplay;
 /// </summary>
 public sealed class ScreenDismisser
 {
-    /// <summary>The store's button on the game screen.</summary>
-    public const string StoreButtonName = "Enter Button";
-
-    // The gift bar's buttons, by the names the gift bar's builder gives them.
-    public const string GiftTutorialOkName = "Gift Tutorial OK";
-    public const string GiftButtonName = "Gift Button";
-    public const string GiftCloseName = "Gift Close Button";
-
     private const int PauseTicks = 30;
 
     private readonly World _world;
@@ -72,10 +64,10 @@ public sealed class ScreenDismisser
     private static string ButtonNameOf(Dismissal tap) => tap switch
     {
         Dismissal.TapBossRibbon => BossRibbonBuilder.ButtonName,
-        Dismissal.GiftTutorialOk => GiftTutorialOkName,
-        Dismissal.ClaimGift => GiftButtonName,
-        Dismissal.CloseGift => GiftCloseName,
-        Dismissal.OpenStore => StoreButtonName,
+        Dismissal.GiftTutorialOk => GiftBarBuilder.TutorialOkName,
+        Dismissal.ClaimGift => GiftBarBuilder.ButtonName,
+        Dismissal.CloseGift => GiftBarBuilder.CloseButtonName,
+        Dismissal.OpenStore => StoreSceneBuilder.EnterButtonName,
         _ => throw new ArgumentOutOfRangeException(nameof(tap), tap, "not a tap"),
     };
 

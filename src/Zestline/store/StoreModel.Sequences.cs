@@ -80,7 +80,7 @@ public sealed partial class StoreModel
     {
         var canvas = Transform;
         if (canvas.ChildCount > 0)
-            SetChildrenActive(canvas.GetChild(0), true, "Enter Button", "New Item Anime");
+            SetChildrenActive(canvas.GetChild(0), true, StoreSceneBuilder.EnterButtonName, "New Item Anime");
         SetChildrenActive(canvas, true, "View.panel", "Coin Count Img", "Reminder Group", "Notice Box");
         // The badge's shadow belongs with the badge, which stays as it is.
         view.noticeShadowObj?.SetActive(view.noticeObj is { ActiveSelf: true });
@@ -314,7 +314,7 @@ public sealed partial class StoreModel
             GameStatus.canTiming = true;
         }
         var canvas = Transform;
-        if (canvas.ChildCount > 0) SetChildrenActive(canvas.GetChild(0), false, "Enter Button", "New Item Anime");
+        if (canvas.ChildCount > 0) SetChildrenActive(canvas.GetChild(0), false, StoreSceneBuilder.EnterButtonName, "New Item Anime");
         SetChildrenActive(canvas, false, "Panel", "Coin Group", "Reminder Group", "New Tag");
     }
 

@@ -11,6 +11,9 @@ namespace Zestline.Store;
 /// </summary>
 public static class StoreSceneBuilder
 {
+    /// <summary>The store's button on the game screen, by the name the store's own open and close look for.</summary>
+    public const string EnterButtonName = "Enter Button";
+
     /// <summary>The grid's cell on the design canvas; the store fits it to the screen when it builds the grids.</summary>
     public const float DesignCellSize = 280f;
     public const float GridSpacing = 60f;
@@ -63,7 +66,7 @@ public static class StoreSceneBuilder
 
     private static void BuildEnterButton(GameView view, StoreView store, StoreController ctrl, GameObject holder)
     {
-        var enter = holder.CreateUiChild("Enter Button");
+        var enter = holder.CreateUiChild(EnterButtonName);
         var rt = (RectTransform)enter.Transform;
         rt.SetAnchors(EnterAnchor, EnterAnchor);
         rt.Pivot = Middle;

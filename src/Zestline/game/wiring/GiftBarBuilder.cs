@@ -10,6 +10,11 @@ namespace Zestline.Game.Wiring;
 /// </summary>
 public static class GiftBarBuilder
 {
+    // The buttons' object names, which scripted presses and the bot find them by.
+    public const string ButtonName = "Gift Button";
+    public const string CloseButtonName = "Gift Close Button";
+    public const string TutorialOkName = "Gift Tutorial OK";
+
     /// <summary>Height of the bar's centre line above the root's bottom edge.</summary>
     public const float BarY = 150f;
 
@@ -112,7 +117,7 @@ public static class GiftBarBuilder
 
     private static void BuildButtons(GiftMgr mgr, GameObject root)
     {
-        var button = Picture(root, "Gift Button", ArtLibrary.Get(GiftArt.ButtonPlate), Middle, new Vector2(0, -330), new Vector2(GiftArt.ButtonWidth, GiftArt.ButtonHeight));
+        var button = Picture(root, ButtonName, ArtLibrary.Get(GiftArt.ButtonPlate), Middle, new Vector2(0, -330), new Vector2(GiftArt.ButtonWidth, GiftArt.ButtonHeight));
         button.RaycastTarget = true;
         button.Color = GiftMgr.ClaimColor;
         button.GameObject.AddComponent<EventTrigger>();
@@ -121,7 +126,7 @@ public static class GiftBarBuilder
         mgr.btnObj = button.GameObject;
         mgr.btnText = label;
 
-        var close = Picture(root, "Gift Close Button", ArtLibrary.Get(UiArt.ButtonRoundDark), new Vector2(1, 1), new Vector2(-120, -360), new Vector2(140, 140));
+        var close = Picture(root, CloseButtonName, ArtLibrary.Get(UiArt.ButtonRoundDark), new Vector2(1, 1), new Vector2(-120, -360), new Vector2(140, 140));
         Centered(close.GameObject, "Icon", ArtLibrary.Get(UiArt.IconClose), new Vector2(0, 4), new Vector2(64, 64));
         AddButton(close.GameObject, mgr.OnCloseBtnDown, ButtonFeedback.Scale);
         close.GameObject.SetActive(false);
@@ -139,7 +144,7 @@ public static class GiftBarBuilder
         Picture(tutorial, GiftMgr.TutorialArrowName, ArtLibrary.Get(GiftArt.Arrow), Bottom, new Vector2(0, BarY + 200), new Vector2(100, 125));
         var card = Picture(tutorial, "Card", ArtLibrary.Get(GiftArt.Card), Bottom, new Vector2(0, BarY + 650), new Vector2(820, 230));
         Label(card.GameObject, "Caption", "插中的飞刀会装满礼物条\nStuck knives fill the gift bar", 46, Color.White, Middle, new Vector2(0, 4), new Vector2(760, 190), bold: true);
-        var ok = Picture(tutorial, "Gift Tutorial OK", ArtLibrary.Get(UiArt.ButtonGreen), Bottom, new Vector2(0, BarY + 410), new Vector2(300, 112));
+        var ok = Picture(tutorial, TutorialOkName, ArtLibrary.Get(UiArt.ButtonGreen), Bottom, new Vector2(0, BarY + 410), new Vector2(300, 112));
         Label(ok.GameObject, "Label", "OK", 58, Color.White, Middle, new Vector2(0, 6), new Vector2(280, 100), bold: true);
         AddButton(ok.GameObject, mgr.OnGiftBarTutorialBtnDown);
         tutorial.SetActive(false);
