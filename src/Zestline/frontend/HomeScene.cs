@@ -74,7 +74,7 @@ public sealed partial class HomeScene : BaseScene
         GameStatus.stayInScene = StayInScene.Null;
         var db = TechMgr.Datastore.GameDb;
         PaintBackground(db.nowWallOrder);
-        TintTitle(db.nowWallOrder);
+        TintHint(db.nowWallOrder);
         ShowChosenFruit(db.nowFruitOrder);
         tapHint?.SetActive(false);
         handShadow?.SetActive(false);
@@ -106,20 +106,15 @@ public sealed partial class HomeScene : BaseScene
         }
     }
 
-    /// <summary>On a light wall the title and the hint are drawn almost black, on the others in their own colours.</summary>
-    private void TintTitle(int wallOrder)
+    /// <summary>
+    /// On a light wall the white tap hint is drawn almost black. The title pieces are drawn in their own colours with
+    /// a dark outline, which read on every wall; tinted, they would turn into black silhouettes.
+    /// </summary>
+    private void TintHint(int wallOrder)
     {
-        var items = LumTuner.globalParam.wallItemList;
-        var index = wallOrder + 1;
-        var g = (uint)index < (uint)items.Count && items[index].isLight ? 0.1f : 1f;
-        var tint = new Color(g, g, g, 1f);
-        foreach (var piece in new[] { titleKnife, titleVS, titleFruit })
-        {
-            var image = piece?.GetComponent<Image>();
-            if (image != null) image.Color = tint;
-        }
+        var g = LumTuner.globalParam.IsLightWall(wallOrder) ? 0.1f : 1f;
         var text = tapHint?.GetComponent<Text>();
-        if (text != null) text.Color = tint;
+        if (text != null) text.Color = new Color(g, g, g, 1f);
     }
 
     /// <summary>The big fruit is the one the target wears, at the target's own size.</summary>

@@ -72,7 +72,7 @@ public sealed partial class Menu
 
     private IEnumerator JumpStage(bool isNext)
     {
-        yield return new WaitSeconds(HoldDelay);
+        yield return WaitSeconds.Of(HoldDelay);
         var direction = isNext ? 1 : -1;
         for (var i = 0; i < SingleSteps; i++)
         {
@@ -84,11 +84,11 @@ public sealed partial class Menu
                 yield break;
             }
             StepStage(model, direction);
-            yield return new WaitSeconds(SingleStepSeconds);
+            yield return WaitSeconds.Of(SingleStepSeconds);
         }
         while (true)
         {
-            yield return new WaitSeconds(DoubleStepSeconds);
+            yield return WaitSeconds.Of(DoubleStepSeconds);
             var model = Model;
             if (model == null) yield break;
             var room = RoomToBound(model, isNext);

@@ -84,10 +84,7 @@ public sealed partial class StoreView
         foreach (var tab in storeTab) tab.tabTransform = tab.tabObj?.Transform;
         Model.Init();
 
-        var walls = LumTuner.globalParam.wallItemList;
-        var wallIndex = Db.nowWallOrder + 1;
-        var lightWall = (uint)wallIndex < (uint)walls.Count && walls[wallIndex].isLight;
-        if (GameScene.view != null) GameScene.view.UITextColor = lightWall ? Color.Black : Color.White;
+        if (GameScene.view != null) GameScene.view.UITextColor = LumTuner.globalParam.IsLightWall(Db.nowWallOrder) ? Color.Black : Color.White;
 
         foreach (var tag in StoreModel.AllTags) BuildGrid(tag);
 

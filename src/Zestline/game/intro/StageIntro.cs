@@ -124,7 +124,7 @@ public sealed partial class StageIntro : Component
         }
         StartMiniature(introType);
 
-        yield return new WaitSeconds(LockSeconds);
+        yield return WaitSeconds.Of(LockSeconds);
         Scenes.ScreenLock(false);
         GameStatus.stayInScene = StayInScene.Intro;
 
@@ -133,7 +133,7 @@ public sealed partial class StageIntro : Component
         GameStatus.stayInScene = StayInScene.Null;
         card.TweenLocalMoveX(-offScreen, SlideSeconds).SetEase(Ease.InCubic).SetOwner(panel);
         FadeDim(0f);
-        yield return new WaitSeconds(SlideSeconds);
+        yield return WaitSeconds.Of(SlideSeconds);
 
         Tweens.KillAll(okButton);
         Tweens.KillAll(groupObj);

@@ -26,16 +26,7 @@ public sealed partial class GameModel
     /// </summary>
     private void OpenBossRibbon(GameView view)
     {
-        GameStatus.isBossStage = true;
-        if (view.bossBg != null)
-        {
-            var bg = view.bossBg.Transform;
-            view.bossBg.SetActive(true);
-            bg.SetAsLastSibling();
-            bg.LocalScale = new Vector3(0.9f, 0.9f, 1);
-            bg.TweenScale(new Vector3(20, 20, 1), 0.5f).SetEase(Ease.OutCubic).SetOwner(view.bossBg);
-        }
-        view.UITextColor = Color.White;
+        ShowBossBackdrop(view, growIn: true);
 
         var r = view.bossRibbon;
         if (r.group == null || r.ribbon == null) return;

@@ -69,7 +69,7 @@ public sealed partial class GameModel
         else if (isClearStage)
         {
             if (CoinEnterIsDue) StartCoinEnter();
-            yield return SlideNewStageIn(view, screenWidth);
+            yield return SlideNewStageIn(screenWidth);
         }
         else if (CoinEnterIsDue) yield return StartCoinEnter();
         GameScene.main!.Init();
@@ -272,18 +272,28 @@ public sealed partial class GameModel
         {
             view.bossBg?.SetActive(false);
         }
-        else ShowBossBackdropAtOnce(view);
+        else ShowBossBackdrop(view, growIn: false);
     }
 
-    /// <summary>A boss stage entered without the strip's scroll stands on its backdrop from the start.</summary>
-    private static void ShowBossBackdropAtOnce(GameView view)
+    /// <summary>
+    /// The boss backdrop over the wall, with the header in white: grown in from just under the screen's size when the
+    /// strip's scroll opens the ribbon, at full size at once on a stage entered without the scroll.
+    /// </summary>
+    private static void ShowBossBackdrop(GameView view, bool growIn)
     {
-        if (view.bossBg == null) return;
-        view.bossBg.Transform.LocalScale = new Vector3(20, 20, 1);
         GameStatus.isBossStage = true;
-        view.bossBg.SetActive(true);
-        view.bossBg.Transform.SetAsLastSibling();
         view.UITextColor = Color.White;
+        if (view.bossBg == null) return;
+        var bg = view.bossBg.Transform;
+        view.bossBg.SetActive(true);
+        bg.SetAsLastSibling();
+        if (!growIn)
+        {
+            bg.LocalScale = new Vector3(20, 20, 1);
+            return;
+        }
+        bg.LocalScale = new Vector3(0.9f, 0.9f, 1);
+        bg.TweenScale(new Vector3(20, 20, 1), 0.5f).SetEase(Ease.OutCubic).SetOwner(view.bossBg);
     }
 
     private void TurnFruitToStartingAngle()
@@ -337,7 +347,7 @@ public sealed partial class GameModel
         self.LocalPosition = self.LocalPosition with { X = 0 };
     }
 
-    private IEnumerator SlideNewStageIn(GameView view, float screenWidth)
+    private IEnumerator SlideNewStageIn(float screenWidth)
     {
         var group = targetGroup;
         var self = group.self!.Transform;
@@ -357,7 +367,7 @@ public sealed partial class GameModel
         if (isClearStage)
         {
             EndStageStripAtOnce(view);
-            if (nowBossStage >= 0) ShowBossBackdropAtOnce(view);
+            if (nowBossStage >= 0) ShowBossBackdrop(view, growIn: false);
         }
         GameStatus.canRotate = false;
         GameStatus.canTiming = false;
@@ -453,14 +463,7 @@ public sealed partial class GameModel
     }
 
     private static void ApplyWallTextColor(GameDb db, GameView view) =>
-        view.UITextColor = WallIsLight(db.nowWallOrder) ? Color.Black : Color.White;
-
-    private static bool WallIsLight(int wallOrder)
-    {
-        var items = LumTuner.globalParam.wallItemList;
-        var index = wallOrder + 1;
-        return (uint)index < (uint)items.Count && items[index].isLight;
-    }
+        view.UITextColor = LumTuner.globalParam.IsLightWall(db.nowWallOrder) ? Color.Black : Color.White;
 
     private void ShowAttempt(int f)
     {

@@ -185,7 +185,7 @@ public sealed partial class GameModel
     {
         var view = View;
         foreach (var wall in view.wallObj) wall.SetActive(false);
-        if (nowBossStage < 0) view.UITextColor = WallIsLight(newOrder) ? Color.Black : Color.White;
+        if (nowBossStage < 0) view.UITextColor = LumTuner.globalParam.IsLightWall(newOrder) ? Color.Black : Color.White;
         if ((uint)newOrder < (uint)view.wallObj.Count) view.wallObj[newOrder].SetActive(true);
         Db.nowWallOrder = newOrder;
     }

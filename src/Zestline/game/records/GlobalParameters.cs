@@ -40,6 +40,13 @@ public sealed class GlobalParameters
     public List<int> TipShowStageNumList = new() { 0 };
     public int TipRewardCoins = 10;
 
+    /// <summary>Whether the wall of that store order is a light one, which takes dark text (the list's first entry is the plain wall's).</summary>
+    public bool IsLightWall(int wallOrder)
+    {
+        var index = wallOrder + 1;
+        return (uint)index < (uint)wallItemList.Count && wallItemList[index].isLight;
+    }
+
     private const string DesignInspiration =
         "<b>Design Inspiration</b>\n" +
         "Zestline grew out of an evening of darts: the board kept turning in our heads long after the last throw. " +

@@ -93,10 +93,10 @@ public sealed class GameScene : BaseScene
 
     protected override void Update()
     {
+        if (!GameStatus.canUseAndroidBack) return;
         var input = World.Input;
-        if (!GameStatus.canUseAndroidBack || Scenes.IsScreenLocked) return;
-        if (input.GetKeyDown(MenuKey)) ToggleMenuFromKeyboard();
-        if (input.BackPressed) OnBackKey();
+        if (Scenes.BackKeyDown(input)) OnBackKey();
+        else if (input.GetKeyDown(MenuKey) && !Scenes.IsScreenLocked) ToggleMenuFromKeyboard();
     }
 
     /// <summary>On the desktop the menu also opens and closes from the keyboard.</summary>

@@ -158,7 +158,7 @@ public class HomeSceneTests
     }
 
     [Fact]
-    public void The_home_view_wears_the_chosen_fruit_and_a_light_wall_darkens_its_title()
+    public void The_home_view_wears_the_chosen_fruit_and_a_light_wall_darkens_its_hint_but_not_its_coloured_title()
     {
         var lightWall = -1;
         using var game = AtHome(save: db =>
@@ -173,6 +173,7 @@ public class HomeSceneTests
         var home = HomeScene.instance!;
         Assert.Same(game.View.targetSetList[3].mainSprite, home.melonChildTransform!.GameObject.GetComponent<Image>()!.Sprite);
         Assert.Same(game.View.wallSetList[lightWall], home.tapPanel!.GetComponent<Image>()!.Sprite);
-        Assert.Equal(0.1f, home.titleKnife!.GetComponent<Image>()!.Color.R, 0.001f);
+        Assert.Equal(0.1f, home.tapHint!.GetComponent<Text>()!.Color.R, 0.001f);
+        Assert.Equal(Color.White, home.titleKnife!.GetComponent<Image>()!.Color);
     }
 }
