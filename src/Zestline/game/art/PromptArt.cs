@@ -4,23 +4,18 @@ using static Zestline.Game.Art.ArtColors;
 namespace Zestline.Game.Art;
 
 /// <summary>
-/// Pictures of the small prompts around play: the tutorial's pointing hand with its shadow and the ripple under the
-/// fingertip, the store button's light and the dimming mask's hole round it, the menu bubble, and the near-miss plate.
+/// Pictures of the small prompts around play: the ripple under the tutorial's fingertip (the hand is the title
+/// screen's glove), the store button's light and the dimming mask's hole round it, the menu bubble, and the near-miss plate.
 /// Sizes are canvas units, so the builder shows each at its drawn size.
 /// </summary>
 public static class PromptArt
 {
-    public const string Hand = "Prompt Hand";
-    public const string HandShadow = "Prompt Hand Shadow";
     public const string Ripple = "Prompt Ripple";
     public const string StoreLight = "Prompt Store Light";
     public const string MaskHole = "Prompt Mask Hole";
     public const string Bubble = "Prompt Bubble";
     public const string RiskyPlate = "Prompt Risky Plate";
 
-    public const float HandWidth = 210, HandHeight = 300;
-    /// <summary>The fingertip, as a fraction of the hand picture: the hand is placed by it.</summary>
-    public static readonly Vector2 HandTipPivot = new(89f / HandWidth, 286f / HandHeight);
     public const float RippleSize = 220;
     public const float LightSize = 420;
     public const float MaskHoleSize = 400, MaskHoleRadius = 118;
@@ -31,12 +26,10 @@ public static class PromptArt
     public const float BubblePointerHeight = 30, BubblePointerX = 100;
     public const float PlateWidth = 520, PlateHeight = 150;
 
-    public static IReadOnlyList<string> Names { get; } = [Hand, HandShadow, Ripple, StoreLight, MaskHole, Bubble, RiskyPlate];
+    public static IReadOnlyList<string> Names { get; } = [Ripple, StoreLight, MaskHole, Bubble, RiskyPlate];
 
     public static Sprite Get(string name) => name switch
     {
-        Hand => HandSprite(),
-        HandShadow => HandShadowSprite(),
         Ripple => RippleSprite(),
         StoreLight => StoreLightSprite(),
         MaskHole => MaskHoleSprite(),
@@ -44,51 +37,6 @@ public static class PromptArt
         RiskyPlate => RiskyPlateSprite(),
         _ => throw new ArgumentException($"No prompt art named \"{name}\"", nameof(name)),
     };
-
-    private static readonly Color Skin = Hex("FFDDBF");
-    private static readonly Color SkinShade = Hex("F2B48C");
-    private static readonly Color Line = Hex("5B3A29");
-    private static readonly Color Cuff = Hex("3F8CFF");
-
-    /// <summary>The hand's outline, traced round from the fingertip: one shape, so its shadow has no darker overlaps.</summary>
-    private static Vector2[] HandOutline() => ArtPath.SmoothClosed(
-    [
-        new(66, 250), new(72, 276), new(89, 286), new(106, 276), new(112, 250),
-        new(113, 178), new(132, 184), new(150, 172), new(166, 176), new(180, 160),
-        new(194, 140), new(196, 104), new(188, 66), new(168, 40), new(156, 24),
-        new(68, 24), new(50, 48), new(40, 78), new(20, 102), new(14, 126),
-        new(30, 140), new(52, 132), new(64, 150),
-    ], 6);
-
-    /// <summary>A pointing hand, index finger up, in a blue cuff, outlined so it reads on any wall.</summary>
-    private static Sprite HandSprite()
-    {
-        var a = new SpriteArt();
-        var outline = HandOutline();
-        a.Polygon(Line, ArtPath.Scale(outline, new Vector2(100, 150), 1.045f));
-        a.Polygon(Paint.Linear(new(0, 280), Skin, new(0, 30), SkinShade), outline);
-        // The folded fingers' creases and the finger's joint lines.
-        a.Polygon(Line.Alpha(0.55f), ArtPath.Stroke(ArtPath.SmoothOpen([new(116, 152), new(134, 158), new(150, 150)]), 5));
-        a.Polygon(Line.Alpha(0.55f), ArtPath.Stroke(ArtPath.SmoothOpen([new(152, 144), new(168, 146), new(182, 134)]), 5));
-        a.Polygon(Line.Alpha(0.55f), ArtPath.Stroke(ArtPath.SmoothOpen([new(118, 118), new(150, 114), new(186, 104)]), 5));
-        a.Polygon(Line.Alpha(0.45f), ArtPath.Stroke(ArtPath.SmoothOpen([new(74, 214), new(89, 210), new(104, 214)]), 4));
-        a.Polygon(Line.Alpha(0.5f), ArtPath.Stroke(ArtPath.SmoothOpen([new(34, 130), new(56, 118), new(70, 100)]), 5));
-        // The nail and a gloss down the finger.
-        a.RoundedRect(new Rect(77, 250, 24, 26), 10, Color.White.Alpha(0.75f));
-        a.RoundedRect(new Rect(72, 170, 10, 70), 5, Color.White.Alpha(0.35f));
-        // The cuff.
-        a.RoundedRect(new Rect(56, 0, 116, 40), 12, Line);
-        a.RoundedRect(new Rect(60, 4, 108, 32), 10, Paint.Linear(new(0, 36), Cuff.Lighten(0.25f), new(0, 4), Cuff));
-        a.RoundedRect(new Rect(68, 24, 92, 7), 3, Color.White.Alpha(0.35f));
-        return new Sprite(Hand, HandWidth, HandHeight, a, HandTipPivot);
-    }
-
-    private static Sprite HandShadowSprite()
-    {
-        var a = new SpriteArt();
-        a.Polygon(Hex("000000").Alpha(0.28f), ArtPath.Scale(HandOutline(), new Vector2(100, 150), 1.045f));
-        return new Sprite(HandShadow, HandWidth, HandHeight, ArtGeometry.ClipToRect(a, new Rect(0, 0, HandWidth, HandHeight)), HandTipPivot);
-    }
 
     /// <summary>Two white rings, the outer one fainter, that spread from the tap.</summary>
     private static Sprite RippleSprite()

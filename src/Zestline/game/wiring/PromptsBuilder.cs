@@ -45,21 +45,21 @@ public static class PromptsBuilder
         var group = view.tutorialGroup;
         var self = StretchedHolder(mainCanvas, "Tutorial Group");
         group.self = self;
-        var shadow = Finger(self, "Tutorial Hand Shadow", PromptArt.HandShadow, TapPoint);
+        var shadow = Finger(self, "Tutorial Hand Shadow", HomeArt.HandShadow, TapPoint);
         var ripple = Centered(self, "Tutorial Tap Effect", ArtLibrary.Get(PromptArt.Ripple), TapPoint, new Vector2(PromptArt.RippleSize, PromptArt.RippleSize));
         ripple.Color = new Color(1, 1, 1, 0);
         ripple.GameObject.SetActive(false);
-        var hand = Finger(self, "Tutorial Hand", PromptArt.Hand, TapPoint + new Vector2(-10, 40));
+        var hand = Finger(self, "Tutorial Hand", HomeArt.Hand, TapPoint + new Vector2(-10, 40));
         group.shadowObj = shadow;
         group.effectObj = ripple.GameObject;
         group.handObj = hand;
         self.SetActive(false);
 
-        // Hand and shadow are placed, and pressed, by the fingertip.
+        // The title screen's glove; hand and shadow are placed, and pressed, by the fingertip.
         static GameObject Finger(GameObject parent, string name, string art, Vector2 tip)
         {
-            var image = Centered(parent, name, ArtLibrary.Get(art), tip, new Vector2(PromptArt.HandWidth, PromptArt.HandHeight));
-            image.RectTransform.Pivot = PromptArt.HandTipPivot;
+            var image = Centered(parent, name, ArtLibrary.Get(art), tip, new Vector2(HomeArt.HandWidth, HomeArt.HandHeight));
+            image.RectTransform.Pivot = HomeArt.HandTipPivot;
             image.RectTransform.AnchoredPosition = tip;
             image.Color = new Color(1, 1, 1, 0);
             return image.GameObject;
