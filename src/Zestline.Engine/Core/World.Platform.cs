@@ -58,7 +58,7 @@ public sealed partial class World
 
     private void AttachPlatformServices()
     {
-        foreach (var service in new object?[] { Platform.Settings, Platform.Http, Platform.AudioDevice, Platform.NativeBridge, Platform.ScreenCapture, Platform.ImageDecoder })
+        foreach (var service in new object?[] { Platform.Settings, Platform.Http, Platform.AudioDevice, Platform.NativeBridge, Platform.ScreenCapture, Platform.ImageDecoder, Platform.Keyboard, Platform.Links })
             if (service is IWorldBound bound) bound.AttachTo(this);
     }
 

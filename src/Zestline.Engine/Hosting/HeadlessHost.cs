@@ -25,6 +25,9 @@ public sealed partial class HeadlessHost : IDisposable
             Clock = options.Clock ?? SystemClock.Instance,
             NativeBridge = options.NativeBridge ?? new NullNativeBridge(),
             GlyphMetrics = options.GlyphMetrics ?? ApproximateGlyphMetrics.Instance,
+            ScreenCapture = options.ScreenCapture,
+            Keyboard = options.Keyboard ?? new HeadlessScreenKeyboard(),
+            Links = options.Links ?? new HeadlessLinkOpener(),
         };
         World = new World(Platform);
         World.Screen.SetSize(options.ScreenWidth, options.ScreenHeight);

@@ -14,4 +14,7 @@ public sealed class HeadlessOptions
     public IClock? Clock { get; init; }
     public INativeBridge? NativeBridge { get; init; }
     public IGlyphMetrics? GlyphMetrics { get; init; }
+    public IScreenCapture? ScreenCapture { get; init; }
+    public IScreenKeyboard? Keyboard { get; init; }
+    public ILinkOpener? Links { get; init; }
 }

@@ -17,6 +17,12 @@ public sealed class Platform
     public IScreenCapture? ScreenCapture { get; init; }
     public IImageDecoder? ImageDecoder { get; init; }
 
+    /// <summary>Text entry; null on a host that has none.</summary>
+    public IScreenKeyboard? Keyboard { get; init; }
+
+    /// <summary>Opens addresses outside the game; the default opens nothing.</summary>
+    public ILinkOpener Links { get; init; } = new HeadlessLinkOpener();
+
     /// <summary>Character widths of the fonts the host draws text with.</summary>
     public IGlyphMetrics GlyphMetrics { get; init; } = ApproximateGlyphMetrics.Instance;
 }
