@@ -1,46 +1,89 @@
 namespace Zestline.Services.NativeHelper;
 
 /// <summary>
-/// The native helper plugin. Its alerts, keyboard, screenshots and sharing reach the desktop's native side, which is
-/// built with the native-helper work; until then every call says once in the log that it is not available.
+/// The native helper plugin: the phone's own alerts, survey, share sheet, store pages, other apps, keyboard and device
+/// id. Calls go to the host's native side by class and method name; its answers come back as messages to this
+/// plugin's object ("~LumNativeHelper"). On a desktop the host stands in for the phone: dialogs in the window, links
+/// through its opener, pictures saved instead of shared.
 /// </summary>
-public sealed class LumNativeHelper : BasePlugin, ILumNativeHelper
+public sealed partial class LumNativeHelper : BasePlugin, ILumNativeHelper
 {
-    public int alertIdx;
+    private const string Tag = "[LumNativeHelper] ";
+
     public bool isAppStoreOpened;
     public Action? onAppStoreCloseDelegate;
 
+    private HashSet<string>? _saidOnce;
+
+    // The native classes are reached by name through the bridge, so there is nothing to create here.
     public override void Init() { }
 
-    public void ShowAlert(string title, string message, string positiveButtonTitle, OnAlertDismissedDelegate? onAlertDismissedDelegate)
-        => ShowAlert(title, message, "", positiveButtonTitle, onAlertDismissedDelegate);
-
-    public void ShowAlert(string title, string message, string negativeButtonTitle, string positiveButtonTitle, OnAlertDismissedDelegate? onAlertDismissedDelegate)
-        => LogUnavailable(nameof(ShowAlert));
-
-    public void ShowViralSurvey() => LogUnavailable(nameof(ShowViralSurvey));
-    public void OpenDeviceAppStore(string appleAppId, string androidPackageName) => LogUnavailable(nameof(OpenDeviceAppStore));
-
-    public bool DetectApp(string iOSDeepLink, string androidPackageName)
+    public override void _OnApplicationPause(bool pauseStatus)
     {
-        LogUnavailable(nameof(DetectApp));
-        return false;
+        if (pauseStatus || LumPlatform.IsEditor) return;
+        NoteAppStoreClosed();
     }
 
-    public void OpenApp(string iOSDeepLink, string androidPackageName) => LogUnavailable(nameof(OpenApp));
-    public bool ExcludeFilePathFromICloudBackup(string filePath) => false;
-
-    public void OpenKeyboard(string text, OnKeyboardDoneEvent? onKeyboardDoneEvent, KeyboardType keyboardType, bool autocorrection, bool multiline, bool secure, bool alert, string textPlaceholder)
-        => LogUnavailable(nameof(OpenKeyboard));
-
-    public void TakeScreenshot() => LogUnavailable(nameof(TakeScreenshot));
-    public void ShareWithLastScreenshot(string message, string link) => LogUnavailable(nameof(ShareWithLastScreenshot));
-    public void TakeScreenshotAndShare(string message, string link) => LogUnavailable(nameof(TakeScreenshotAndShare));
-    public void ShareCustomImage(string message, string link, string imageFilePath) => LogUnavailable(nameof(ShareCustomImage));
-
-    public string GetUniqueDeviceID()
+    protected override void OnDestroy()
     {
-        LogUnavailable(nameof(GetUniqueDeviceID));
-        return "";
+        base.OnDestroy();
+        // The host's text box would otherwise stay up with no one left to read it.
+        _keyboard?.Cancel();
+        _keyboard = null;
+        _onKeyboardDone = null;
+    }
+
+    /// <summary>Calls the native side; false (and one error line) when the call threw, so the caller can undo what it began.</summary>
+    private bool TryCallNative(string className, string method, object?[] args, out string? answer)
+    {
+        try
+        {
+            answer = World.Platform.NativeBridge.CallStatic(className, method, args);
+            return true;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error(Tag + method + " :: the native call failed: " + e.Message);
+            answer = null;
+            return false;
+        }
+    }
+
+    private bool TryCallNative(string className, string method, params object?[] args) => TryCallNative(className, method, args, out _);
+
+    private bool TryOpenLink(string url)
+    {
+        try
+        {
+            World.Platform.Links.Open(url);
+            return true;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error(Tag + "Unable to open " + url + ": " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>For what this machine lacks: says so the first time only, not at every call.</summary>
+    private void WarnOnce(string key, string message)
+    {
+        _saidOnce ??= new HashSet<string>(StringComparer.Ordinal);
+        if (_saidOnce.Add(key)) EngineLog.Warning(Tag + message);
+    }
+
+    /// <summary>
+    /// An answer from the native side as it may go into the log: short and on one line, so a broken or hostile answer
+    /// can neither flood the log nor forge lines in it.
+    /// </summary>
+    private static string Shown(string? text)
+    {
+        const int MaxShown = 64;
+        if (text == null) return "(null)";
+        var cut = text.Length > MaxShown ? text[..MaxShown] + "…" : text;
+        return string.Create(cut.Length, cut, static (span, source) =>
+        {
+            for (var i = 0; i < span.Length; i++) span[i] = char.IsControl(source[i]) ? ' ' : source[i];
+        });
     }
 }
