@@ -25,7 +25,7 @@ public sealed partial class LumNativeHelper
     {
         if (id == null || id.Length != DeviceIdBytes * 2) return false;
         foreach (var c in id)
-            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c)) return false;
+            if (!char.IsAsciiHexDigitLower(c)) return false;
         return true;
     }
 }

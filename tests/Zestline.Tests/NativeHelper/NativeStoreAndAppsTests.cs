@@ -1,0 +1,99 @@
+namespace Zestline.Tests.NativeHelper;
+
+public class NativeStoreAndAppsTests
+{
+    [Fact]
+    public void The_store_page_opens_on_the_web_and_its_close_is_heard_once_on_return_or_from_the_native_side()
+    {
+        using var game = new NativeHelperGame();
+        game.Helper.LogEnabled = true;
+        var closed = 0;
+        game.Helper.onAppStoreCloseDelegate += () => closed++;
+
+        game.Helper.OpenDeviceAppStore("", "com.tarrow.fennick");
+        Assert.Equal(["https://play.google.com/store/apps/details?id=com.tarrow.fennick"], game.Links.Opened);
+        Assert.True(game.Helper.isAppStoreOpened);
+
+        game.World.SetPaused(true);
+        game.Step();
+        Assert.Equal(0, closed);
+        game.World.SetPaused(false);
+        game.Step();
+        Assert.Equal(1, closed);
+        Assert.False(game.Helper.isAppStoreOpened);
+        Assert.Single(game.Lines("<<<<< [CALLBACK] LumNativeAppStore.OnInAppAppStoreClosed() called received"));
+
+        // The native side's word after the return changes nothing more.
+        game.Answer(NativeHelperCalls.OnAppStoreClose, "");
+        Assert.Equal(1, closed);
+
+        game.Helper.OpenDeviceAppStore("", LumKey.BundleID);
+        game.Answer(NativeHelperCalls.OnAppStoreClose, "closed");
+        Assert.Equal(2, closed);
+        game.World.SetPaused(true);
+        game.World.SetPaused(false);
+        Assert.Equal(2, closed);
+        Assert.Equal(LumKey.GooglePlayLinkForWeb, game.Links.Opened[^1]);
+    }
+
+    [Fact]
+    public void A_package_name_cannot_add_to_the_store_address_and_a_missing_one_opens_nothing()
+    {
+        using var game = new NativeHelperGame();
+
+        game.Helper.OpenDeviceAppStore("", "com.x&id=evil#/../");
+        game.Helper.OpenDeviceAppStore("", "");
+
+        Assert.Equal(["https://play.google.com/store/apps/details?id=com.x%26id%3Devil%23%2F..%2F"], game.Links.Opened);
+        Assert.True(game.Helper.isAppStoreOpened);
+    }
+
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("True", true)]
+    [InlineData("false", false)]
+    [InlineData(null, false)]
+    [InlineData("yes", false)]
+    public void Detecting_an_app_asks_the_native_side_by_package(string? answer, bool installed)
+    {
+        using var game = new NativeHelperGame();
+        game.Bridge.DetectGameAnswer = answer;
+
+        Assert.Equal(installed, game.Helper.DetectApp("comtarrowfennick", "com.tarrow.fennick"));
+
+        var call = Assert.Single(game.Bridge.CallsOf(NativeHelperCalls.DetectGame));
+        Assert.Equal(NativeHelperCalls.HelperClass, call.ClassName);
+        Assert.Equal(new object?[] { "com.tarrow.fennick" }, call.Args);
+    }
+
+    [Fact]
+    public void Opening_an_app_asks_the_native_side_and_an_empty_scheme_or_package_asks_nothing()
+    {
+        using var game = new NativeHelperGame();
+        game.Helper.LogEnabled = true;
+        game.Bridge.DetectGameAnswer = "true";
+
+        game.Helper.OpenApp("comtarrowfennick", "com.tarrow.fennick");
+        Assert.False(game.Helper.DetectApp("", "com.tarrow.fennick"));
+        Assert.False(game.Helper.DetectApp("comtarrowfennick", ""));
+        game.Helper.OpenApp("", "com.tarrow.fennick");
+        game.Helper.OpenApp("comtarrowfennick", null!);
+
+        var call = Assert.Single(game.Bridge.Calls);
+        Assert.Equal((NativeHelperCalls.HelperClass, NativeHelperCalls.OpenGame), (call.ClassName, call.Method));
+        Assert.Equal(new object?[] { "com.tarrow.fennick" }, call.Args);
+        Assert.Equal(2, game.Lines("[ LumDeepLink ] DetectApp() :: Unable to detect game. iOSDeepLink or androidPackageName is null.").Count);
+        Assert.Equal(2, game.Lines("[ LumDeepLink ] OpenGame() :: Unable to open game. iOSDeepLink or androidPackageName is null.").Count);
+    }
+
+    [Fact]
+    public void A_failing_native_side_answers_not_installed()
+    {
+        using var game = new NativeHelperGame();
+        game.Bridge.DetectGameAnswer = "true";
+        game.Bridge.Failure = new InvalidOperationException("gone");
+
+        Assert.False(game.Helper.DetectApp("comtarrowfennick", "com.tarrow.fennick"));
+        Assert.False(game.Helper.ExcludeFilePathFromICloudBackup(game.Helper.screenshotFilePath));
+    }
+}
