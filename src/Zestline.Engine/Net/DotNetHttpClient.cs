@@ -85,7 +85,8 @@ public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
         var cancellation = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token);
         cancellation.CancelAfter(Timeout);
         request.Cancellation = cancellation;
-        _ = RunAsync(world, request, message, cancellation);
+        // Even starting a send (socket, connect) is work a frame should not wait for.
+        _ = Task.Run(() => RunAsync(world, request, message, cancellation));
         return request;
     }
 
