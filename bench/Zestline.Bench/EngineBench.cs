@@ -14,18 +14,7 @@ public static class EngineBench
     {
         using var host = new HeadlessHost();
         var world = host.World;
-        world.CreateObject("Main Camera").AddComponent<Camera>();
-        var sprite = new Sprite("dot", 0.5f, 0.5f);
-        var root = world.CreateObject("Sprites");
-        for (var i = 0; i < SpriteCount; i++)
-        {
-            var go = root.CreateChild("Sprite" + i);
-            go.Transform.LocalPosition = new Vector3(i % 6 - 2.5f, i / 6 - 4.5f, 0);
-            var r = go.AddComponent<SpriteRenderer>();
-            r.Sprite = sprite;
-            r.SortingOrder = i % 3;
-            go.AddComponent<BenchSprite>();
-        }
+        Populate(world);
 
         host.Step(WarmupTicks);
         GC.Collect();
@@ -45,5 +34,22 @@ public static class EngineBench
         Console.WriteLine($"bytes/tick: {(allocated + MeasuredTicks - 1) / MeasuredTicks}");
         if (allocated != 0) Console.Error.WriteLine($"allocated {allocated} bytes over {MeasuredTicks} ticks");
         return 0;
+    }
+
+    /// <summary>The busy scene: a camera and <see cref="SpriteCount"/> sprites running tweens and sequences.</summary>
+    public static void Populate(World world)
+    {
+        world.CreateObject("Main Camera").AddComponent<Camera>();
+        var sprite = new Sprite("dot", 0.5f, 0.5f);
+        var root = world.CreateObject("Sprites");
+        for (var i = 0; i < SpriteCount; i++)
+        {
+            var go = root.CreateChild("Sprite" + i);
+            go.Transform.LocalPosition = new Vector3(i % 6 - 2.5f, i / 6 - 4.5f, 0);
+            var r = go.AddComponent<SpriteRenderer>();
+            r.Sprite = sprite;
+            r.SortingOrder = i % 3;
+            go.AddComponent<BenchSprite>();
+        }
     }
 }

@@ -8,7 +8,8 @@ public static class Program
         if (args.Length == 1 && args[0] == "save") return SaveBench.Run();
         if (args.Length == 1 && args[0] == "stage") return StageBench.Run();
         if (args.Length == 1 && args[0] == "store") return StoreBench.Run();
-        Console.Error.WriteLine("usage: Zestline.Bench engine|save|stage|store");
+        if (args.Length == 1 && args[0] == "http") return HttpBench.Run();
+        Console.Error.WriteLine("usage: Zestline.Bench engine|save|stage|store|http");
         return 2;
     }
 }

@@ -22,6 +22,7 @@ public sealed class FakeHttpAnswer
     internal void ApplyTo(HttpRequest request)
     {
         if (TransportError != null) request.Fail(TransportError);
+        else if (Body.Length > request.MaxResponseBytes) request.Fail(HttpRequest.TooLargeError);
         else request.Complete(StatusCode, Body);
     }
 }

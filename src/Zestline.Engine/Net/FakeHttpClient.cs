@@ -4,7 +4,8 @@ namespace Zestline.Engine.Net;
 /// An HTTP client for tests: it records every request and answers from a script. Rules are tried newest first; the
 /// first that matches answers, and an unmatched request fails with a transport error. Answers arrive like real ones, on
 /// the main thread at the next tick (at once when no world is attached), unless <see cref="HoldAnswers"/> keeps them
-/// until <see cref="ReleaseHeld"/>.
+/// until <see cref="ReleaseHeld"/>. The real client's rules hold here too: an address <see cref="HttpAddress"/> refuses
+/// fails (recorded, never held), and a scripted body longer than the request's limit fails as too large.
 /// </summary>
 public sealed class FakeHttpClient : IHttpClient, IWorldBound
 {
@@ -40,11 +41,16 @@ public sealed class FakeHttpClient : IHttpClient, IWorldBound
         return this;
     }
 
-    public HttpRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null) =>
-        Start(new HttpRequest("GET", url, Copy(headers)));
+    public HttpRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null,
+        int maxResponseBytes = HttpRequest.DefaultMaxResponseBytes) =>
+        Start(new HttpRequest("GET", url, Copy(headers), null, maxResponseBytes));
 
-    public HttpRequest PostForm(string url, IReadOnlyDictionary<string, string> form, IReadOnlyDictionary<string, string>? headers = null) =>
-        Start(new HttpRequest("POST", url, Copy(headers), Copy(form)));
+    public HttpRequest PostForm(string url, IReadOnlyDictionary<string, string> form, IReadOnlyDictionary<string, string>? headers = null,
+        int maxResponseBytes = HttpRequest.DefaultMaxResponseBytes)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        return Start(new HttpRequest("POST", url, Copy(headers), Copy(form), maxResponseBytes));
+    }
 
     /// <summary>Delivers the held answers (through the world when attached, so they land at the next tick).</summary>
     public void ReleaseHeld()
@@ -57,6 +63,11 @@ public sealed class FakeHttpClient : IHttpClient, IWorldBound
     private HttpRequest Start(HttpRequest request)
     {
         _requests.Add(request);
+        if (HttpAddress.Check(request.Url, out _) is { } refused)
+        {
+            Deliver(request, FakeHttpAnswer.NetworkError(refused));
+            return request;
+        }
         FakeHttpAnswer? answer = null;
         for (var i = _rules.Count - 1; i >= 0 && answer == null; i--) answer = _rules[i](request);
         answer ??= FakeHttpAnswer.NetworkError($"{NoAnswerError} for {request}");

@@ -4,20 +4,33 @@ namespace Zestline.Engine.Net;
 /// One HTTP request and, once <see cref="IsDone"/>, its answer. A step sequence can wait on it (it is an
 /// <see cref="IAsyncOperation"/>). It completes on the main thread, exactly once, in one of three ways: an answer with a
 /// success status (<see cref="Error"/> null), an answer with an error status (<see cref="IsHttpError"/>; the body is
-/// still there), or no answer at all (<see cref="IsNetworkError"/>: no connection, timeout, aborted; status 0).
+/// still there), or no usable answer at all (<see cref="IsNetworkError"/>: no connection, timeout, aborted, an
+/// answer larger than <see cref="MaxResponseBytes"/>, an address that may not be sent; status 0).
 /// </summary>
 public sealed class HttpRequest : IAsyncOperation
 {
+    /// <summary>The answer size a request accepts unless it asks for another.</summary>
+    public const int DefaultMaxResponseBytes = 1024 * 1024;
+
+    /// <summary>No request accepts more than this, whatever it asks for.</summary>
+    public const int HardMaxResponseBytes = 32 * 1024 * 1024;
+
+    public const string TimeoutError = "timeout";
+    public const string TooLargeError = "answer too large";
+    public const string AbortedError = "aborted";
+
     private static readonly IReadOnlyDictionary<string, string> s_none = new Dictionary<string, string>();
     private string? _text;
 
     public HttpRequest(string method, string url, IReadOnlyDictionary<string, string>? headers = null,
-        IReadOnlyDictionary<string, string>? form = null)
+        IReadOnlyDictionary<string, string>? form = null, int maxResponseBytes = DefaultMaxResponseBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(maxResponseBytes);
         Method = method;
         Url = url;
         Headers = headers ?? s_none;
         Form = form;
+        MaxResponseBytes = Math.Min(maxResponseBytes, HardMaxResponseBytes);
     }
 
     public string Method { get; }
@@ -26,6 +39,10 @@ public sealed class HttpRequest : IAsyncOperation
 
     /// <summary>The form fields of a form POST, or null.</summary>
     public IReadOnlyDictionary<string, string>? Form { get; }
+
+    /// <summary>The largest body this request accepts (at most <see cref="HardMaxResponseBytes"/>); a longer one fails
+    /// with <see cref="TooLargeError"/>.</summary>
+    public int MaxResponseBytes { get; }
 
     public bool IsDone { get; private set; }
 
@@ -59,7 +76,7 @@ public sealed class HttpRequest : IAsyncOperation
         IsAborted = true;
         try { Cancellation?.Cancel(); }
         catch (ObjectDisposedException) { }
-        Fail("aborted");
+        Fail(AbortedError);
     }
 
     /// <summary>

@@ -8,11 +8,13 @@ public sealed class OfflineHttpClient : IHttpClient, IWorldBound
 
     public void AttachTo(World world) => _world = world;
 
-    public HttpRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null) =>
-        Fail(new HttpRequest("GET", url, headers));
+    public HttpRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null,
+        int maxResponseBytes = HttpRequest.DefaultMaxResponseBytes) =>
+        Fail(new HttpRequest("GET", url, headers, null, maxResponseBytes));
 
-    public HttpRequest PostForm(string url, IReadOnlyDictionary<string, string> form, IReadOnlyDictionary<string, string>? headers = null) =>
-        Fail(new HttpRequest("POST", url, headers, form));
+    public HttpRequest PostForm(string url, IReadOnlyDictionary<string, string> form, IReadOnlyDictionary<string, string>? headers = null,
+        int maxResponseBytes = HttpRequest.DefaultMaxResponseBytes) =>
+        Fail(new HttpRequest("POST", url, headers, form, maxResponseBytes));
 
     private HttpRequest Fail(HttpRequest request)
     {

@@ -76,6 +76,8 @@ public sealed class DotNetHttpClientTests
         { "no connection", (_, _) => throw new HttpRequestException("Connection refused"), 0, "Connection refused", true },
         { "handler fault", (_, _) => throw new InvalidOperationException("handler broke"), 0, "handler broke", true },
         { "too slow", async (_, token) => { await Task.Delay(TimeSpan.FromSeconds(30), token); return new HttpResponseMessage(HttpStatusCode.OK); }, 0, "timeout", true },
+        { "body stalls", (_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StallingContent("{\"par"u8.ToArray()) }), 0, "timeout", true },
+        { "redirect from https to http", (_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.Found) { Headers = { Location = new Uri("http://127.0.0.1:1/x") } }), 0, HttpAddress.InsecureRedirectError, true },
     };
 
     [Theory]
@@ -87,7 +89,7 @@ public sealed class DotNetHttpClientTests
         using var _ = host;
         using var __ = client;
 
-        var request = client.Get("http://server.example/x");
+        var request = client.Get("https://server.example/x");
         StepUntilDone(host, request);
 
         Assert.False(request.IsSuccess, why);

@@ -64,4 +64,24 @@ public sealed class FakeHttpClientTests : IDisposable
         Assert.Equal("ok", request.Text);
         Assert.Equal(0, _http.HeldCount);
     }
+
+    [Fact]
+    public void The_real_clients_rules_hold_for_scripted_answers_too()
+    {
+        _http.Answer(_ => FakeHttpAnswer.Ok(new string('x', 2000)));
+        _http.HoldAnswers = true;
+
+        var insecure = _http.Get("http://stats.example/");
+        var loopback = _http.Get("http://127.0.0.1:9/", maxResponseBytes: 2000);
+        var tooLarge = _http.PostForm("https://stats.example/", new Dictionary<string, string>(), maxResponseBytes: 1999);
+        _host.Step();
+        Assert.Equal(HttpAddress.InsecureError, insecure.Error); // refused at once, never held
+        Assert.Equal(2, _http.HeldCount);
+        _http.ReleaseHeld();
+        _host.Step();
+
+        Assert.Equal(3, _http.Requests.Count);
+        Assert.Equal((true, 2000), (loopback.IsSuccess, loopback.Text.Length));
+        Assert.Equal((HttpRequest.TooLargeError, true, 0), (tooLarge.Error, tooLarge.IsNetworkError, tooLarge.Bytes.Length));
+    }
 }

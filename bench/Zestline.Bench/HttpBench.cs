@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Zestline.TestSupport;
+
+namespace Zestline.Bench;
+
+/// <summary>
+/// What requests in flight cost the frame: the busy engine scene ticking at a game's pace with no requests, then with
+/// a fixed number always waiting on a slow server on this machine (each answer starts the next request). Prints the
+/// mean and 99th percentile of the time inside a tick for both, and their ratios.
+/// </summary>
+public static class HttpBench
+{
+    private const int InFlight = 64;
+    private const int WarmupTicks = 300;
+    private const int MeasuredTicks = 3_000;
+    private static readonly TimeSpan s_serverDelay = TimeSpan.FromMilliseconds(50);
+
+    public static int Run()
+    {
+        using var server = new LoopbackHttpServer(LoopbackReply.Text(200, "ok").After(s_serverDelay));
+        using var http = new DotNetHttpClient(timeout: TimeSpan.FromSeconds(30));
+        using var host = new HeadlessHost(new HeadlessOptions { Http = http });
+        EngineBench.Populate(host.World);
+
+        var quiet = Measure(host);
+
+        var url = server.BaseUrl + "/slow";
+        var keepGoing = true;
+        int answered = 0, failed = 0, pending = 0;
+        void Launch()
+        {
+            pending++;
+            http.Get(url).Completed += request =>
+            {
+                pending--;
+                if (request.IsSuccess) answered++; else failed++;
+                if (keepGoing) Launch();
+            };
+        }
+        for (var i = 0; i < InFlight; i++) Launch();
+        if (!server.WaitForRequests(InFlight, TimeSpan.FromSeconds(10)))
+        {
+            Console.Error.WriteLine($"the server saw only {server.RequestCount} of {InFlight} requests");
+            return 1;
+        }
+        var answeredBefore = answered;
+        var busy = Measure(host);
+        var answeredDuring = answered - answeredBefore;
+        keepGoing = false;
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (pending > 0 && DateTime.UtcNow < until)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+
+        var (quietMean, quietP99) = Summarise(quiet);
+        var (busyMean, busyP99) = Summarise(busy);
+        Console.WriteLine($"ticks: {MeasuredTicks} per run, in flight: {InFlight}, server delay: {s_serverDelay.TotalMilliseconds:F0} ms, " +
+                          $"answers during the run: {answeredDuring}, failures: {failed}");
+        Console.WriteLine($"no requests:      mean {quietMean:F1} µs/tick, p99 {quietP99:F1} µs/tick");
+        Console.WriteLine($"{InFlight} in flight:     mean {busyMean:F1} µs/tick, p99 {busyP99:F1} µs/tick");
+        Console.WriteLine($"ratio in flight/none: mean {busyMean / quietMean:F2}, p99 {busyP99 / quietP99:F2}");
+        if (pending > 0) Console.Error.WriteLine($"{pending} requests still open at the end");
+        return failed == 0 && pending == 0 ? 0 : 1;
+    }
+
+    /// <summary>Microseconds inside each tick, the ticks spaced by a short sleep as a frame-paced loop would be.</summary>
+    private static double[] Measure(HeadlessHost host)
+    {
+        for (var i = 0; i < WarmupTicks; i++)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        var micros = new double[MeasuredTicks];
+        for (var i = 0; i < MeasuredTicks; i++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            host.Step();
+            micros[i] = Stopwatch.GetElapsedTime(started).TotalMicroseconds;
+            Thread.Sleep(1);
+        }
+        return micros;
+    }
+
+    private static (double Mean, double P99) Summarise(double[] micros)
+    {
+        var sorted = (double[])micros.Clone();
+        Array.Sort(sorted);
+        return (sorted.Average(), sorted[(int)Math.Ceiling(0.99 * sorted.Length) - 1]);
+    }
+}
