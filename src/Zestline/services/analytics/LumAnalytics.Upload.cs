@@ -12,6 +12,8 @@ public sealed partial class LumAnalytics
 
     /// <summary>The server's answer is a word; a longer one is shown cut to this many bytes.</summary>
     private const int MaxAnswerShownBytes = 512;
+    // The server answers one word; anything near this size is not an answer worth reading.
+    private const int MaxAnswerBytes = 64 * 1024;
 
     private static readonly RecordJsonOptions s_uploadCompact = new() { ForUpload = true };
     private static readonly RecordJsonOptions s_uploadIndented = new() { ForUpload = true, Indented = true };
@@ -130,7 +132,7 @@ public sealed partial class LumAnalytics
         if (m_logEnabled)
             LogLine("[LumAnalytics].PostDataToServer: Posting data to [" + url + "], Json Document:\n" + MergeDbs(true));
 
-        var request = World.Platform.Http.PostForm(url, form, headers);
+        var request = World.Platform.Http.PostForm(url, form, headers, MaxAnswerBytes);
         yield return request;
 
         var answer = ShownAnswer(request.Bytes);
