@@ -95,10 +95,10 @@ internal sealed class DialogPainter
         Box(0, 0, windowWidth, windowHeight, Rgba(0x000000, 0.6f));
         _paint.RoundedBox(layout.X, layout.Y + 10f * layout.Unit, layout.Width, layout.Height, radius, Rgba(0x000000, 0.22f));
         _paint.RoundedBox(layout.X, layout.Y, layout.Width, layout.Height, radius, Rgba(Paper));
-        // A green strip along the top, as the privacy page's title bar.
-        var strip = 14f * layout.Unit;
-        _paint.RoundedBox(layout.X, layout.Y, layout.Width, radius * 2f, radius, Rgba(Green));
-        Box(layout.X, layout.Y + strip, layout.Width, radius * 2f - strip, Rgba(Paper));
+        // A green strip along the top, as the privacy page's title bar: the card's own outline, cut to its top.
+        BeginClip(layout.X, layout.Y, layout.Width, MathF.Max(4f, 14f * layout.Unit));
+        _paint.RoundedBox(layout.X, layout.Y, layout.Width, layout.Height, radius, Rgba(Green));
+        EndClip();
     }
 
     private void Button(int index, string label, DialogLayout layout, ActivityOverlay overlay, bool primary, bool options)

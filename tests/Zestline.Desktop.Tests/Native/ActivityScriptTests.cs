@@ -32,7 +32,7 @@ public sealed class ActivityScriptTests
             bench.Escape();
         }
         // One text entry at a time: the secret one, opened second, takes the plain one's place.
-        Assert.Equal(["2:Enjoying Zestline?  喜欢这个游戏吗？", "5:Quick Survey : Will you recommend to your friend?", "secret:Password", "2:Open in your browser?  在浏览器中打开？", "1:Alert Callback 2", "RewardClip"], seen);
+        Assert.Equal(["2:Enjoying Zestline?  喜欢这个游戏吗？", "5:Quick Survey : Will you recommend to your friend?", "secret:Password", "2:Open in your browser?\n在浏览器中打开？", "1:Alert Callback 2", "RewardClip"], seen);
         Assert.Empty(bench.Started);
     }
 }

@@ -39,7 +39,7 @@ public sealed class LinkOpenerTests
         const string url = "https://example.com/a page?q=1&r=$(rm -rf ~);x";
         bench.Links.Open(url);
         var dialog = Assert.IsType<Dialog>(bench.Overlay);
-        Assert.Equal("Open in your browser?  在浏览器中打开？", dialog.Title);
+        Assert.Equal("Open in your browser?\n在浏览器中打开？", dialog.Title);
         Assert.Equal(url, dialog.Message);
         Assert.Equal(["Cancel  取消", "Open  打开"], dialog.Buttons);
         Assert.Empty(bench.Started);
@@ -78,7 +78,7 @@ public sealed class LinkOpenerTests
         bench.Links.Open(Store);
         bench.Enter();
         var notice = Assert.IsType<Dialog>(bench.Overlay);
-        Assert.Equal("The browser did not open  无法打开浏览器", notice.Title);
+        Assert.Equal("The browser did not open\n无法打开浏览器", notice.Title);
         Assert.Contains("xdg-open is not installed", notice.Message);
         Assert.EndsWith(Store, notice.Message);
         var line = Assert.Single(bench.Log);

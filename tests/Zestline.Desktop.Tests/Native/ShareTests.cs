@@ -36,7 +36,7 @@ public sealed class ShareTests
         Assert.True(File.Exists(image));
 
         var notice = Assert.IsType<Dialog>(bench.Overlay);
-        Assert.Equal("Picture saved  图片已保存", notice.Title);
+        Assert.Equal("Picture saved\n图片已保存", notice.Title);
         Assert.StartsWith("Saved to " + Path.Combine(folder, "Zestline-20250314-150926.png") + "\n", notice.Message);
         Assert.Equal(["OK  好"], notice.Buttons);
         bench.Enter();
@@ -82,7 +82,7 @@ public sealed class ShareTests
             _ => Picture(bench, "notes.png", "just text"u8.ToArray()),
         });
         var notice = Assert.IsType<Dialog>(bench.Overlay);
-        Assert.Equal("The picture was not saved  图片未保存", notice.Title);
+        Assert.Equal("The picture was not saved\n图片未保存", notice.Title);
         Assert.Equal(why, notice.Message);
         Assert.Empty(FilesUnder(bench.Pictures));
         Assert.Single(bench.Log, l => l.Contains(why));
@@ -98,7 +98,7 @@ public sealed class ShareTests
         File.WriteAllText(Path.Combine(bench.Pictures, "Zestline"), "in the way");
         Share(bench, image);
         var notice = Assert.IsType<Dialog>(bench.Overlay);
-        Assert.Equal("The picture was not saved  图片未保存", notice.Title);
+        Assert.Equal("The picture was not saved\n图片未保存", notice.Title);
         Assert.Contains(Path.Combine(bench.Pictures, "Zestline"), notice.Message);
         Assert.Equal(["Zestline"], FilesUnder(bench.Pictures));
     }
