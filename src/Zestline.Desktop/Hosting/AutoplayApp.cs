@@ -48,6 +48,11 @@ internal static class AutoplayApp
             AudioDevice = new SilentAudioDevice(),
             ScreenCapture = new RaylibScreenCapture(),
             GlyphMetrics = new FontMetrics(fonts),
+            // Nobody is at the keys to answer a dialog or type: the bot's window has the headless bot's native side,
+            // where nothing asks, nothing opens and no browser starts.
+            NativeBridge = new NullNativeBridge(),
+            Keyboard = new HeadlessScreenKeyboard(),
+            Links = new HeadlessLinkOpener(),
         };
         var world = new World(platform);
         var renderer = new DesktopRenderer(world, fonts);

@@ -7,7 +7,8 @@ namespace Zestline.Desktop;
 /// <summary>
 /// The desktop game: one raylib window, the world ticked at a fixed 60 Hz whatever the monitor does, drawn once per
 /// frame, then its end-of-frame work (which may read the drawn frame) before the frame is shown. The host activity's
-/// screens (reward clip, privacy page) are drawn over it and, while up, take the ticks and the input instead.
+/// screens (reward clip, privacy page, dialogs, the text entry) are drawn over it and, while up, take the ticks and the
+/// input instead.
 /// </summary>
 internal sealed class DesktopApp
 {
@@ -70,7 +71,7 @@ internal sealed class DesktopApp
         var fonts = new FontLibrary(FontDiscovery.FindLatin(settings), FontDiscovery.FindCjk(settings));
         using var http = new DotNetHttpClient();
         IAudioDevice audio = screenshotMode ? new SilentAudioDevice() : RaylibAudioDevice.Open();
-        var activity = new DesktopActivity(dataDir);
+        var activity = new DesktopActivity(dataDir, PicturesFolder.ForThisUser());
         var platform = new Platform
         {
             Settings = settings,
@@ -83,6 +84,8 @@ internal sealed class DesktopApp
             Window = window,
             ScreenCapture = new RaylibScreenCapture(),
             NativeBridge = activity,
+            Keyboard = new DesktopKeyboard(activity),
+            Links = new DesktopLinkOpener(activity),
         };
         var world = new World(platform);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -94,6 +97,8 @@ internal sealed class DesktopApp
         var overlayPaint = new OverlayPainter(renderer, fonts);
         var clipPainter = new RewardClipPainter(overlayPaint);
         var pagePainter = new PrivacyPagePainter(overlayPaint);
+        var dialogPainter = new DialogPainter(overlayPaint);
+        var overlayKeys = new OverlayKeySink();
         var overlayCursor = new RaylibOverlayInput();
         var script = ActivityScript.Parse(Environment.GetEnvironmentVariable(ActivityScript.Variable));
         try
@@ -114,9 +119,9 @@ internal sealed class DesktopApp
                 var background = false;
                 if (!screenshotMode)
                 {
-                    // Under a clip or the privacy page the game hears nothing; its input keeps being read, so nothing
-                    // pressed meanwhile reaches it later.
-                    input.Sink = activity.FreezesGame ? NullInputSink.Instance : gameInput;
+                    // Under a screen of the host's the game hears nothing; its input keeps being read, so nothing
+                    // pressed meanwhile reaches it later, and what is typed goes to the host's text entry.
+                    input.Sink = activity.FreezesGame ? overlayKeys : gameInput;
                     input.Poll(world.Screen.Height);
                     if (input.FullscreenToggleRequested) window.ToggleFullscreen();
                     background = focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
@@ -126,10 +131,10 @@ internal sealed class DesktopApp
                 }
 
                 var ticks = screenshotMode ? 1 : clock.Advance(Raylib.GetFrameTime());
-                var overlayInput = screenshotMode ? OverlayInput.None : RaylibOverlayInput.Read();
+                var overlayInput = screenshotMode ? OverlayInput.None : RaylibOverlayInput.Read(overlayKeys.TakeTyped(), activity.Overlay is TextEntry);
                 frameTicks.Run(ticks, TickSeconds, overlayInput, world.Screen.Width, world.Screen.Height, clockStopped: background);
                 ticksRun += ticks;
-                script.Run(ticksRun * TickSeconds, activity);
+                script.Run(ticksRun * TickSeconds, platform);
                 // A clip that opens lets go of whatever the game was holding, as a window that loses focus does.
                 if (activity.FreezesGame && !frozen) world.Input.ReleaseAll();
                 frozen = activity.FreezesGame;
@@ -142,6 +147,8 @@ internal sealed class DesktopApp
                 {
                     case RewardClip clip: clipPainter.Draw(clip, world.Screen.Width, world.Screen.Height); break;
                     case PrivacyPage page: pagePainter.Draw(page, world.Screen.Width, world.Screen.Height); break;
+                    case Dialog dialog: dialogPainter.Draw(dialog, world.Screen.Width, world.Screen.Height); break;
+                    case TextEntry entry: dialogPainter.Draw(entry, world.Screen.Width, world.Screen.Height); break;
                 }
                 if (screenshotMode && ticksRun >= _options.Frames)
                 {
@@ -160,7 +167,7 @@ internal sealed class DesktopApp
         }
         finally
         {
-            // A clip cut short by the window closing answers nothing; the quit below saves as always.
+            // A clip or dialog cut short by the window closing answers nothing; the quit below saves as always.
             activity.Abandon();
             world.RaiseQuit();
             var (w, h) = window.WindowedSize;

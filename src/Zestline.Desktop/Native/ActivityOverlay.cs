@@ -1,63 +1,90 @@
+using System.Numerics;
+
 namespace Zestline.Desktop.Native;
 
 /// <summary>
-/// A screen of the host's own over the game (a reward clip, the privacy page): while it is open the game is frozen
-/// and hears nothing. It closes from its close button (pressed and released on it) or Escape, and may leave an
-/// answer for the game.
+/// A screen of the host's own over the game (a reward clip, the privacy page, a dialog, the text entry): while it is
+/// open the game is frozen and hears nothing. Its buttons take a press and a release on the same button; Escape and
+/// Enter mean what each screen says. Once closed it may leave an answer for the game.
 /// </summary>
 internal abstract class ActivityOverlay
 {
+    public const int NoButton = -1;
+
     private bool _seenPointer;
     private bool _held;
-    private bool _pressStartedOnClose;
+    private int _pressStartedOn = NoButton;
 
     public bool IsOpen { get; private set; } = true;
 
-    /// <summary>The pointer is over the close button.</summary>
-    public bool CloseHovered { get; private set; }
+    /// <summary>The button under the pointer, or <see cref="NoButton"/>.</summary>
+    public int HoveredButton { get; private set; } = NoButton;
 
-    /// <summary>The close button is being held down (pressed on it and still over it).</summary>
-    public bool ClosePressed => _held && _pressStartedOnClose && CloseHovered;
-
-    /// <summary>The answer for the game once closed, or null for none.</summary>
+    /// <summary>The answer once closed, or null for none.</summary>
     public string? Answer { get; private set; }
 
-    /// <summary>Where the close button sits in a window of this size.</summary>
-    public abstract CircleHit CloseButton(float windowWidth, float windowHeight);
+    /// <summary>The message the game hears once this has closed, or null.</summary>
+    public NativeMessage? Reply => Answer == null ? null : ReplyFor(Answer);
+
+    /// <summary>The game has no use for this any more (an entry it replaced); the host drops it unseen.</summary>
+    public virtual bool Withdrawn => false;
+
+    /// <summary>The button is being held down (pressed on it and still over it).</summary>
+    public bool IsPressed(int button) => button != NoButton && _held && _pressStartedOn == button && HoveredButton == button;
 
     /// <summary>One frame of <paramref name="seconds"/> in a window of the given size.</summary>
     public void Step(float seconds, in OverlayInput input, float windowWidth, float windowHeight)
     {
         if (!IsOpen) return;
-        CloseHovered = input.PointerInWindow && CloseButton(windowWidth, windowHeight).Contains(input.Pointer);
+        HoveredButton = input.PointerInWindow ? ButtonAt(input.Pointer, windowWidth, windowHeight) : NoButton;
         if (input.Cancel)
         {
-            Close(ClosedEarlyAnswer);
-            return;
+            Cancelled();
+            if (!IsOpen) return;
+        }
+        else if (input.Confirm)
+        {
+            Confirmed();
+            if (!IsOpen) return;
         }
         // A button already held when the overlay opened is no press on it.
         var pressed = _seenPointer && input.PointerHeld && !_held;
         var released = _held && !input.PointerHeld;
         _seenPointer = true;
         _held = input.PointerHeld;
-        if (pressed) _pressStartedOnClose = CloseHovered;
+        if (pressed) _pressStartedOn = HoveredButton;
         if (released)
         {
-            var click = _pressStartedOnClose && CloseHovered;
-            _pressStartedOnClose = false;
-            if (click)
+            var button = _pressStartedOn;
+            _pressStartedOn = NoButton;
+            if (button != NoButton && button == HoveredButton)
             {
-                Close(ClosedEarlyAnswer);
-                return;
+                Clicked(button);
+                if (!IsOpen) return;
             }
         }
         Advance(seconds, input, windowWidth, windowHeight);
     }
 
-    /// <summary>What the game hears when the player closes the overlay.</summary>
-    protected virtual string? ClosedEarlyAnswer => null;
+    /// <summary>The window is going away: the overlay ends with no answer.</summary>
+    public virtual void Abandon() => IsOpen = false;
 
-    protected abstract void Advance(float seconds, in OverlayInput input, float windowWidth, float windowHeight);
+    /// <summary>Which button is at <paramref name="point"/> (window pixels), or <see cref="NoButton"/>.</summary>
+    protected abstract int ButtonAt(Vector2 point, float windowWidth, float windowHeight);
+
+    /// <summary>A button was pressed and released on.</summary>
+    protected abstract void Clicked(int button);
+
+    /// <summary>Escape.</summary>
+    protected abstract void Cancelled();
+
+    /// <summary>Enter; most screens let it pass.</summary>
+    protected virtual void Confirmed() { }
+
+    protected virtual void Advance(float seconds, in OverlayInput input, float windowWidth, float windowHeight) { }
+
+    /// <summary>Who hears <paramref name="answer"/>; null keeps it to the host.</summary>
+    protected virtual NativeMessage? ReplyFor(string answer) => null;
 
     protected void Close(string? answer)
     {

@@ -23,6 +23,7 @@ internal sealed class FrameTicks
     /// window is in the background), as a phone pauses its video.</summary>
     public void Run(int ticks, float tickSeconds, OverlayInput input, float windowWidth, float windowHeight, bool clockStopped = false)
     {
+        _activity.Pump();
         // A frame with no tick due still shows the overlay this frame's presses, or a quick click could slip by.
         if (ticks == 0 && _activity.FreezesGame) _activity.Step(0f, input, windowWidth, windowHeight);
         for (var i = 0; i < ticks && !_world.QuitRequested; i++)

@@ -4,7 +4,7 @@ namespace Zestline.Desktop.Native;
 /// The desktop's privacy page: what the game keeps and sends, scrolled with the wheel, the arrow keys, Page Up/Down,
 /// Home and End; closed by its button or Escape. It answers nothing.
 /// </summary>
-internal sealed class PrivacyPage : ActivityOverlay
+internal sealed class PrivacyPage : ClosableOverlay
 {
     public PrivacyPage(string dataFolder) => Sections = PrivacyText.Sections(dataFolder);
 

@@ -4,7 +4,7 @@ namespace Zestline.Desktop.Native;
 /// The desktop's rewarded video: a short clip of our own. Watched to its end it answers "1" and closes; closed before
 /// that (close button or Escape) it answers "0".
 /// </summary>
-internal sealed class RewardClip : ActivityOverlay
+internal sealed class RewardClip : ClosableOverlay
 {
     public const float DefaultSeconds = 5f;
     public const string Watched = "1";
@@ -30,6 +30,8 @@ internal sealed class RewardClip : ActivityOverlay
     public override CircleHit CloseButton(float windowWidth, float windowHeight) => ClipLayout.For(windowWidth, windowHeight).Close;
 
     protected override string ClosedEarlyAnswer => NotWatched;
+
+    protected override NativeMessage? ReplyFor(string answer) => new NativeMessage("ADManager", "Video_CallBack", answer);
 
     protected override void Advance(float seconds, in OverlayInput input, float windowWidth, float windowHeight)
     {

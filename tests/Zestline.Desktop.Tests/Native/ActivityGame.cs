@@ -12,7 +12,8 @@ internal sealed class ActivityGame : IDisposable
 
     public ActivityGame(IKeyValueStore? settings = null, string? dataDirectory = null)
     {
-        Activity = new DesktopActivity(dataDirectory ?? "/data/zestline");
+        // Nothing here shares a picture; a folder that is not there keeps any slip away from the real one.
+        Activity = new DesktopActivity(dataDirectory ?? "/data/zestline", "/nonexistent/zestline-pictures");
         Host = new HeadlessHost(new HeadlessOptions
         {
             TickSeconds = Tick,

@@ -116,7 +116,7 @@ public sealed class DesktopActivityTests
     [Fact]
     public void Calls_with_nothing_behind_them_are_logged_once_each_and_the_platform_is_the_desktop()
     {
-        var activity = new DesktopActivity("/data");
+        var activity = new DesktopActivity("/data", "/nonexistent/Pictures");
         using var host = new HeadlessHost(new HeadlessOptions { NativeBridge = activity });
         var lines = new List<string>();
         using var sink = host.World.Log.AddSink((_, line) => lines.Add(line));

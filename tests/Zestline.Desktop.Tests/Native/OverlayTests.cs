@@ -10,7 +10,7 @@ public sealed class OverlayTests
     private const float W = 450, H = 975;
     private const float Tick = 1f / 60f;
 
-    private static Vector2 CloseCentre(ActivityOverlay overlay) => overlay.CloseButton(W, H).Centre;
+    private static Vector2 CloseCentre(ClosableOverlay overlay) => overlay.CloseButton(W, H).Centre;
 
     private static OverlayInput At(Vector2 pointer, bool held) => new(pointer, true, held);
 
@@ -84,7 +84,7 @@ public sealed class OverlayTests
     [InlineData(64, 64)]
     public void The_close_buttons_stay_inside_the_window_and_big_enough_to_hit(float width, float height)
     {
-        foreach (ActivityOverlay overlay in new ActivityOverlay[] { new RewardClip(), new PrivacyPage("/data") })
+        foreach (var overlay in new ClosableOverlay[] { new RewardClip(), new PrivacyPage("/data") })
         {
             var close = overlay.CloseButton(width, height);
             Assert.InRange(close.Centre.X, 0, width);

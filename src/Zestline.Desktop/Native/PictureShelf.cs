@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Text;
+
+namespace Zestline.Desktop.Native;
+
+/// <summary>
+/// Keeps the pictures the game shares: each is copied into our own folder under the player's pictures folder with a
+/// name of ours (the time it was saved), and its message and link go in a text file of the same name beside it.
+/// Nothing is sent anywhere.
+/// </summary>
+internal sealed class PictureShelf
+{
+    public const string FolderName = "Zestline";
+    public const long MaxPictureBytes = 32L * 1024 * 1024;
+    private const int MaxTextChars = 4000;
+
+    private readonly string _picturesFolder;
+    private readonly Func<DateTime> _now;
+
+    public PictureShelf(string picturesFolder, Func<DateTime>? now = null)
+    {
+        _picturesFolder = Path.GetFullPath(picturesFolder);
+        _now = now ?? (() => DateTime.Now);
+    }
+
+    /// <summary>Our folder inside the pictures folder.</summary>
+    public string Folder => Path.Combine(_picturesFolder, FolderName);
+
+    /// <summary>Saves a copy of the picture at <paramref name="imagePath"/>; the saved picture's path, or why not.</summary>
+    public (string? SavedPath, string? Failure) Save(string message, string link, string imagePath)
+    {
+        byte[] picture;
+        try
+        {
+            if (string.IsNullOrEmpty(imagePath)) return (null, DialogText.PictureMissing);
+            var info = new FileInfo(imagePath);
+            if (!info.Exists) return (null, DialogText.PictureMissing);
+            if (info.Length > MaxPictureBytes) return (null, DialogText.PictureTooLarge);
+            picture = File.ReadAllBytes(imagePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return (null, DialogText.PictureUnreadable);
+        }
+        var extension = Extension(picture);
+        if (extension == null) return (null, DialogText.PictureUnknown);
+
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            var stamp = "Zestline-" + _now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            for (var n = 1; n < 1000; n++)
+            {
+                var name = n == 1 ? stamp : stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+                var picturePath = Path.Combine(Folder, name + extension);
+                var textPath = Path.Combine(Folder, name + ".txt");
+                if (File.Exists(textPath)) continue;
+                if (!TryCreate(picturePath, picture)) continue;
+                try
+                {
+                    File.WriteAllText(textPath, Caption(message, link), new UTF8Encoding(false));
+                }
+                catch
+                {
+                    TryDelete(picturePath);
+                    throw;
+                }
+                return (picturePath, null);
+            }
+            return (null, DialogText.NoFreeName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            EngineLog.Warning("[DesktopNativeHelper] could not save the shared picture in " + Folder + ": " + e.Message);
+            return (null, DialogText.FolderUnwritable(Folder));
+        }
+    }
+
+    /// <summary>Writes a file that must not be there yet; false when it is.</summary>
+    private static bool TryCreate(string path, byte[] bytes)
+    {
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return false;
+        }
+        try
+        {
+            using (stream) stream.Write(bytes);
+            return true;
+        }
+        catch
+        {
+            // No half picture left behind (a full disk).
+            TryDelete(path);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static string Caption(string message, string link)
+    {
+        static string Cut(string s) => s.Length > MaxTextChars ? s[..MaxTextChars] : s;
+        var text = Cut(message ?? "");
+        return string.IsNullOrEmpty(link) ? text + "\n" : text + "\n" + Cut(link) + "\n";
+    }
+
+    /// <summary>The picture's kind from its first bytes, or null for something that is no picture we know.</summary>
+    private static string? Extension(byte[] bytes)
+    {
+        if (bytes.Length >= 8 && bytes[0] == 0x89 && bytes[1] == (byte)'P' && bytes[2] == (byte)'N' && bytes[3] == (byte)'G') return ".png";
+        if (bytes.Length >= 3 && bytes[0] == 0xFF && bytes[1] == 0xD8 && bytes[2] == 0xFF) return ".jpg";
+        return null;
+    }
+}
