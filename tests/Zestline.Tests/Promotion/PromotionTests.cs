@@ -18,12 +18,15 @@ public class PromotionTests
     private static List<string> Redeem(string typed)
     {
         var outcomes = new List<string>();
-        TechMgr.Promotion.Redeem((code, ok, used, sku, disabled, exceed, limit, expired, date, quantity, currency) =>
-            outcomes.Add(string.Join("|", code, ok, used, sku, disabled, exceed, limit.ToString(CultureInfo.InvariantCulture), expired, date,
-                quantity.ToString(CultureInfo.InvariantCulture), currency)));
+        TechMgr.Promotion.Redeem(Recorder(outcomes));
         TechMgr.Promotion.HandleOnKeyboardDoneEvent(typed);
         return outcomes;
     }
+
+    private static LumPromotionDel Recorder(List<string> outcomes, bool withCode = true) =>
+        (code, ok, used, sku, disabled, exceed, limit, expired, date, quantity, currency) =>
+            outcomes.Add((withCode ? code + "|" : "") + string.Join("|", ok, used, sku, disabled, exceed,
+                limit.ToString(CultureInfo.InvariantCulture), expired, date, quantity.ToString(CultureInfo.InvariantCulture), currency));
 
     private static string Invalid(string code) => code + "|False|False|False|False|False|0|False||1|coin";
 
@@ -75,9 +78,7 @@ public class PromotionTests
     {
         using var app = Start(_ => LoopbackReply.Json(SuccessCoins));
         var outcomes = new List<string>();
-        TechMgr.Promotion.m_callback = (code, ok, used, sku, disabled, exceed, limit, expired, date, quantity, currency) =>
-            outcomes.Add(string.Join("|", ok, used, sku, disabled, exceed, limit.ToString(CultureInfo.InvariantCulture), expired, date,
-                quantity.ToString(CultureInfo.InvariantCulture), currency));
+        TechMgr.Promotion.Redeem(Recorder(outcomes, withCode: false));
         app.App.ClearLog();
 
         TechMgr.Promotion.ApiResponse("Gift7", answer);
@@ -96,9 +97,7 @@ public class PromotionTests
     {
         using var app = Start(_ => LoopbackReply.Json(SuccessCoins));
         var outcomes = new List<string>();
-        TechMgr.Promotion.m_callback = (code, ok, used, sku, disabled, exceed, limit, expired, date, quantity, currency) =>
-            outcomes.Add(string.Join("|", code, ok, used, sku, disabled, exceed, limit.ToString(CultureInfo.InvariantCulture), expired, date,
-                quantity.ToString(CultureInfo.InvariantCulture), currency));
+        TechMgr.Promotion.Redeem(Recorder(outcomes));
 
         TechMgr.Promotion.ApiResponse("Gift7", answer);
 
