@@ -108,4 +108,63 @@ public class LumKeySettingsTests
         Assert.StartsWith("[LumGeoip] LumGeoipLicenseKey is not set", line);
         Assert.Contains("ZESTLINE_KEY_LUMGEOIPLICENSEKEY", line);
     }
+
+    [Theory]
+    [InlineData("https://promo.example.com", true)]
+    [InlineData("https://promo.example.com:8443/base/", true)]
+    [InlineData("http://127.0.0.1:5123", true)]
+    [InlineData("http://localhost:5123/x", true)]
+    [InlineData("http://[::1]:5123", true)]
+    [InlineData("http://promo.example.com", false)]
+    [InlineData("http://127.0.0.1.example.com", false)]
+    [InlineData("https://user:pass@promo.example.com", false)]
+    [InlineData("ftp://127.0.0.1/file", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("promo.example.com", false)]
+    [InlineData("/promotion/redeem", false)]
+    public void Only_https_addresses_are_used_and_plain_http_only_on_this_machine(string address, bool allowed)
+    {
+        Assert.Equal(allowed, LumKeySettings.IsAllowedAddress(address));
+    }
+
+    [Fact]
+    public void An_address_setting_falls_back_when_missing_and_a_refused_one_is_reported_once_without_its_value()
+    {
+        var s = LumKeySettings.FromValues(new Dictionary<string, string>
+            { ["LumPromotionUrl"] = "http://promo.example.com/t0ken", ["LumCloudDataUrl"] = "https://data.example.com" });
+        var lines = new List<string>();
+
+        string refused1, refused2, given, fallback, missing;
+        using (OwnLog.AddSink((_, m) => lines.Add(m)))
+        {
+            refused1 = s.Address("LumPromotionUrl", "LumPromotion");
+            refused2 = s.Address("LumPromotionUrl", "LumPromotion");
+            given = s.Address("LumCloudDataUrl", "LumCloudData");
+            fallback = s.Address("LumGeoipUrl", "LumGeoip", "https://geoip.maxmind.com/geoip/v2.1/country/me");
+            missing = s.Address("LumGeoipUrl", "LumGeoip");
+        }
+
+        Assert.Equal(("", ""), (refused1, refused2));
+        Assert.Equal("https://data.example.com", given);
+        Assert.Equal("https://geoip.maxmind.com/geoip/v2.1/country/me", fallback);
+        Assert.Equal("", missing);
+        Assert.Equal(2, lines.Count);
+        Assert.StartsWith("[LumPromotion] LumPromotionUrl is refused", lines[0]);
+        Assert.DoesNotContain("t0ken", lines[0]);
+        Assert.StartsWith("[LumGeoip] LumGeoipUrl is not set", lines[1]);
+    }
+
+    [Fact]
+    public void The_server_addresses_are_plain_settings_read_from_outside()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("keys.json"), "{\"LumPromotionUrl\": \"https://promo.example.com\"}");
+
+        var s = LumKeySettings.Load(dir.Path, Env(("ZESTLINE_KEY_LUMCLOUDDATAURL", "https://data.example.com"),
+            ("ZESTLINE_KEY_LUMGEOIPURL", "http://127.0.0.1:9/geoip")));
+
+        Assert.Equal("https://promo.example.com", s.Describe("LumPromotionUrl"));
+        Assert.Equal("https://data.example.com", s.Describe("LumCloudDataUrl"));
+        Assert.Equal("http://127.0.0.1:9/geoip", s.Describe("LumGeoipUrl"));
+    }
 }

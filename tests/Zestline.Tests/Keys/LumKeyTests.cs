@@ -23,6 +23,15 @@ public class LumKeyTests : IDisposable
     }
 
     [Fact]
+    public void The_country_service_address_setting_overrides_the_default()
+    {
+        LumKeySettings.UseForRun(LumKeySettings.FromValues(new Dictionary<string, string> { ["LumGeoipUrl"] = "http://127.0.0.1:9/me" }));
+
+        Assert.Equal("http://127.0.0.1:9/me", LumKey.LumGeoipUrl);
+        Assert.Equal("https://geoip.maxmind.com/geoip/v2.1/country/me", LumKey.LumGeoipDefaultUrl);
+    }
+
+    [Fact]
     public void Store_links_carry_the_configured_app_id()
     {
         LumKeySettings.UseForRun(LumKeySettings.FromValues(new Dictionary<string, string> { ["IOSAppID"] = "1234567890" }));

@@ -1,31 +1,148 @@
+using System.Collections;
+using System.Text;
+using System.Text.Json;
+
 namespace Zestline.Services.Geoip;
 
 /// <summary>
-/// The country-detection plugin. A country found once is answered from the saved record; asking the web service is
-/// built with the country-detection work, and until then a detection that would need it says so once in the log.
+/// The country-detection plugin: asks the country web service about the device's own address once per install (only
+/// for installs in the analytics sample) and keeps the answer in <see cref="GeoipDb"/>; a country found once is
+/// answered from the record.
 /// </summary>
 public sealed class LumGeoip : BasePlugin, ILumGeoip
 {
+    /// <summary>Largest answer read; the service's is well under 2 KB.</summary>
+    public const int MaxAnswerBytes = 64 * 1024;
+
+    private const string NotEnabledLine = "[LumGeoip] DetectCountry :: EnableAllTech or EnableLumGeoip false";
+
     public GeoipDb? db;
+
+    private static bool IsOn => LumKey.EnableAllTech && LumKey.EnableLumGeoip;
+
+    private GeoipDb Db => db ??= TechMgr.Datastore.GetModel<GeoipDb>();
 
     public override void Init() => db = TechMgr.Datastore.GetModel<GeoipDb>();
 
     public void DetectCountry(OnCountryDetect onCountryDetect)
     {
-        if (!LumKey.EnableAllTech || !LumKey.EnableLumGeoip)
+        if (!IsOn)
         {
-            EngineLog.Info("[LumGeoip] DetectCountry :: EnableAllTech or EnableLumGeoip false");
+            EngineLog.Info(NotEnabledLine);
             onCountryDetect(false, "", "", null);
             return;
         }
         if (!LumKey.EnableLumAnalytics || TechMgr.Stats.db is not { isUserInSampleRange: true }) return;
-        db ??= TechMgr.Datastore.GetModel<GeoipDb>();
-        if (db.isDetectSuccess)
+        if (Db.isDetectSuccess)
         {
-            onCountryDetect(true, db.country.iso_code, db.country.geoname_id, db.country.names);
+            AnswerFromRecord(onCountryDetect);
             return;
         }
-        LogUnavailable(nameof(DetectCountry));
-        onCountryDetect(false, db.country.iso_code, db.country.geoname_id, db.country.names);
+        var settings = LumKeySettings.Current;
+        // Both account settings are asked for, so a missing pair is reported in one go.
+        var hasAccount = settings.Require(nameof(LumKey.LumGeoipUserID), nameof(LumGeoip))
+                         & settings.Require(nameof(LumKey.LumGeoipLicenseKey), nameof(LumGeoip));
+        var url = settings.Address(nameof(LumKey.LumGeoipUrl), nameof(LumGeoip), LumKey.LumGeoipDefaultUrl);
+        if (!hasAccount || url.Length == 0)
+        {
+            AnswerFromRecord(onCountryDetect);
+            return;
+        }
+        StartSequence(RequestCountry, (url, onCountryDetect));
+    }
+
+    private IEnumerator RequestCountry((string Url, OnCountryDetect OnCountryDetect) call)
+    {
+        var headers = new Dictionary<string, string>(1)
+        {
+            ["Authorization"] = BasicAuthorization(LumKey.LumGeoipUserID, LumKey.LumGeoipLicenseKey),
+        };
+        var request = World.Platform.Http.Get(call.Url, headers);
+        yield return request;
+        if (request.Error != null)
+        {
+            if (LogEnabled) EngineLog.Warning("[LumGeoip] :: DetectCountry - www.error = \n\n" + request.Error + "\n");
+            AnswerFromRecord(call.OnCountryDetect);
+            yield break;
+        }
+        try
+        {
+            if (request.Bytes.Length > MaxAnswerBytes)
+                throw new InvalidDataException($"the answer of {request.Bytes.Length} bytes is over the limit of {MaxAnswerBytes}");
+            Db.SaveToDisk(request.Bytes);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException)
+        {
+            EngineLog.Warning("Exception caught: " + e.Message);
+        }
+        AnswerFromRecord(call.OnCountryDetect);
+    }
+
+    private void AnswerFromRecord(OnCountryDetect onCountryDetect)
+    {
+        var record = Db;
+        onCountryDetect(record.isDetectSuccess, record.country.iso_code, record.country.geoname_id, record.country.names);
+    }
+
+    /// <summary>HTTP basic authentication: "Basic " and the Base64 form of "id:key".</summary>
+    internal static string BasicAuthorization(string userId, string licenseKey) =>
+        "Basic " + Convert.ToBase64String(Encoding.ASCII.GetBytes(userId + ":" + licenseKey));
+
+    public override void _RegisterBackdoor()
+    {
+        if (!IsOn) return;
+        var backdoor = TechMgr.Backdoor;
+        backdoor.AddTitle("[ LumGeoip ]");
+        backdoor.AddButton("Enable/Disable Logs", () =>
+        {
+            LogEnabled = !LogEnabled;
+            backdoor.SetStatus("Geoip LogEnabled = " + (LogEnabled ? "True" : "False"));
+        });
+        backdoor.AddButton("Print GeoipDb", PrintGeoipDb);
+        backdoor.AddButton("Detect Country", DetectCountryFromBackdoor);
+    }
+
+    public void PrintGeoipDb()
+    {
+        if (!IsOn)
+        {
+            EngineLog.Info(NotEnabledLine);
+            return;
+        }
+        TechMgr.Backdoor.SetStatus("Print GeoipDb");
+        EngineLog.Info(DescribeRecord());
+    }
+
+    internal string DescribeRecord()
+    {
+        var record = Db;
+        var names = record.country.names;
+        var sb = new StringBuilder(512);
+        sb.Append("[LumGeoip] :: Print GeoipDb \n\n ==  isDetectSuccess ").Append(record.isDetectSuccess);
+        Field(sb, "iso_code", record.country.iso_code);
+        Field(sb, "geoname_id", record.country.geoname_id);
+        Field(sb, "names.ja", names.ja);
+        Field(sb, "names.es", names.es);
+        Field(sb, "names.zh_CN", names.zh_CN);
+        Field(sb, "names.en", names.en);
+        Field(sb, "names.de", names.de);
+        Field(sb, "names.fr", names.fr);
+        Field(sb, "names.pt_BR", names.pt_BR);
+        Field(sb, "names.ru", names.ru);
+        return sb.Append("\n\n").ToString();
+    }
+
+    private static void Field(StringBuilder sb, string name, string value) => sb.Append("\n ==  ").Append(name).Append(' ').Append(value);
+
+    public void DetectCountryFromBackdoor()
+    {
+        var backdoor = TechMgr.Backdoor;
+        backdoor.SetStatus("Detect ...");
+        DetectCountry((isDetectSuccess, isoCode, geonameId, names) =>
+        {
+            backdoor.SetStatus("Detect Done");
+            EngineLog.Info("[LumGeoip] :: DetectCountry isDetectSuccess " + isDetectSuccess + "\n\n ==  iso_code " + isoCode +
+                           "\n ==  geoname_id " + geonameId + "\n ==  names.en " + names?.en + "\n\n");
+        });
     }
 }

@@ -61,7 +61,9 @@ public static class LumKey
     public static string LumAnalyticsApiKey => Settings.Get(nameof(LumAnalyticsApiKey));
     public static bool EnableLumGeoip { get => Switches.EnableLumGeoip; internal set => Switches.EnableLumGeoip = value; }
     public const string LumGeoipHost = "geoip.maxmind.com";
-    public const string LumGeoipUrl = "https://" + LumGeoipHost + "/geoip/v2.1/country/me";
+    public const string LumGeoipDefaultUrl = "https://" + LumGeoipHost + "/geoip/v2.1/country/me";
+    /// <summary>The country service; the outside setting of the same name points it elsewhere (a test server).</summary>
+    public static string LumGeoipUrl => Settings.Has(nameof(LumGeoipUrl)) ? Settings.Get(nameof(LumGeoipUrl)) : LumGeoipDefaultUrl;
     public static string LumGeoipUserID => Settings.Get(nameof(LumGeoipUserID));
     public static string LumGeoipLicenseKey => Settings.Get(nameof(LumGeoipLicenseKey));
     public static bool EnableLumCrashlytics { get => Switches.EnableLumCrashlytics; internal set => Switches.EnableLumCrashlytics = value; }
@@ -70,6 +72,11 @@ public static class LumKey
     public const string LumCrossSellPriorityKey = "zestline";
     public static bool EnableLumPromotion { get => Switches.EnableLumPromotion; internal set => Switches.EnableLumPromotion = value; }
     public static bool EnableLumCloudData { get => Switches.EnableLumCloudData; internal set => Switches.EnableLumCloudData = value; }
+    /// <summary>The code the promotion keyboard starts with in the editor, to try the server without typing.</summary>
+    public const string LumPromotionTestCode = "ZESTLINETEST";
+    /// <summary>Base addresses of the maker's promotion and cloud user-data servers; empty unless given.</summary>
+    public static string LumPromotionUrl => Settings.Get(nameof(LumPromotionUrl));
+    public static string LumCloudDataUrl => Settings.Get(nameof(LumCloudDataUrl));
 
     /// <summary>Host, key and document of the spreadsheet the tuner can load a document from.</summary>
     public const string TunerSpreadsheetHost = "sheets.googleapis.com";

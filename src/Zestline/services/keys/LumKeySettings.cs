@@ -109,6 +109,36 @@ public sealed class LumKeySettings
         return false;
     }
 
+    /// <summary>
+    /// The server address held by setting <paramref name="name"/>, or <paramref name="fallback"/> when the setting is
+    /// not given. Only https addresses are used (plain http only to this machine, for tests); any other is refused
+    /// with one log line for the run, and so is a missing setting without a fallback: both answer "".
+    /// </summary>
+    public string Address(string name, string owner, string fallback = "")
+    {
+        var address = Has(name) ? Get(name) : fallback;
+        if (address.Length == 0)
+        {
+            Require(name, owner);
+            return "";
+        }
+        if (IsAllowedAddress(address)) return address;
+        bool first;
+        lock (_reportedMissing) first = _reportedMissing.Add(name + " refused");
+        // The address itself stays out of the line: it could carry a user name or a token.
+        if (first)
+            EngineLog.Warning($"[{owner}] {name} is refused: only https addresses are used (http only to this machine); {owner} sends nothing.");
+        return "";
+    }
+
+    /// <summary>An absolute https address, or http to the loopback interface; nothing with a user part.</summary>
+    public static bool IsAllowedAddress(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Host.Length == 0 || uri.UserInfo.Length > 0) return false;
+        if (uri.Scheme == Uri.UriSchemeHttps) return true;
+        return uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback;
+    }
+
     /// <summary>Every setting this build reads from outside.</summary>
     public static IEnumerable<string> KnownNames() => SecretNames.Concat(PlainNames);
 
@@ -117,6 +147,7 @@ public sealed class LumKeySettings
         "IOSAppID", "LumAnalyticsUrl", "FacebookAppID", "LumAdIOSAdmobBannerID", "LumAdIOSAdmobInterstitialID",
         "LumAdIOSAdmobVideoID", "LumAdAndroidAdmobBannerID", "LumAdAndroidAdmobInterstitialID", "LumAdAndroidAdmobVideoID",
         "brainpeekSHA1Key", "tarrowproductionSHA1Key", "TunerSpreadsheetId", "ShareLink",
+        "LumGeoipUrl", "LumPromotionUrl", "LumCloudDataUrl",
     };
 
     private static void ReadFile(string path, Dictionary<string, string> values, Action<string>? warn)

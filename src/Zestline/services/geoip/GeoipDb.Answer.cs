@@ -1,0 +1,66 @@
+using System.Text.Json;
+
+namespace Zestline.Services.Geoip;
+
+public sealed partial class GeoipDb
+{
+    /// <summary>Longest code, id or name kept from an answer; the service's run to a few dozen characters.</summary>
+    public const int MaxStoredTextLength = 100;
+
+    /// <summary>Deepest nesting read from an answer; the service's own goes three levels down.</summary>
+    public const int MaxAnswerDepth = 16;
+
+    /// <summary>
+    /// Reads the service's answer, takes its country (<see cref="Store"/>) and saves the record, whether a country was in
+    /// it or not.
+    /// </summary>
+    /// <exception cref="JsonException">The answer is not JSON, or nests deeper than <see cref="MaxAnswerDepth"/>.</exception>
+    public void SaveToDisk(ReadOnlyMemory<byte> answer)
+    {
+        using (var doc = JsonDocument.Parse(answer, new JsonDocumentOptions { MaxDepth = MaxAnswerDepth }))
+            Store(doc.RootElement);
+        TechMgr.Datastore.SaveModelToDisk<GeoipDb>();
+    }
+
+    /// <summary>
+    /// Takes the country of an answer that names one (a non-empty "country.iso_code") and marks the detection done;
+    /// any other answer clears the mark and leaves the last country in place. Members of the wrong kind count as absent.
+    /// </summary>
+    public void Store(JsonElement answer)
+    {
+        if (answer.ValueKind != JsonValueKind.Object || !answer.TryGetProperty("country", out var found)
+            || found.ValueKind != JsonValueKind.Object || TextOf(found, "iso_code") is not { Length: > 0 } iso)
+        {
+            isDetectSuccess = false;
+            return;
+        }
+        country.iso_code = iso;
+        // The service sends the id as a number; the record keeps it as text.
+        country.geoname_id = found.TryGetProperty("geoname_id", out var id) && id.ValueKind == JsonValueKind.Number
+            ? Capped(id.GetRawText())
+            : TextOf(found, "geoname_id");
+        var names = found.TryGetProperty("names", out var n) && n.ValueKind == JsonValueKind.Object ? n : default;
+        country.names.ja = TextOf(names, "ja");
+        country.names.es = TextOf(names, "es");
+        country.names.zh_CN = TextOf(names, "zh-CN");
+        country.names.en = TextOf(names, "en");
+        country.names.de = TextOf(names, "de");
+        country.names.fr = TextOf(names, "fr");
+        country.names.pt_BR = TextOf(names, "pt-BR");
+        country.names.ru = TextOf(names, "ru");
+        isDetectSuccess = true;
+    }
+
+    private static string TextOf(JsonElement parent, string name) =>
+        parent.ValueKind == JsonValueKind.Object && parent.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String
+            ? Capped(v.GetString()!)
+            : "";
+
+    private static string Capped(string text)
+    {
+        if (text.Length <= MaxStoredTextLength) return text;
+        var cut = MaxStoredTextLength;
+        if (char.IsHighSurrogate(text[cut - 1])) cut--; // never keep half a character
+        return text[..cut];
+    }
+}
