@@ -5,8 +5,9 @@ namespace Zestline.Bench;
 
 /// <summary>
 /// What requests in flight cost the frame: the busy engine scene ticking at a game's pace with no requests, then with
-/// a fixed number always waiting on a slow server on this machine (each answer starts the next request). Prints the
-/// mean and 99th percentile of the time inside a tick for both, and their ratios.
+/// a fixed number held by a server on this machine that answers none of them during the run, then with as many
+/// coming and going (each answer starts the next request). Prints the mean and 99th percentile of the time inside a
+/// tick for each, and the ratios to the quiet run.
 /// </summary>
 public static class HttpBench
 {
@@ -17,13 +18,30 @@ public static class HttpBench
 
     public static int Run()
     {
+        using var gate = new ManualResetEventSlim(false);
+        var gateTask = Task.Run(() => gate.Wait());
+        using var slowServer = new LoopbackHttpServer(LoopbackReply.Text(200, "ok").When(gateTask));
         using var server = new LoopbackHttpServer(LoopbackReply.Text(200, "ok").After(s_serverDelay));
-        using var http = new DotNetHttpClient(timeout: TimeSpan.FromSeconds(30));
+        using var http = new DotNetHttpClient(timeout: TimeSpan.FromSeconds(60));
         using var host = new HeadlessHost(new HeadlessOptions { Http = http });
         EngineBench.Populate(host.World);
 
         var quiet = Measure(host);
 
+        // A server that keeps every request waiting for the whole run: what a slow or dead server costs the frame.
+        var held = new List<HttpRequest>(InFlight);
+        for (var i = 0; i < InFlight; i++) held.Add(http.Get(slowServer.BaseUrl + "/held"));
+        if (!slowServer.WaitForRequests(InFlight, TimeSpan.FromSeconds(10)))
+        {
+            Console.Error.WriteLine($"the slow server saw only {slowServer.RequestCount} of {InFlight} requests");
+            return 1;
+        }
+        var waiting = Measure(host);
+        var answeredEarly = held.Count(r => r.IsDone);
+        gate.Set();
+        StepUntil(host, () => held.All(r => r.IsDone));
+
+        // Requests coming and going all the time: each answer starts the next one.
         var url = server.BaseUrl + "/slow";
         var keepGoing = true;
         int answered = 0, failed = 0, pending = 0;
@@ -47,22 +65,30 @@ public static class HttpBench
         var busy = Measure(host);
         var answeredDuring = answered - answeredBefore;
         keepGoing = false;
+        StepUntil(host, () => pending == 0);
+
+        var (quietMean, quietP99) = Summarise(quiet);
+        var (waitMean, waitP99) = Summarise(waiting);
+        var (busyMean, busyP99) = Summarise(busy);
+        Console.WriteLine($"ticks: {MeasuredTicks} per run, in flight: {InFlight}, server delay: {s_serverDelay.TotalMilliseconds:F0} ms, " +
+                          $"answers during the run: {answeredDuring}, failures: {failed}, held requests answered early: {answeredEarly}");
+        Console.WriteLine($"no requests:             mean {quietMean:F1} µs/tick, p99 {quietP99:F1} µs/tick");
+        Console.WriteLine($"{InFlight} waiting on a slow server: mean {waitMean:F1} µs/tick, p99 {waitP99:F1} µs/tick");
+        Console.WriteLine($"{InFlight} coming and going:    mean {busyMean:F1} µs/tick, p99 {busyP99:F1} µs/tick");
+        Console.WriteLine($"ratio waiting/none: mean {waitMean / quietMean:F2}, p99 {waitP99 / quietP99:F2}");
+        Console.WriteLine($"ratio coming and going/none: mean {busyMean / quietMean:F2}, p99 {busyP99 / quietP99:F2}");
+        if (pending > 0) Console.Error.WriteLine($"{pending} requests still open at the end");
+        return failed == 0 && pending == 0 && answeredEarly == 0 ? 0 : 1;
+    }
+
+    private static void StepUntil(HeadlessHost host, Func<bool> done)
+    {
         var until = DateTime.UtcNow.AddSeconds(10);
-        while (pending > 0 && DateTime.UtcNow < until)
+        while (!done() && DateTime.UtcNow < until)
         {
             host.Step();
             Thread.Sleep(1);
         }
-
-        var (quietMean, quietP99) = Summarise(quiet);
-        var (busyMean, busyP99) = Summarise(busy);
-        Console.WriteLine($"ticks: {MeasuredTicks} per run, in flight: {InFlight}, server delay: {s_serverDelay.TotalMilliseconds:F0} ms, " +
-                          $"answers during the run: {answeredDuring}, failures: {failed}");
-        Console.WriteLine($"no requests:      mean {quietMean:F1} µs/tick, p99 {quietP99:F1} µs/tick");
-        Console.WriteLine($"{InFlight} in flight:     mean {busyMean:F1} µs/tick, p99 {busyP99:F1} µs/tick");
-        Console.WriteLine($"ratio in flight/none: mean {busyMean / quietMean:F2}, p99 {busyP99 / quietP99:F2}");
-        if (pending > 0) Console.Error.WriteLine($"{pending} requests still open at the end");
-        return failed == 0 && pending == 0 ? 0 : 1;
     }
 
     /// <summary>Microseconds inside each tick, the ticks spaced by a short sleep as a frame-paced loop would be.</summary>

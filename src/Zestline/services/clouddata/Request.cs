@@ -20,19 +20,11 @@ public sealed class Request : Component
 
     private IEnumerator Post((string Url, int MaxAnswerBytes) call)
     {
-        var request = World.Platform.Http.PostForm(call.Url, form);
+        var request = World.Platform.Http.PostForm(call.Url, form, null, call.MaxAnswerBytes);
         yield return request;
-        string error, text;
-        if (request.Bytes.Length > call.MaxAnswerBytes)
-        {
-            error = request.Error ?? $"the answer of {request.Bytes.Length} bytes is over the limit of {call.MaxAnswerBytes}";
-            text = "";
-        }
-        else
-        {
-            error = request.Error ?? "";
-            text = request.Text;
-        }
+        // The client refuses an answer over the limit before holding it: that ends as an error like any other.
+        var error = request.Error ?? "";
+        var text = request.Text;
         GameObject.Destroy();
         onRequestComplete?.Invoke(error, text);
     }

@@ -57,7 +57,7 @@ public sealed class LumGeoip : BasePlugin, ILumGeoip
         {
             ["Authorization"] = BasicAuthorization(LumKey.LumGeoipUserID, LumKey.LumGeoipLicenseKey),
         };
-        var request = World.Platform.Http.Get(call.Url, headers);
+        var request = World.Platform.Http.Get(call.Url, headers, MaxAnswerBytes);
         yield return request;
         if (request.Error != null)
         {
@@ -67,11 +67,9 @@ public sealed class LumGeoip : BasePlugin, ILumGeoip
         }
         try
         {
-            if (request.Bytes.Length > MaxAnswerBytes)
-                throw new InvalidDataException($"the answer of {request.Bytes.Length} bytes is over the limit of {MaxAnswerBytes}");
             Db.SaveToDisk(request.Bytes);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
+        catch (JsonException e)
         {
             EngineLog.Warning("Exception caught: " + e.Message);
         }

@@ -147,7 +147,7 @@ public sealed class LumKeySettings
         "IOSAppID", "LumAnalyticsUrl", "FacebookAppID", "LumAdIOSAdmobBannerID", "LumAdIOSAdmobInterstitialID",
         "LumAdIOSAdmobVideoID", "LumAdAndroidAdmobBannerID", "LumAdAndroidAdmobInterstitialID", "LumAdAndroidAdmobVideoID",
         "brainpeekSHA1Key", "tarrowproductionSHA1Key", "TunerSpreadsheetId", "ShareLink",
-        "LumGeoipUrl", "LumPromotionUrl", "LumCloudDataUrl",
+        "LumGeoipUrl", "LumPromotionUrl", "LumCloudDataUrl", "LumDeepLinkTestHost",
     };
 
     private static void ReadFile(string path, Dictionary<string, string> values, Action<string>? warn)

@@ -75,12 +75,11 @@ public sealed class LumPromotion : BasePlugin, ILumPromotion
             ["promotion_code"] = call.Code.ToUpperInvariant(),
             ["sku"] = LumKey.Sku,
         };
-        var request = World.Platform.Http.PostForm(call.Url, form);
+        var request = World.Platform.Http.PostForm(call.Url, form, null, MaxAnswerBytes);
         yield return request;
-        if (request.Error != null || request.Bytes.Length > MaxAnswerBytes)
+        if (request.Error != null)
         {
-            EngineLog.Warning("[LumPromotion] :: VerifyPromotion - request failed: " +
-                              (request.Error ?? $"the answer of {request.Bytes.Length} bytes is over the limit of {MaxAnswerBytes}"));
+            EngineLog.Warning("[LumPromotion] :: VerifyPromotion - request failed: " + request.Error);
             ReportRefusal(call.Code, false, false, false, 0, false, "");
             yield break;
         }
