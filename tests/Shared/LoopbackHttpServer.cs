@@ -19,6 +19,15 @@ public sealed class LoopbackHttpServer : IDisposable
     private readonly List<LoopbackRequest> _requests = new();
     private readonly Task _acceptLoop;
 
+    // Test classes run side by side and many of them block pool threads while they step a world; the server's
+    // accept loop and the client's sends need pool threads too, and waiting for the pool to grow (one thread every
+    // half second or so) would show up as requests that time out before they reach the server.
+    static LoopbackHttpServer()
+    {
+        ThreadPool.GetMinThreads(out var workers, out var ports);
+        ThreadPool.SetMinThreads(Math.Max(workers, 128), Math.Max(ports, 128));
+    }
+
     public LoopbackHttpServer(Func<LoopbackRequest, LoopbackReply> answer)
     {
         _answer = answer;
