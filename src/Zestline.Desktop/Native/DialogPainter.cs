@@ -1,5 +1,6 @@
 using RlColor = Raylib_cs.Color;
 using static Zestline.Desktop.Native.OverlayPainter;
+using static Zestline.Desktop.Native.OverlayPalette;
 
 namespace Zestline.Desktop.Native;
 
@@ -10,15 +11,6 @@ namespace Zestline.Desktop.Native;
 /// </summary>
 internal sealed class DialogPainter
 {
-    private const uint Green = 0x3DBE82;
-    private const uint GreenDeep = 0x23945F;
-    private const uint GreenPale = 0xE3F5EC;
-    private const uint Paper = 0xF7F9FB;
-    private const uint Ink = 0x37474F;
-    private const uint Heading = 0x1E8A57;
-    private const uint Plain = 0xE3E8EB;
-    private const uint Faint = 0x90A4AE;
-
     private readonly OverlayPainter _paint;
     private readonly OverlayText _title = new();
     private readonly OverlayText _message = new();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using static Zestline.Desktop.Native.OverlayPainter;
+using static Zestline.Desktop.Native.OverlayPalette;
 
 namespace Zestline.Desktop.Native;
 
@@ -7,12 +8,6 @@ namespace Zestline.Desktop.Native;
 /// sections in a scrolling body with its scroll bar, and a line saying how to scroll and close.</summary>
 internal sealed class PrivacyPagePainter
 {
-    private const uint Green = 0x3DBE82;
-    private const uint GreenDeep = 0x23945F;
-    private const uint Paper = 0xF7F9FB;
-    private const uint Ink = 0x37474F;
-    private const uint Heading = 0x1E8A57;
-
     private readonly OverlayPainter _paint;
     private readonly Sprite _closeIcon = ArtLibrary.Get(UiArt.IconClose);
     private readonly OverlayText _title = new();

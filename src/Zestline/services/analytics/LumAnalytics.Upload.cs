@@ -18,8 +18,6 @@ public sealed partial class LumAnalytics
     private static readonly RecordJsonOptions s_uploadCompact = new() { ForUpload = true };
     private static readonly RecordJsonOptions s_uploadIndented = new() { ForUpload = true, Indented = true };
 
-    private bool _badAddressReported;
-
     public void PostDataToServerIfOk()
     {
         if (!IsOn || !remoteEnable)
@@ -62,26 +60,14 @@ public sealed partial class LumAnalytics
     {
         baseUrl = apiKey = "";
         var settings = LumKeySettings.Current;
-        var hasUrl = settings.Require(nameof(LumKey.LumAnalyticsUrl), nameof(LumAnalytics));
+        // The record travels with the install's key: the address must pass the settings' https rule.
+        var url = settings.Address(nameof(LumKey.LumAnalyticsUrl), nameof(LumAnalytics));
         var hasKey = settings.Require(nameof(LumKey.LumAnalyticsApiKey), nameof(LumAnalytics));
-        if (!hasUrl || !hasKey) return false;
-        var url = LumKey.LumAnalyticsUrl.TrimEnd('/');
-        if (!IsAllowedAddress(url))
-        {
-            if (!_badAddressReported)
-                EngineLog.Warning("[LumAnalytics] LumAnalyticsUrl is not an https address; LumAnalytics stays off.");
-            _badAddressReported = true;
-            return false;
-        }
-        baseUrl = url;
+        if (url.Length == 0 || !hasKey) return false;
+        baseUrl = url.TrimEnd('/');
         apiKey = LumKey.LumAnalyticsApiKey;
         return true;
     }
-
-    /// <summary>The record travels with the install's key: https only, plain http only to this machine (tests).</summary>
-    private static bool IsAllowedAddress(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && string.IsNullOrEmpty(uri.UserInfo) &&
-        (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
 
     /// <summary>Brings the record up to date from the other services and the save record (the backdoor's "Update Data").</summary>
     public void UpdateData()

@@ -127,17 +127,13 @@ public sealed class LumKeySettings
         lock (_reportedMissing) first = _reportedMissing.Add(name + " refused");
         // The address itself stays out of the line: it could carry a user name or a token.
         if (first)
-            EngineLog.Warning($"[{owner}] {name} is refused: only https addresses are used (http only to this machine); {owner} sends nothing.");
+            EngineLog.Warning($"[{owner}] {name} is refused: only https addresses without a user name in them are used (plain http only to this machine); {owner} sends nothing.");
         return "";
     }
 
     /// <summary>An absolute https address, or http to the loopback interface; nothing with a user part.</summary>
-    public static bool IsAllowedAddress(string address)
-    {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Host.Length == 0 || uri.UserInfo.Length > 0) return false;
-        if (uri.Scheme == Uri.UriSchemeHttps) return true;
-        return uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback;
-    }
+    public static bool IsAllowedAddress(string address) =>
+        HttpAddress.Check(address, out var uri) == null && uri!.UserInfo.Length == 0;
 
     /// <summary>Every setting this build reads from outside.</summary>
     public static IEnumerable<string> KnownNames() => SecretNames.Concat(PlainNames);
