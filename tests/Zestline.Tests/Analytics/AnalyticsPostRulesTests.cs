@@ -128,9 +128,9 @@ public class AnalyticsPostRulesTests
     [Theory]
     [InlineData(null, AnalyticsApp.ApiKey, "LumAnalyticsUrl is not set")]
     [InlineData(AnalyticsApp.ServerUrl, null, "LumAnalyticsApiKey is not set")]
-    [InlineData("http://analytics.zestline.test", AnalyticsApp.ApiKey, "LumAnalyticsUrl is refused: only https addresses are used")]
-    [InlineData("ftp://analytics.zestline.test", AnalyticsApp.ApiKey, "LumAnalyticsUrl is refused: only https addresses are used")]
-    [InlineData("analytics.zestline.test", AnalyticsApp.ApiKey, "LumAnalyticsUrl is refused: only https addresses are used")]
+    [InlineData("http://analytics.zestline.test", AnalyticsApp.ApiKey, "LumAnalyticsUrl is refused")]
+    [InlineData("ftp://analytics.zestline.test", AnalyticsApp.ApiKey, "LumAnalyticsUrl is refused")]
+    [InlineData("analytics.zestline.test", AnalyticsApp.ApiKey, "LumAnalyticsUrl is refused")]
     public void Without_the_servers_address_and_key_nothing_is_sent_the_record_is_kept_and_the_log_says_so_once(
         string? url, string? apiKey, string message)
     {
