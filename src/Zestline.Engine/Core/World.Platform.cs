@@ -7,16 +7,18 @@ namespace Zestline.Engine.Core;
 /// Messages from native code. The native side answers a call by naming an object, a method and one string argument
 /// (<see cref="NativeMessage"/>): "ADManager", "Video_CallBack", "1". At the start of each tick, right after the posted
 /// actions, the world drains the bridge's queue and, for each message, finds the live active object with that name and
-/// calls the method on every component of it that has one: a method taking one string gets the argument, a method
-/// taking nothing is called without it. Public and private instance methods count; the engine's own hooks (Update,
-/// OnDestroy, …) and the base component's members do not, so native code cannot drive an object's lifecycle.
+/// calls the method on every component of it that has one marked <see cref="NativeCallbackAttribute"/>: a method taking
+/// one string gets the argument, a method taking nothing is called without it. Only marked methods count, so native
+/// code reaches what a component offers it and nothing else (not its lifecycle, not its private helpers).
 /// A message for a missing object or method is logged and dropped; an exception thrown by the method is logged and the
 /// next message is still delivered.
 /// </summary>
 public sealed partial class World
 {
     private const string NativeLogTag = "[Native]";
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_nativeTargets = new();
+
+    // Per component type, its marked methods by name; built once per type, so names a bridge makes up add nothing.
+    private static readonly ConcurrentDictionary<Type, IReadOnlyDictionary<string, MethodInfo>> s_nativeTargets = new();
 
     /// <summary>Delivers one native message now; answers whether any component received it.</summary>
     public bool DeliverNativeMessage(NativeMessage message)
@@ -24,7 +26,7 @@ public sealed partial class World
         var target = Find(message.ObjectName);
         if (target == null)
         {
-            EngineLog.Warning($"{NativeLogTag} no active object \"{message.ObjectName}\" for {message.Method}");
+            EngineLog.Warning($"{NativeLogTag} no active object \"{EngineLog.Quote(message.ObjectName)}\" for {EngineLog.Quote(message.Method)}");
             return false;
         }
         var delivered = false;
@@ -33,8 +35,8 @@ public sealed partial class World
         {
             var component = components[i];
             if (component.Destroyed) continue;
-            var method = s_nativeTargets.GetOrAdd((component.GetType(), message.Method), static key => FindNativeTarget(key.Item1, key.Item2));
-            if (method == null) continue;
+            var targets = s_nativeTargets.GetOrAdd(component.GetType(), static type => FindNativeTargets(type));
+            if (!targets.TryGetValue(message.Method, out var method)) continue;
             delivered = true;
             try
             {
@@ -45,7 +47,7 @@ public sealed partial class World
                 EngineLog.Error($"{NativeLogTag} {component.GetType().Name}.{message.Method} failed: {e.InnerException}");
             }
         }
-        if (!delivered) EngineLog.Warning($"{NativeLogTag} \"{message.ObjectName}\" has no method {message.Method}(string)");
+        if (!delivered) EngineLog.Warning($"{NativeLogTag} \"{EngineLog.Quote(message.ObjectName)}\" takes no native call {EngineLog.Quote(message.Method)}");
         return delivered;
     }
 
@@ -62,19 +64,21 @@ public sealed partial class World
             if (service is IWorldBound bound) bound.AttachTo(this);
     }
 
-    private static MethodInfo? FindNativeTarget(Type type, string name)
+    private static IReadOnlyDictionary<string, MethodInfo> FindNativeTargets(Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        MethodInfo? withString = null, withNothing = null;
+        var withString = new Dictionary<string, MethodInfo>(StringComparer.Ordinal);
+        var withNothing = new Dictionary<string, MethodInfo>(StringComparer.Ordinal);
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
             foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
             {
-                if (m.Name != name || m.IsGenericMethodDefinition || m.IsSpecialName) continue;
-                if (m.GetBaseDefinition().DeclaringType is { } root && (root == typeof(Component) || root == typeof(object))) continue;
+                if (m.IsGenericMethodDefinition || m.IsSpecialName || !m.IsDefined(typeof(NativeCallbackAttribute), inherit: true)) continue;
                 var ps = m.GetParameters();
-                if (ps.Length == 1 && ps[0].ParameterType == typeof(string)) withString ??= m;
-                else if (ps.Length == 0) withNothing ??= m;
+                if (ps.Length == 1 && ps[0].ParameterType == typeof(string)) withString.TryAdd(m.Name, m);
+                else if (ps.Length == 0) withNothing.TryAdd(m.Name, m);
             }
-        return withString ?? withNothing;
+        // A method taking the argument wins over one of the same name taking nothing.
+        foreach (var (name, m) in withNothing) withString.TryAdd(name, m);
+        return withString;
     }
 }

@@ -55,6 +55,8 @@ public sealed class NativeMessageTests : IDisposable
         { "lifecycle hook", "ADManager", "Update" },
         { "base component member", "ADManager", "GetComponent" },
         { "object member overridden", "ADManager", "ToString" },
+        { "method not marked for native calls", "ADManager", "NotOffered" },
+        { "made-up name with line breaks", "ADManager\nforged line", "Video_CallBack\n[Error] forged" },
     };
 
     [Theory]
@@ -73,7 +75,8 @@ public sealed class NativeMessageTests : IDisposable
 
         Assert.Empty(receiver.Received);
         Assert.Equal(updates, receiver.Updates);
-        Assert.Single(log.Lines);
+        var line = Assert.Single(log.Lines);
+        Assert.DoesNotContain('\n', line);
     }
 
     [Fact]
@@ -105,15 +108,17 @@ public sealed class NativeMessageTests : IDisposable
         public int ThreadId { get; private set; }
         public long Updates { get; private set; }
 
+        [NativeCallback]
         public void Video_CallBack(string result)
         {
             ThreadId = Environment.CurrentManagedThreadId;
             Received.Add($"Video_CallBack({result})");
         }
 
-        public void AutoCustom() => Received.Add("AutoCustom()");
-        public void TakesInt(int value) => Received.Add($"TakesInt({value})");
-        public void Throws(string _) => throw new InvalidOperationException("boom");
+        [NativeCallback] public void AutoCustom() => Received.Add("AutoCustom()");
+        [NativeCallback] public void TakesInt(int value) => Received.Add($"TakesInt({value})");
+        [NativeCallback] public void Throws(string _) => throw new InvalidOperationException("boom");
+        public void NotOffered(string value) => Received.Add($"NotOffered({value})");
         protected internal override void Update() => Updates++;
         public override string ToString() => "receiver";
     }
@@ -121,6 +126,6 @@ public sealed class NativeMessageTests : IDisposable
     private sealed class PrivateReceiver : Component
     {
         public List<string> Received { get; } = new();
-        private void Video_CallBack(string result) => Received.Add($"private Video_CallBack({result})");
+        [NativeCallback] private void Video_CallBack(string result) => Received.Add($"private Video_CallBack({result})");
     }
 }

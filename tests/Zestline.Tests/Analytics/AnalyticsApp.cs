@@ -13,11 +13,12 @@ public sealed class AnalyticsApp : IDisposable
     public const string ServerUrl = "https://analytics.zestline.test";
     public const string ApiKey = "Zq7Kp2Lm9Xw4Rt8Vb3Nc6Hd1Jf5Gs0Ya";
 
-    public AnalyticsApp(IHttpClient? http = null, IReadOnlyDictionary<string, string>? keys = null, bool logs = true)
+    public AnalyticsApp(IHttpClient? http = null, IReadOnlyDictionary<string, string>? keys = null, bool logs = true,
+        IKeyValueStore? settings = null)
     {
         Clock = new ManualClock(DateTime.UtcNow);
         Http = http ?? new FakeHttpClient().Answer(ServerUrl, 200, LumAnalytics.updateSuccessRespondMsg);
-        App = new AppBoot(clock: Clock, http: Http, keys: keys ?? Keys(ServerUrl));
+        App = new AppBoot(settings: settings, clock: Clock, http: Http, keys: keys ?? Keys(ServerUrl));
         // Before the boot: the registry gives every plugin this switch as its log switch.
         LumKey.EnableTechLogs = logs;
     }

@@ -25,14 +25,26 @@ public class AnalyticsGameTests
     }
 
     [Fact]
-    public void Without_the_servers_keys_a_whole_game_makes_no_request_at_all()
+    public void Without_the_servers_keys_a_whole_game_makes_no_request_and_opens_no_connection()
     {
-        var http = new FakeHttpClient();
-        var app = new AnalyticsApp(http, keys: new Dictionary<string, string>());
+        var connections = 0;
+        var handler = new SocketsHttpHandler
+        {
+            ConnectCallback = (_, _) =>
+            {
+                Interlocked.Increment(ref connections);
+                throw new HttpRequestException("this test allows no connection");
+            },
+        };
+        var http = new CountingHttpClient(new DotNetHttpClient(handler, TimeSpan.FromSeconds(20)));
+        var settings = new MemoryKeyValueStore();
+        // In the analytics sample from the first start: the country lookup at start and the upload are held back by
+        // the missing keys alone.
+        settings.SetString("LumStatsDb", "{\"isUserInSampleRange\":true}");
+        var app = new AnalyticsApp(http, keys: new Dictionary<string, string>(), settings: settings);
         try
         {
             app.Boot();
-            // In the sample and long past the interval: only the missing keys keep it from sending.
             app.ReadyToUpload(400f);
             PlayFirstStage(app);
             app.Background();
@@ -43,15 +55,44 @@ public class AnalyticsGameTests
 
             app.Dispose();
 
-            Assert.Empty(http.Requests);
+            Assert.Equal(0, http.Requests);
+            Assert.Equal(0, Volatile.Read(ref connections));
             Assert.Equal((0, 1), (record.numOfTimesDataUploaded, record.numOfSessions));
             Assert.Single(app.Lines("[LumAnalytics] LumAnalyticsUrl is not set"));
             Assert.Single(app.Lines("[LumAnalytics] LumAnalyticsApiKey is not set"));
+            Assert.Single(app.Lines("[LumGeoip] LumGeoipUserID is not set"));
         }
         finally
         {
             app.Dispose();
+            http.Dispose();
         }
+    }
+
+    /// <summary>The real client, counting every request the game starts through it.</summary>
+    private sealed class CountingHttpClient(DotNetHttpClient inner) : IHttpClient, IWorldBound, IDisposable
+    {
+        private int _requests;
+
+        public int Requests => Volatile.Read(ref _requests);
+
+        public void AttachTo(World world) => inner.AttachTo(world);
+
+        public HttpRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null,
+            int maxResponseBytes = HttpRequest.DefaultMaxResponseBytes)
+        {
+            Interlocked.Increment(ref _requests);
+            return inner.Get(url, headers, maxResponseBytes);
+        }
+
+        public HttpRequest PostForm(string url, IReadOnlyDictionary<string, string> form,
+            IReadOnlyDictionary<string, string>? headers = null, int maxResponseBytes = HttpRequest.DefaultMaxResponseBytes)
+        {
+            Interlocked.Increment(ref _requests);
+            return inner.PostForm(url, form, headers, maxResponseBytes);
+        }
+
+        public void Dispose() => inner.Dispose();
     }
 
     [Fact]

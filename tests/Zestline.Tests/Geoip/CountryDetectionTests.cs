@@ -98,7 +98,7 @@ public class CountryDetectionTests
     public static TheoryData<string> HostileAnswers() => new()
     {
         "not json", "not http", "closed", "deep nesting", "country as text", "iso_code a number", "no iso_code", "empty iso_code",
-        "an array", "null", "10 MB body", "error status", "slow past the time limit", "no answer",
+        "an array", "null", "10 MB body", "error status", "slow past the time limit", "no answer", "invalid UTF-8 in a name",
     };
 
     private static LoopbackReply Hostile(string kind) => kind switch
@@ -117,6 +117,9 @@ public class CountryDetectionTests
         "error status" => LoopbackReply.Text(401, "{\"country\":{\"iso_code\":\"DE\",\"names\":{\"en\":\"Germany\"}}}"),
         "slow past the time limit" => LoopbackReply.Json(FranceAnswer.Replace("FR", "DE", StringComparison.Ordinal)).After(TimeSpan.FromSeconds(3)),
         "no answer" => LoopbackReply.Never(),
+        // The parser takes it; reading the name would throw, after the code and id were already read.
+        "invalid UTF-8 in a name" => LoopbackReply.Bytes(200,
+            [.."{\"country\":{\"iso_code\":\"DE\",\"geoname_id\":2921044,\"names\":{\"en\":\"Germa"u8, 0xFF, .."ny\"}}}"u8]),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 
@@ -138,6 +141,26 @@ public class CountryDetectionTests
         Assert.False(TechMgr.Geoip.db!.isDetectSuccess);
         Assert.True(app.App.World.Time.FrameCount > frame);
         Assert.Empty(app.App.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Callers_asking_while_the_service_is_being_asked_share_its_one_answer()
+    {
+        var gate = new TaskCompletionSource();
+        using var app = ServiceApp.Start(_ => LoopbackReply.Json(FranceAnswer).When(gate.Task), Account, InSample());
+        Assert.True(app.Server.WaitForRequests(1, TimeSpan.FromSeconds(20)), "the start asks for the country");
+
+        var first = Detect();
+        var second = Detect();
+        app.StepFor(0.2);
+        Assert.Equal(1, app.Server.RequestCount);
+        Assert.Empty(first);
+
+        gate.SetResult();
+        Assert.True(app.StepUntil(() => second.Count > 0, 20));
+        Assert.Equal(1, app.Server.RequestCount);
+        Assert.Equal([true, true], first.Concat(second).Select(a => a.IsDetectSuccess));
+        Assert.Equal("FR", Assert.Single(second).IsoCode);
     }
 
     [Fact]

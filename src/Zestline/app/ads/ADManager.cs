@@ -64,6 +64,7 @@ public sealed class ADManager : Component
     public bool CheckIsOppo() => GetCurPlatform() == "oppo";
 
     /// <summary>The host's answer to a video. Each callback runs at most once: it is cleared before it runs.</summary>
+    [NativeCallback]
     public void Video_CallBack(string intStr)
     {
         switch (intStr)
@@ -82,6 +83,7 @@ public sealed class ADManager : Component
     }
 
     /// <summary>Reached by the native side by name.</summary>
+    [NativeCallback]
     public void AutoCustom() => ShowCustom(true);
 
     private string? CallActivity(string method, params object?[] args) => World.Platform.NativeBridge.CallActivity(method, args);

@@ -14,9 +14,11 @@ public sealed partial class GeoipDb
     /// Reads the service's answer, takes its country (<see cref="Store"/>) and saves the record, whether a country was in
     /// it or not.
     /// </summary>
-    /// <exception cref="JsonException">The answer is not JSON, or nests deeper than <see cref="MaxAnswerDepth"/>.</exception>
+    /// <exception cref="JsonException">The answer is not UTF-8 JSON, or nests deeper than <see cref="MaxAnswerDepth"/>.</exception>
     public void SaveToDisk(ReadOnlyMemory<byte> answer)
     {
+        // The parser lets bad bytes inside a string through and only fails when the text is read; check them all first.
+        if (!System.Text.Unicode.Utf8.IsValid(answer.Span)) throw new JsonException("the answer is not UTF-8 text");
         using (var doc = JsonDocument.Parse(answer, new JsonDocumentOptions { MaxDepth = MaxAnswerDepth }))
             Store(doc.RootElement);
         TechMgr.Datastore.SaveModelToDisk<GeoipDb>();
@@ -34,20 +36,26 @@ public sealed partial class GeoipDb
             isDetectSuccess = false;
             return;
         }
-        country.iso_code = iso;
         // The service sends the id as a number; the record keeps it as text.
-        country.geoname_id = found.TryGetProperty("geoname_id", out var id) && id.ValueKind == JsonValueKind.Number
+        var geonameId = found.TryGetProperty("geoname_id", out var id) && id.ValueKind == JsonValueKind.Number
             ? Capped(id.GetRawText())
             : TextOf(found, "geoname_id");
         var names = found.TryGetProperty("names", out var n) && n.ValueKind == JsonValueKind.Object ? n : default;
-        country.names.ja = TextOf(names, "ja");
-        country.names.es = TextOf(names, "es");
-        country.names.zh_CN = TextOf(names, "zh-CN");
-        country.names.en = TextOf(names, "en");
-        country.names.de = TextOf(names, "de");
-        country.names.fr = TextOf(names, "fr");
-        country.names.pt_BR = TextOf(names, "pt-BR");
-        country.names.ru = TextOf(names, "ru");
+        // Everything is read before anything is kept, so an answer that fails half-way leaves the last country whole.
+        var read = new Names
+        {
+            ja = TextOf(names, "ja"),
+            es = TextOf(names, "es"),
+            zh_CN = TextOf(names, "zh-CN"),
+            en = TextOf(names, "en"),
+            de = TextOf(names, "de"),
+            fr = TextOf(names, "fr"),
+            pt_BR = TextOf(names, "pt-BR"),
+            ru = TextOf(names, "ru"),
+        };
+        country.iso_code = iso;
+        country.geoname_id = geonameId;
+        country.names = read;
         isDetectSuccess = true;
     }
 

@@ -18,6 +18,9 @@ public sealed class LumGeoip : BasePlugin, ILumGeoip
 
     public GeoipDb? db;
 
+    // Callers that asked while the service was being asked; they all get its one answer.
+    private readonly List<OnCountryDetect> _waiting = new();
+
     private static bool IsOn => LumKey.EnableAllTech && LumKey.EnableLumGeoip;
 
     private GeoipDb Db => db ??= TechMgr.Datastore.GetModel<GeoipDb>();
@@ -48,32 +51,36 @@ public sealed class LumGeoip : BasePlugin, ILumGeoip
             AnswerFromRecord(onCountryDetect);
             return;
         }
-        StartSequence(RequestCountry, (url, onCountryDetect));
+        _waiting.Add(onCountryDetect);
+        if (!IsSequenceRunning(nameof(RequestCountry))) StartSequence(RequestCountry, url);
     }
 
-    private IEnumerator RequestCountry((string Url, OnCountryDetect OnCountryDetect) call)
+    private IEnumerator RequestCountry(string url)
     {
         var headers = new Dictionary<string, string>(1)
         {
             ["Authorization"] = BasicAuthorization(LumKey.LumGeoipUserID, LumKey.LumGeoipLicenseKey),
         };
-        var request = World.Platform.Http.Get(call.Url, headers, MaxAnswerBytes);
+        var request = World.Platform.Http.Get(url, headers, MaxAnswerBytes);
         yield return request;
         if (request.Error != null)
         {
             if (LogEnabled) EngineLog.Warning("[LumGeoip] :: DetectCountry - www.error = \n\n" + request.Error + "\n");
-            AnswerFromRecord(call.OnCountryDetect);
-            yield break;
         }
-        try
+        else
         {
-            Db.SaveToDisk(request.Bytes);
+            try
+            {
+                Db.SaveToDisk(request.Bytes);
+            }
+            catch (JsonException e)
+            {
+                EngineLog.Warning("Exception caught: " + e.Message);
+            }
         }
-        catch (JsonException e)
-        {
-            EngineLog.Warning("Exception caught: " + e.Message);
-        }
-        AnswerFromRecord(call.OnCountryDetect);
+        var waiting = _waiting.ToArray();
+        _waiting.Clear();
+        foreach (var handler in waiting) AnswerFromRecord(handler);
     }
 
     private void AnswerFromRecord(OnCountryDetect onCountryDetect)

@@ -34,6 +34,7 @@ public sealed partial class LumNativeHelper
     }
 
     /// <summary>The native side's answer to an alert: "{buttonIndex,alertNumber}".</summary>
+    [NativeCallback]
     public void OnAlertDismissed(string text)
     {
         EngineLog.Info("OnAlertDismissed " + Shown(text));

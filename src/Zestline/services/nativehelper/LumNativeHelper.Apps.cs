@@ -26,6 +26,7 @@ public sealed partial class LumNativeHelper
     }
 
     /// <summary>The native side saw the store page close.</summary>
+    [NativeCallback]
     public void OnAppStoreClose(string text) => NoteAppStoreClosed();
 
     // Coming back to the game and the native answer both mean the store page is gone; whichever comes first counts.

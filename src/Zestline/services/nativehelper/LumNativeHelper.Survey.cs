@@ -28,6 +28,7 @@ public sealed partial class LumNativeHelper
     }
 
     /// <summary>The native side's answer: the chosen option's index from 0.</summary>
+    [NativeCallback]
     public void OnViralSurveyDismissed(string text)
     {
         if (text == null || text.Length > MaxAnswerLength
