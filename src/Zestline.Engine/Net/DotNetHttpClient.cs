@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net;
 using System.Net.Http.Headers;
 
@@ -18,8 +19,10 @@ public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
     public const int MaxRedirects = 5;
     public const string ClosedError = "cancelled: the HTTP client was closed";
     public const string TooManyRedirectsError = "too many redirects";
+    public const string InvalidHeaderError = "invalid header";
 
     private const int FirstBufferBytes = 16 * 1024;
+    private static readonly SearchValues<char> s_lineBreaks = SearchValues.Create("\r\n\0");
 
     private readonly HttpClient _http;
     // Cancelled once on dispose; every request's own cancellation hangs off it. Never disposed, so a late request
@@ -80,7 +83,7 @@ public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
         }
         catch (FormatException e)
         {
-            return FailAtNextTick(world, request, $"invalid header: {e.Message}");
+            return FailAtNextTick(world, request, e.Message);
         }
         var cancellation = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token);
         cancellation.CancelAfter(Timeout);
@@ -103,13 +106,24 @@ public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
         if (!sendHeaders) return message;
         foreach (var (name, value) in request.Headers)
         {
-            if (message.Headers.TryAddWithoutValidation(name, value)) continue;
+            string? refused = null;
+            // Sent without validation, a line break would end the header and start another of the value's choosing.
+            if (name.AsSpan().IndexOfAny(s_lineBreaks) >= 0 || value.AsSpan().IndexOfAny(s_lineBreaks) >= 0)
+                refused = $"{InvalidHeaderError}: {Shown(name)}";
+            else if (message.Headers.TryAddWithoutValidation(name, value)) continue;
             // Content headers (Content-Type …) belong to the body.
-            if (message.Content == null || !TrySetContentHeader(message.Content.Headers, name, value))
-                throw new FormatException($"{name} cannot be sent on a {request.Method}");
+            else if (message.Content == null || !TrySetContentHeader(message.Content.Headers, name, value))
+                refused = $"{InvalidHeaderError}: {name} cannot be sent on a {request.Method}";
+            if (refused == null) continue;
+            message.Dispose();
+            throw new FormatException(refused);
         }
         return message;
     }
+
+    // The name goes into an error that services log: one line, whatever it holds. The value (a key, often) never does.
+    private static string Shown(string name) =>
+        name.Replace("\r", "\\r", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal).Replace("\0", "\\0", StringComparison.Ordinal);
 
     private static bool TrySetContentHeader(HttpContentHeaders headers, string name, string value)
     {
