@@ -11,7 +11,9 @@ namespace Zestline.Engine.Net;
 /// and redirects are followed here, each hop checked the same way (the handler's own would take plain http anywhere
 /// and carry the caller's headers to other hosts). Each request has a time limit (<see cref="Timeout"/>) covering the
 /// headers and the whole body, and a size limit (<see cref="HttpRequest.MaxResponseBytes"/>) checked while the body
-/// streams in, so a huge answer is refused without being held. Certificates are checked by the platform as usual.
+/// streams in, so a huge answer is refused without being held. A header whose name or value holds a line break or NUL
+/// is refused before anything is sent (the error names the header, never its value). Certificates are checked by the
+/// platform as usual.
 /// </summary>
 public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
 {
