@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Security;
 using System.Net.Sockets;
 using System.Text;
 
@@ -6,7 +7,8 @@ namespace Zestline.TestSupport;
 
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 at a free port, for tests that send real requests: it records every request
-/// (method, target, headers, body) and answers each as the test's function says. One request per connection.
+/// (method, target, headers, body) and answers each as the test's function says. One request per connection. With
+/// <c>tls</c> it speaks https with <see cref="LoopbackCertificate"/>, which no client trusts unless told to.
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
@@ -18,6 +20,8 @@ public sealed class LoopbackHttpServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly List<LoopbackRequest> _requests = new();
     private readonly Task _acceptLoop;
+    private readonly bool _tls;
+    private int _connections;
 
     // Test classes run side by side and many of them block pool threads while they step a world; the server's
     // accept loop and the client's sends need pool threads too, and waiting for the pool to grow (one thread every
@@ -28,9 +32,10 @@ public sealed class LoopbackHttpServer : IDisposable
         ThreadPool.SetMinThreads(Math.Max(workers, 128), Math.Max(ports, 128));
     }
 
-    public LoopbackHttpServer(Func<LoopbackRequest, LoopbackReply> answer)
+    public LoopbackHttpServer(Func<LoopbackRequest, LoopbackReply> answer, bool tls = false)
     {
         _answer = answer;
+        _tls = tls;
         _listener = new TcpListener(IPAddress.Loopback, 0);
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
@@ -38,12 +43,15 @@ public sealed class LoopbackHttpServer : IDisposable
     }
 
     /// <summary>A server that answers every request with the same reply.</summary>
-    public LoopbackHttpServer(LoopbackReply reply) : this(_ => reply) { }
+    public LoopbackHttpServer(LoopbackReply reply, bool tls = false) : this(_ => reply, tls) { }
 
     public int Port { get; }
 
-    /// <summary>"http://127.0.0.1:port", without a trailing slash.</summary>
-    public string BaseUrl => $"http://127.0.0.1:{Port}";
+    /// <summary>"http://127.0.0.1:port" ("https://…" with tls), without a trailing slash.</summary>
+    public string BaseUrl => $"{(_tls ? "https" : "http")}://127.0.0.1:{Port}";
+
+    /// <summary>How many connections were accepted, whether or not a request came over them.</summary>
+    public int ConnectionCount => Volatile.Read(ref _connections);
 
     public IReadOnlyList<LoopbackRequest> Requests
     {
@@ -83,6 +91,7 @@ public sealed class LoopbackHttpServer : IDisposable
             TcpClient client;
             try { client = await _listener.AcceptTcpClientAsync(_stop.Token).ConfigureAwait(false); }
             catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException) { return; }
+            Interlocked.Increment(ref _connections);
             _ = Task.Run(() => Serve(client));
         }
     }
@@ -93,7 +102,7 @@ public sealed class LoopbackHttpServer : IDisposable
         {
             try
             {
-                var stream = client.GetStream();
+                await using var stream = _tls ? await Secure(client.GetStream()).ConfigureAwait(false) : client.GetStream();
                 var request = await ReadRequest(stream).ConfigureAwait(false);
                 if (request == null) return;
                 lock (_requests) _requests.Add(request);
@@ -117,14 +126,31 @@ public sealed class LoopbackHttpServer : IDisposable
                 await stream.WriteAsync(reply.Body, _stop.Token).ConfigureAwait(false);
                 await stream.FlushAsync(_stop.Token).ConfigureAwait(false);
             }
-            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
+            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException
+                                       or System.Security.Authentication.AuthenticationException)
             {
-                // The client gave up or the test ended; nothing to answer.
+                // The client gave up (or refused the certificate) or the test ended; nothing to answer.
             }
         }
     }
 
-    private async Task<LoopbackRequest?> ReadRequest(NetworkStream stream)
+    private async Task<Stream> Secure(NetworkStream plain)
+    {
+        var secure = new SslStream(plain, leaveInnerStreamOpen: false);
+        try
+        {
+            await secure.AuthenticateAsServerAsync(new SslServerAuthenticationOptions { ServerCertificate = LoopbackCertificate.Instance },
+                _stop.Token).ConfigureAwait(false);
+            return secure;
+        }
+        catch
+        {
+            await secure.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+    }
+
+    private async Task<LoopbackRequest?> ReadRequest(Stream stream)
     {
         var buffer = new List<byte>(4096);
         var chunk = new byte[8192];

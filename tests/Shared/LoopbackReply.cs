@@ -40,6 +40,9 @@ public sealed class LoopbackReply
     /// <summary>Holds the connection open and never answers (until the server is disposed).</summary>
     public static LoopbackReply Never() => new(0, [], "", ReplyKind.Never);
 
+    /// <summary>True when this reply takes longer than <paramref name="limit"/> to come, if it comes at all.</summary>
+    public bool Outlasts(TimeSpan limit) => Kind == ReplyKind.Never || Delay > limit;
+
     public LoopbackReply After(TimeSpan delay) => new(Status, Body, ContentType, Kind) { Delay = delay, Gate = Gate };
 
     public LoopbackReply When(Task gate) => new(Status, Body, ContentType, Kind) { Delay = Delay, Gate = gate };

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net;
 using System.Net.Http.Headers;
 
@@ -10,7 +11,9 @@ namespace Zestline.Engine.Net;
 /// and redirects are followed here, each hop checked the same way (the handler's own would take plain http anywhere
 /// and carry the caller's headers to other hosts). Each request has a time limit (<see cref="Timeout"/>) covering the
 /// headers and the whole body, and a size limit (<see cref="HttpRequest.MaxResponseBytes"/>) checked while the body
-/// streams in, so a huge answer is refused without being held. Certificates are checked by the platform as usual.
+/// streams in, so a huge answer is refused without being held. A header whose name or value holds a line break or NUL
+/// is refused before anything is sent (the error names the header, never its value). Certificates are checked by the
+/// platform as usual.
 /// </summary>
 public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
 {
@@ -18,8 +21,10 @@ public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
     public const int MaxRedirects = 5;
     public const string ClosedError = "cancelled: the HTTP client was closed";
     public const string TooManyRedirectsError = "too many redirects";
+    public const string InvalidHeaderError = "invalid header";
 
     private const int FirstBufferBytes = 16 * 1024;
+    private static readonly SearchValues<char> s_lineBreaks = SearchValues.Create("\r\n\0");
 
     private readonly HttpClient _http;
     // Cancelled once on dispose; every request's own cancellation hangs off it. Never disposed, so a late request
@@ -80,7 +85,7 @@ public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
         }
         catch (FormatException e)
         {
-            return FailAtNextTick(world, request, $"invalid header: {e.Message}");
+            return FailAtNextTick(world, request, e.Message);
         }
         var cancellation = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token);
         cancellation.CancelAfter(Timeout);
@@ -103,13 +108,24 @@ public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
         if (!sendHeaders) return message;
         foreach (var (name, value) in request.Headers)
         {
-            if (message.Headers.TryAddWithoutValidation(name, value)) continue;
+            string? refused = null;
+            // Sent without validation, a line break would end the header and start another of the value's choosing.
+            if (name.AsSpan().IndexOfAny(s_lineBreaks) >= 0 || value.AsSpan().IndexOfAny(s_lineBreaks) >= 0)
+                refused = $"{InvalidHeaderError}: {Shown(name)}";
+            else if (message.Headers.TryAddWithoutValidation(name, value)) continue;
             // Content headers (Content-Type …) belong to the body.
-            if (message.Content == null || !TrySetContentHeader(message.Content.Headers, name, value))
-                throw new FormatException($"{name} cannot be sent on a {request.Method}");
+            else if (message.Content == null || !TrySetContentHeader(message.Content.Headers, name, value))
+                refused = $"{InvalidHeaderError}: {name} cannot be sent on a {request.Method}";
+            if (refused == null) continue;
+            message.Dispose();
+            throw new FormatException(refused);
         }
         return message;
     }
+
+    // The name goes into an error that services log: one line, whatever it holds. The value (a key, often) never does.
+    private static string Shown(string name) =>
+        name.Replace("\r", "\\r", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal).Replace("\0", "\\0", StringComparison.Ordinal);
 
     private static bool TrySetContentHeader(HttpContentHeaders headers, string name, string value)
     {

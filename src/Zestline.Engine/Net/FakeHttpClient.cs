@@ -43,13 +43,13 @@ public sealed class FakeHttpClient : IHttpClient, IWorldBound
 
     public HttpRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null,
         int maxResponseBytes = HttpRequest.DefaultMaxResponseBytes) =>
-        Start(new HttpRequest("GET", url, Copy(headers), null, maxResponseBytes));
+        Start(new HttpRequest("GET", url, headers, null, maxResponseBytes));
 
     public HttpRequest PostForm(string url, IReadOnlyDictionary<string, string> form, IReadOnlyDictionary<string, string>? headers = null,
         int maxResponseBytes = HttpRequest.DefaultMaxResponseBytes)
     {
         ArgumentNullException.ThrowIfNull(form);
-        return Start(new HttpRequest("POST", url, Copy(headers), Copy(form), maxResponseBytes));
+        return Start(new HttpRequest("POST", url, headers, form, maxResponseBytes));
     }
 
     /// <summary>Delivers the held answers (through the world when attached, so they land at the next tick).</summary>
@@ -81,8 +81,4 @@ public sealed class FakeHttpClient : IHttpClient, IWorldBound
         if (_world != null) _world.Post(() => answer.ApplyTo(request));
         else answer.ApplyTo(request);
     }
-
-    // The caller may reuse its dictionaries; the record keeps what was sent.
-    private static Dictionary<string, string>? Copy(IReadOnlyDictionary<string, string>? values) =>
-        values == null ? null : new Dictionary<string, string>(values);
 }

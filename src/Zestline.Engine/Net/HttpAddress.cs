@@ -16,24 +16,33 @@ public static class HttpAddress
     /// <summary>Null when <paramref name="url"/> may be sent (<paramref name="uri"/> is then its parsed form, else null), else why not.</summary>
     public static string? Check(string url, out Uri? uri)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
-            || uri.Host.Length == 0)
+        if (!Uri.TryCreate(url, UriKind.Absolute, out uri))
         {
-            uri = null;
-            return $"{InvalidError}: {url}";
+            var colon = url.IndexOf(':', StringComparison.Ordinal);
+            return colon > 0 && Uri.CheckSchemeName(url[..colon]) ? $"{InvalidError}: {url[..colon].ToLowerInvariant()}:" : InvalidError;
         }
-        var problem = Check(uri);
-        if (problem != null) uri = null;
-        return problem;
+        if ((uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || uri.Host.Length == 0)
+        {
+            var problem = Invalid(uri);
+            uri = null;
+            return problem;
+        }
+        var refused = Check(uri);
+        if (refused != null) uri = null;
+        return refused;
     }
 
     /// <summary>Null when <paramref name="uri"/> (absolute) may be sent, else why not.</summary>
     public static string? Check(Uri uri)
     {
         if (uri.Scheme == Uri.UriSchemeHttps) return null;
-        if (uri.Scheme != Uri.UriSchemeHttp) return $"{InvalidError}: {uri}";
+        if (uri.Scheme != Uri.UriSchemeHttp) return Invalid(uri);
         return IsLoopback(uri) ? null : InsecureError;
     }
+
+    // Services log these errors, and an address may carry a key in its path or query: only the scheme and host are told.
+    private static string Invalid(Uri uri) =>
+        uri.Host.Length == 0 ? $"{InvalidError}: {uri.Scheme}:" : $"{InvalidError}: {uri.Scheme}://{uri.Host}";
 
     /// <summary>Null when a request to <paramref name="from"/> may follow a redirect to <paramref name="to"/>, else why not.</summary>
     public static string? CheckRedirect(Uri from, Uri to)

@@ -19,7 +19,7 @@ public sealed class HttpRequest : IAsyncOperation
     public const string TooLargeError = "answer too large";
     public const string AbortedError = "aborted";
 
-    private static readonly IReadOnlyDictionary<string, string> s_none = new Dictionary<string, string>();
+    private static readonly IReadOnlyDictionary<string, string> s_none = new Dictionary<string, string>().AsReadOnly();
     private string? _text;
 
     public HttpRequest(string method, string url, IReadOnlyDictionary<string, string>? headers = null,
@@ -28,16 +28,18 @@ public sealed class HttpRequest : IAsyncOperation
         ArgumentOutOfRangeException.ThrowIfNegative(maxResponseBytes);
         Method = method;
         Url = url;
-        Headers = headers ?? s_none;
-        Form = form;
+        Headers = headers == null ? s_none : Snapshot(headers);
+        Form = form == null ? null : Snapshot(form);
         MaxResponseBytes = Math.Min(maxResponseBytes, HardMaxResponseBytes);
     }
 
     public string Method { get; }
     public string Url { get; }
+
+    /// <summary>The headers as they were when the request was made, in the caller's order.</summary>
     public IReadOnlyDictionary<string, string> Headers { get; }
 
-    /// <summary>The form fields of a form POST, or null.</summary>
+    /// <summary>The form fields of a form POST as they were when the request was made, in the caller's order, or null.</summary>
     public IReadOnlyDictionary<string, string>? Form { get; }
 
     /// <summary>The largest body this request accepts (at most <see cref="HardMaxResponseBytes"/>); a longer one fails
@@ -115,4 +117,13 @@ public sealed class HttpRequest : IAsyncOperation
     }
 
     public override string ToString() => $"{Method} {Url}";
+
+    // The caller may change or reuse its dictionaries, and a client reads these off the main thread (a redirect
+    // builds its message again), so the request keeps its own unchanging copy.
+    private static IReadOnlyDictionary<string, string> Snapshot(IReadOnlyDictionary<string, string> values)
+    {
+        var copy = new OrderedDictionary<string, string>(values.Count, (values as Dictionary<string, string>)?.Comparer ?? StringComparer.Ordinal);
+        foreach (var (name, value) in values) copy.Add(name, value);
+        return new System.Collections.ObjectModel.ReadOnlyDictionary<string, string>(copy);
+    }
 }

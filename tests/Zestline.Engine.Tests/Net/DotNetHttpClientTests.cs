@@ -1,19 +1,12 @@
 using System.Net;
+using Zestline.TestSupport;
 
 namespace Zestline.Engine.Tests.Net;
 
 public sealed class DotNetHttpClientTests
 {
-    private static void StepUntilDone(HeadlessHost host, HttpRequest request)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!request.IsDone && DateTime.UtcNow < deadline)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(request.IsDone, "no answer within 10 s");
-    }
+    private static void StepUntilDone(HeadlessHost host, HttpRequest request) =>
+        Assert.True(RealTime.StepUntil(host, () => request.IsDone, TimeSpan.FromSeconds(30)), "no answer within 30 s");
 
     private static (HeadlessHost Host, DotNetHttpClient Client) Start(StubHandler handler, TimeSpan? timeout = null)
     {
@@ -85,7 +78,8 @@ public sealed class DotNetHttpClientTests
     public void Failures_are_reported_as_errors_not_successes(string why, Func<HttpRequestMessage, CancellationToken, Task<HttpResponseMessage>> answer,
         int status, string error, bool network)
     {
-        var (host, client) = Start(new StubHandler(answer), TimeSpan.FromMilliseconds(200));
+        // Only the cases meant to run out of time get a short limit; the others must not race one.
+        var (host, client) = Start(new StubHandler(answer), error == HttpRequest.TimeoutError ? TimeSpan.FromMilliseconds(200) : LoopbackRig.LongTimeout);
         using var _ = host;
         using var __ = client;
 

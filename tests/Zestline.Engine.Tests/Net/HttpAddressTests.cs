@@ -18,25 +18,25 @@ public sealed class HttpAddressTests
     [InlineData("http://localhost.example.com/", HttpAddress.InsecureError)]
     [InlineData("http://127.0.0.1.nip.io/", HttpAddress.InsecureError)]
     [InlineData("http://127.0.0.1@example.com/", HttpAddress.InsecureError)]
-    [InlineData("ftp://127.0.0.1/", HttpAddress.InvalidError)]
-    [InlineData("file:///etc/passwd", HttpAddress.InvalidError)]
-    [InlineData("/v2/api/buffer/put", HttpAddress.InvalidError)]
+    [InlineData("http://example.com/sheet?key=k-1", HttpAddress.InsecureError)]
+    [InlineData("ftp://127.0.0.1/", "invalid address: ftp://127.0.0.1")]
+    [InlineData("FTP://User:k-1@Files.Example:21/k-1?key=k-1", "invalid address: ftp://files.example")]
+    [InlineData("file:///etc/passwd", "invalid address: file:")]
+    [InlineData("javascript:alert('k-1')", "invalid address: javascript:")]
+    [InlineData("/v2/api/buffer/put", "invalid address: file:")] // a rooted path is a file address here
+    [InlineData("https://sheets.example:port/d/k-1?key=k-1", "invalid address: https:")]
+    [InlineData("https:// sheets.example/?key=k-1", "invalid address: https:")]
+    [InlineData("k-1 sheets.example/?key=k-1", HttpAddress.InvalidError)]
     [InlineData("not an address", HttpAddress.InvalidError)]
     [InlineData("", HttpAddress.InvalidError)]
     public void Https_goes_anywhere_and_plain_http_only_to_this_machine(string url, string? refusal)
     {
         var problem = HttpAddress.Check(url, out var uri);
 
-        if (refusal == null)
-        {
-            Assert.Null(problem);
-            Assert.NotNull(uri);
-        }
-        else
-        {
-            Assert.StartsWith(refusal, problem);
-            Assert.Null(uri);
-        }
+        Assert.Equal(refusal, problem);
+        Assert.Equal(refusal == null, uri != null);
+        // Services log the refusal, and an address may carry a key: the refusal tells the scheme and host, no more.
+        Assert.DoesNotContain("k-1", problem ?? "", StringComparison.Ordinal);
     }
 
     [Theory]

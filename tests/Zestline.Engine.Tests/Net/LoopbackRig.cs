@@ -1,3 +1,5 @@
+using Zestline.TestSupport;
+
 namespace Zestline.Engine.Tests.Net;
 
 /// <summary>
@@ -7,14 +9,21 @@ namespace Zestline.Engine.Tests.Net;
 /// </summary>
 internal sealed class LoopbackRig : IDisposable
 {
-    private static readonly TimeSpan s_wallLimit = TimeSpan.FromSeconds(10);
+    /// <summary>The time limit for requests that must succeed: far beyond what any of them needs, even on a busy machine.</summary>
+    public static readonly TimeSpan LongTimeout = TimeSpan.FromSeconds(20);
+
+    /// <summary>The time limit for requests meant to run out of time (a server that is slow or never answers).</summary>
+    public static readonly TimeSpan ShortTimeout = TimeSpan.FromMilliseconds(500);
+
+    // Longer than any request's limit, so a wait ends because the request did.
+    private static readonly TimeSpan s_wallLimit = LongTimeout + TimeSpan.FromSeconds(10);
     private readonly int _mainThread = Environment.CurrentManagedThreadId;
     private readonly Dictionary<HttpRequest, (int Completions, bool OnMainThreadInAFrame)> _watched = new();
     private bool _inFrame;
 
-    public LoopbackRig(TimeSpan timeout, HttpMessageHandler? handler = null)
+    public LoopbackRig(TimeSpan? timeout = null, HttpMessageHandler? handler = null)
     {
-        Client = new DotNetHttpClient(handler, timeout);
+        Client = new DotNetHttpClient(handler, timeout ?? LongTimeout);
         Host = new HeadlessHost(new HeadlessOptions { Http = Client });
     }
 
@@ -47,13 +56,8 @@ internal sealed class LoopbackRig : IDisposable
     public long StepUntilDone(params HttpRequest[] requests)
     {
         var first = Frames;
-        var deadline = DateTime.UtcNow + s_wallLimit;
-        while (!requests.All(r => r.IsDone))
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"not done within {s_wallLimit.TotalSeconds} s: {string.Join(", ", requests.Where(r => !r.IsDone))}");
-            Step();
-            Thread.Sleep(2);
-        }
+        var done = RealTime.StepUntil(() => Step(), () => requests.All(r => r.IsDone), s_wallLimit);
+        Assert.True(done, $"not done within {s_wallLimit.TotalSeconds} s: {string.Join(", ", requests.Where(r => !r.IsDone))}");
         return Frames - first;
     }
 

@@ -1,4 +1,5 @@
 using Zestline.Tests.App;
+using Zestline.TestSupport;
 
 namespace Zestline.Tests.Analytics;
 
@@ -58,17 +59,13 @@ public sealed class AnalyticsApp : IDisposable
         App.World.SetPaused(false);
     }
 
-    /// <summary>Ticks until the upload in flight has its answer (real time too, for a real server).</summary>
-    public void WaitForUpload(float maxRealSeconds = 10f)
+    /// <summary>Ticks until the upload in flight has its answer (real time too, for a real server, whose requests may
+    /// take their whole time limit).</summary>
+    public void WaitForUpload(float maxRealSeconds = 30f)
     {
-        var until = DateTime.UtcNow.AddSeconds(maxRealSeconds);
         Host.Step();
-        while (Analytics.isPostingData)
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException("the upload never ended");
-            Thread.Sleep(5);
-            Host.Step();
-        }
+        if (!RealTime.StepUntil(Host, () => !Analytics.isPostingData, TimeSpan.FromSeconds(maxRealSeconds)))
+            throw new TimeoutException("the upload never ended");
     }
 
     /// <summary>The record as the datastore last wrote it, once the saves asked for so far are done.</summary>

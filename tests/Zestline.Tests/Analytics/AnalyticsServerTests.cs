@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Zestline.Tests.Geoip;
 using Zestline.TestSupport;
 
 namespace Zestline.Tests.Analytics;
@@ -7,13 +8,11 @@ namespace Zestline.Tests.Analytics;
 /// <summary>The upload against a real HTTP server on this machine, through the engine's real client.</summary>
 public class AnalyticsServerTests
 {
-    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(2);
-
     [Fact]
     public void The_upload_is_one_form_POST_with_the_key_header_and_a_success_answer_counts_and_moves_the_interval_base()
     {
         using var server = new LoopbackHttpServer(LoopbackReply.Text(200, "success"));
-        using var http = new DotNetHttpClient(timeout: s_timeout);
+        using var http = new DotNetHttpClient(timeout: ServiceApp.LongTimeout);
         using var app = new AnalyticsApp(http, AnalyticsApp.Keys(server.BaseUrl)).Boot();
         app.ReadyToUpload(400f);
 
@@ -56,7 +55,7 @@ public class AnalyticsServerTests
         "garbage" => LoopbackReply.Raw(Encoding.ASCII.GetBytes("\u0001\u0002 not http at all\r\n\r\nsuccess")),
         "10 MB" => LoopbackReply.Bytes(200, Enumerable.Repeat((byte)'s', 10 * 1024 * 1024).ToArray()),
         "closed" => LoopbackReply.Close(),
-        "slow" => LoopbackReply.Text(200, "success").After(s_timeout + TimeSpan.FromSeconds(2)),
+        "slow" => LoopbackReply.Text(200, "success").After(ServiceApp.ShortTimeout + TimeSpan.FromSeconds(2)),
         "never" => LoopbackReply.Never(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
@@ -66,8 +65,9 @@ public class AnalyticsServerTests
     public void Any_answer_but_success_is_logged_and_counted_changes_nothing_else_and_a_later_chance_uploads_again(string kind)
     {
         var answered = 0;
-        using var server = new LoopbackHttpServer(_ => Interlocked.Increment(ref answered) == 1 ? Bad(kind) : LoopbackReply.Text(200, "success"));
-        using var http = new DotNetHttpClient(timeout: s_timeout);
+        var bad = Bad(kind);
+        using var server = new LoopbackHttpServer(_ => Interlocked.Increment(ref answered) == 1 ? bad : LoopbackReply.Text(200, "success"));
+        using var http = new DotNetHttpClient(timeout: ServiceApp.TimeoutFor(bad));
         using var app = new AnalyticsApp(http, AnalyticsApp.Keys(server.BaseUrl)).Boot();
         app.ReadyToUpload(400f);
         var analytics = app.Analytics;
@@ -88,6 +88,7 @@ public class AnalyticsServerTests
         app.Host.StepSeconds(1f);
         Assert.Equal(1, server.RequestCount);
         app.Stats.appTimeInSeconds = since + 300;
+        http.Timeout = ServiceApp.LongTimeout; // this one must get its answer
         analytics.PostDataToServerIfOk();
         app.WaitForUpload();
 
@@ -102,7 +103,7 @@ public class AnalyticsServerTests
     {
         var gate = new TaskCompletionSource();
         using var server = new LoopbackHttpServer(LoopbackReply.Text(200, "success").When(gate.Task));
-        using var http = new DotNetHttpClient(timeout: TimeSpan.FromSeconds(10));
+        using var http = new DotNetHttpClient(timeout: ServiceApp.LongTimeout);
         using var app = new AnalyticsApp(http, AnalyticsApp.Keys(server.BaseUrl)).Boot();
         app.ReadyToUpload(400f);
 

@@ -8,8 +8,8 @@ public class CloudDataRequestTests
     private static Dictionary<string, string> DataServer(LoopbackHttpServer server) => new() { ["LumCloudDataUrl"] = server.BaseUrl };
 
     private static ServiceApp Start(Func<LoopbackRequest, LoopbackReply> answer, Func<LoopbackHttpServer, Dictionary<string, string>>? keys = null,
-        bool on = true) =>
-        ServiceApp.Start(answer, keys ?? DataServer, beforeBoot: () => LumKey.EnableLumCloudData = on);
+        bool on = true, TimeSpan? timeout = null) =>
+        ServiceApp.Start(answer, keys ?? DataServer, beforeBoot: () => LumKey.EnableLumCloudData = on, timeout: timeout);
 
     private static List<string> RequestNames()
     {
@@ -152,13 +152,14 @@ public class CloudDataRequestTests
     [MemberData(nameof(Failures))]
     public void A_failed_request_answers_http_fail_once_and_the_game_goes_on(string kind, string call)
     {
-        using var app = Start(_ => Failed(kind));
+        var reply = Failed(kind);
+        using var app = Start(_ => reply, timeout: ServiceApp.TimeoutFor(reply));
         var frame = app.App.World.Time.FrameCount;
         var errors = new List<string>();
 
         if (call == "put one") TechMgr.CloudData.PutUserData("best", "42", errors.Add);
         else TechMgr.CloudData.GetMultipleUserData(new List<string> { "a" }, (e, d) => errors.Add(e + (d == null ? ":null" : ":data")));
-        Assert.True(app.StepUntil(() => errors.Count > 0, 10), kind);
+        Assert.True(app.StepUntil(() => errors.Count > 0), kind);
         app.StepFor(0.1);
 
         Assert.Equal(call == "put one" ? "HttpFail" : "HttpFail:null", Assert.Single(errors));

@@ -45,7 +45,7 @@ public class CountryDetectionTests
     private static void WaitForStartDetection(ServiceApp app)
     {
         Assert.True(app.Server.WaitForRequests(1, TimeSpan.FromSeconds(5)), "the start asks for the country");
-        Assert.True(app.StepUntil(() => !TechMgr.Geoip.IsSequenceRunning("RequestCountry"), 10));
+        Assert.True(app.StepUntil(() => !TechMgr.Geoip.IsSequenceRunning("RequestCountry")));
     }
 
     [Fact]
@@ -127,12 +127,14 @@ public class CountryDetectionTests
     [MemberData(nameof(HostileAnswers))]
     public void A_bad_answer_ends_in_one_failed_answer_that_keeps_the_last_country(string kind)
     {
-        using var app = ServiceApp.Start(_ => Hostile(kind), Account, InSample(FranceNotConfirmed), () => LumKey.EnableTechLogs = true);
+        var reply = Hostile(kind);
+        using var app = ServiceApp.Start(_ => reply, Account, InSample(FranceNotConfirmed), () => LumKey.EnableTechLogs = true,
+            ServiceApp.TimeoutFor(reply));
         WaitForStartDetection(app);
         var frame = app.App.World.Time.FrameCount;
 
         var answers = Detect();
-        Assert.True(app.StepUntil(() => answers.Count > 0, 10), kind);
+        Assert.True(app.StepUntil(() => answers.Count > 0), kind);
         app.StepFor(0.1);
 
         var answer = Assert.Single(answers);

@@ -11,8 +11,8 @@ public class PromotionTests
     private static Dictionary<string, string> PromotionServer(LoopbackHttpServer server) => new() { ["LumPromotionUrl"] = server.BaseUrl + "/" };
 
     private static ServiceApp Start(Func<LoopbackRequest, LoopbackReply> answer, Func<LoopbackHttpServer, Dictionary<string, string>>? keys = null,
-        MemoryKeyValueStore? settings = null) =>
-        ServiceApp.Start(answer, keys ?? PromotionServer, settings, () => LumKey.EnableLumPromotion = true);
+        MemoryKeyValueStore? settings = null, TimeSpan? timeout = null) =>
+        ServiceApp.Start(answer, keys ?? PromotionServer, settings, () => LumKey.EnableLumPromotion = true, timeout);
 
     /// <summary>Every answer the handler got, one line each: code, then the arguments in order.</summary>
     private static List<string> Redeem(string typed)
@@ -127,11 +127,12 @@ public class PromotionTests
     [MemberData(nameof(FailedRequests))]
     public void A_failed_request_reports_an_invalid_code_once_and_the_game_goes_on(string kind)
     {
-        using var app = Start(_ => Failed(kind));
+        var reply = Failed(kind);
+        using var app = Start(_ => reply, timeout: ServiceApp.TimeoutFor(reply));
         var frame = app.App.World.Time.FrameCount;
 
         var outcomes = Redeem("Lucky8");
-        Assert.True(app.StepUntil(() => outcomes.Count > 0, 10), kind);
+        Assert.True(app.StepUntil(() => outcomes.Count > 0), kind);
         app.StepFor(0.1);
 
         Assert.Equal(Invalid("Lucky8"), Assert.Single(outcomes));

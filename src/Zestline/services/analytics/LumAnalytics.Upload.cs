@@ -54,7 +54,12 @@ public sealed partial class LumAnalytics
         StartSequence(PostDataToServer, new UploadTarget(baseUrl, apiKey));
     }
 
-    private readonly record struct UploadTarget(string BaseUrl, string ApiKey);
+    // Not a record: a record's own ToString would print the key wherever the target is shown.
+    private readonly struct UploadTarget(string baseUrl, string apiKey)
+    {
+        public string BaseUrl { get; } = baseUrl;
+        public string ApiKey { get; } = apiKey;
+    }
 
     private bool TryGetServer(out string baseUrl, out string apiKey)
     {
