@@ -52,7 +52,7 @@ internal static class AutoplayApp
             // where nothing asks, nothing opens and no browser starts.
             NativeBridge = new NullNativeBridge(),
             Keyboard = new HeadlessScreenKeyboard(),
-            Links = new HeadlessLinkOpener(),
+            Links = new NoLinkOpener(),
         };
         var world = new World(platform);
         var renderer = new DesktopRenderer(world, fonts);

@@ -37,6 +37,9 @@ internal abstract class ActivityOverlay
     {
         if (!IsOpen) return;
         HoveredButton = input.PointerInWindow ? ButtonAt(input.Pointer, windowWidth, windowHeight) : NoButton;
+        // What was typed in the frame of Enter or the OK click belongs to the text that is confirmed.
+        Edit(input);
+        if (!IsOpen) return;
         if (input.Cancel)
         {
             Cancelled();
@@ -80,6 +83,9 @@ internal abstract class ActivityOverlay
 
     /// <summary>Enter; most screens let it pass.</summary>
     protected virtual void Confirmed() { }
+
+    /// <summary>The frame's typing, before its keys and clicks are heard.</summary>
+    protected virtual void Edit(in OverlayInput input) { }
 
     protected virtual void Advance(float seconds, in OverlayInput input, float windowWidth, float windowHeight) { }
 

@@ -16,7 +16,7 @@ internal sealed class DesktopActivity : INativeBridge, IWorldBound
     private const string Tag = "[DesktopActivity] ";
 
     private readonly ConcurrentQueue<NativeMessage> _messages = new();
-    private readonly ConcurrentQueue<(ActivityOverlay Overlay, string? Warning)> _posted = new();
+    private readonly ConcurrentQueue<Action> _posted = new();
     private readonly Queue<ActivityOverlay> _waiting = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly string _dataFolder;
@@ -25,11 +25,12 @@ internal sealed class DesktopActivity : INativeBridge, IWorldBound
     private World? _world;
 
     /// <param name="picturesFolder">Where shared pictures are saved (a folder of ours is made inside it).</param>
+    /// <param name="dataFolder">The app's data folder: the only place pictures are shared from.</param>
     public DesktopActivity(string dataFolder, string picturesFolder, float clipSeconds = RewardClip.DefaultSeconds, Func<DateTime>? now = null)
     {
         _dataFolder = dataFolder;
         _clipSeconds = clipSeconds;
-        _helper = new DesktopNativeHelper(this, new PictureShelf(picturesFolder, now));
+        _helper = new DesktopNativeHelper(this, new PictureShelf(picturesFolder, dataFolder, now));
     }
 
     /// <summary>The screen over the game, or null.</summary>
@@ -86,16 +87,19 @@ internal sealed class DesktopActivity : INativeBridge, IWorldBound
 
     /// <summary><see cref="Show"/> from any thread; it appears at the next frame, and <paramref name="warning"/> is
     /// logged then, on the world's thread.</summary>
-    public void Post(ActivityOverlay overlay, string? warning = null) => _posted.Enqueue((overlay, warning));
+    public void Post(ActivityOverlay overlay, string? warning = null) => Post(() =>
+    {
+        if (warning != null) EngineLog.Warning(warning);
+        Show(overlay);
+    });
 
-    /// <summary>Start of a frame: what other threads asked to show joins the queue.</summary>
+    /// <summary>Runs <paramref name="work"/> on the world's thread at the start of the next frame; from any thread.</summary>
+    public void Post(Action work) => _posted.Enqueue(work);
+
+    /// <summary>Start of a frame: what other threads left for this one runs, in order.</summary>
     public void Pump()
     {
-        while (_posted.TryDequeue(out var posted))
-        {
-            if (posted.Warning != null) EngineLog.Warning(posted.Warning);
-            Show(posted.Overlay);
-        }
+        while (_posted.TryDequeue(out var work)) work();
     }
 
     /// <summary>One frame of the overlay, if one is up. One that closes leaves its answer for the game, and the next

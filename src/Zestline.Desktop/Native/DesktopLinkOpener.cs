@@ -12,6 +12,7 @@ internal sealed class DesktopLinkOpener : ILinkOpener
 {
     public const string Command = "xdg-open";
     private const string Tag = "[DesktopLinkOpener] ";
+    /// <summary>The player reads an address whole in a dialog unless it is longer than this.</summary>
     private const int MaxShownChars = 600;
 
     private readonly DesktopActivity _activity;
@@ -25,14 +26,20 @@ internal sealed class DesktopLinkOpener : ILinkOpener
         _run = run ?? RunProcess;
     }
 
-    public void Open(string url)
+    public void Open(string url, Action<bool>? opened = null)
     {
         if (!IsWebAddress(url))
         {
-            EngineLog.Warning(Tag + "not opened, only https addresses are: " + Shown(url ?? ""));
+            // Only where it led: the rest of a refused address may carry a key.
+            EngineLog.Warning(Tag + "not opened, only https addresses are: " + EngineLog.QuoteAddress(url));
+            opened?.Invoke(false);
             return;
         }
-        _activity.Show(Dialog.Confirm(DialogText.OpenLinkTitle, Shown(url), DialogText.Cancel, DialogText.OpenLink, () => Launch(url)));
+        _activity.Show(Dialog.Confirm(DialogText.OpenLinkTitle, EngineLog.Quote(url, MaxShownChars), DialogText.Cancel, DialogText.OpenLink, yes =>
+        {
+            if (yes) Launch(url, opened);
+            else opened?.Invoke(false);
+        }));
     }
 
     /// <summary>An absolute https address with a host and no user name in it.</summary>
@@ -41,7 +48,7 @@ internal sealed class DesktopLinkOpener : ILinkOpener
         && Uri.TryCreate(url, UriKind.Absolute, out var uri)
         && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0 && uri.UserInfo.Length == 0;
 
-    private void Launch(string url)
+    private void Launch(string url, Action<bool>? opened)
     {
         var start = new ProcessStartInfo(Command) { UseShellExecute = false };
         start.ArgumentList.Add(url);
@@ -52,21 +59,26 @@ internal sealed class DesktopLinkOpener : ILinkOpener
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
-            EngineLog.Warning(Tag + Command + " could not be started (" + e.Message + "); the address was not opened");
-            _activity.Show(Dialog.Notice(DialogText.BrowserFailedTitle, DialogText.XdgOpenMissing + "\n" + Shown(url)));
+            EngineLog.Warning(Tag + Command + " could not be started (" + EngineLog.Quote(e.Message) + "); the address was not opened");
+            _activity.Show(Dialog.Notice(DialogText.BrowserFailedTitle, DialogText.XdgOpenMissing + "\n" + EngineLog.Quote(url, MaxShownChars)));
+            opened?.Invoke(false);
             return;
         }
+        // The browser has the address once xdg-open ends well.
         run.ContinueWith(done =>
         {
             var code = done.IsCompletedSuccessfully ? done.Result : -1;
-            if (code == 0) return;
-            // The process ends on a thread of its own: the line and the notice wait for the next frame.
-            _activity.Post(Dialog.Notice(DialogText.BrowserFailedTitle, DialogText.XdgOpenFailed + "\n" + Shown(url)),
+            // The process ends on a thread of its own: the answer, the line and the notice wait for the next frame.
+            if (code == 0)
+            {
+                if (opened != null) _activity.Post(() => opened(true));
+                return;
+            }
+            _activity.Post(Dialog.Notice(DialogText.BrowserFailedTitle, DialogText.XdgOpenFailed + "\n" + EngineLog.Quote(url, MaxShownChars)),
                 Tag + Command + " failed (exit code " + code + "); the address was not opened");
+            if (opened != null) _activity.Post(() => opened(false));
         }, TaskContinuationOptions.ExecuteSynchronously);
     }
-
-    private static string Shown(string url) => url.Length > MaxShownChars ? url[..MaxShownChars] + "…" : url;
 
     // Starting is done here, so a missing program throws to the caller rather than into the task.
     private static Task<int> RunProcess(ProcessStartInfo start)

@@ -19,10 +19,11 @@ internal sealed class Dialog : ActivityOverlay
     private float _messageHeight = -1f;
 
     private Dialog(string title, string message, IReadOnlyList<string> buttons, int primaryButton, int enterChoice, int escapeChoice,
-        bool digitsChoose, Func<int, string?> answerFor, (string, string)? replyTo, Action<int>? chosen)
+        bool digitsChoose, Func<int, string?> answerFor, (string, string)? replyTo, Action<int>? chosen, string hint = "")
     {
         Title = title;
         Message = message;
+        Hint = hint;
         Buttons = buttons;
         PrimaryButton = primaryButton;
         _enterChoice = enterChoice;
@@ -35,6 +36,12 @@ internal sealed class Dialog : ActivityOverlay
 
     public string Title { get; }
     public string Message { get; }
+
+    /// <summary>A line on how to answer, shown in the message's place in the text entry's hint style; "" for none.</summary>
+    public string Hint { get; }
+
+    /// <summary>What stands between the title and the buttons: the message, or the hint when there is no message.</summary>
+    public string Body => Message.Length > 0 ? Message : Hint;
     public IReadOnlyList<string> Buttons { get; }
 
     /// <summary>The button drawn as the one to press (Enter's), or <see cref="ActivityOverlay.NoButton"/> when all look alike.</summary>
@@ -58,26 +65,23 @@ internal sealed class Dialog : ActivityOverlay
             (NativeHelperCalls.ObjectName, NativeHelperCalls.OnAlertDismissed), null);
     }
 
-    /// <summary>The one-question survey: its options stacked, keys 1 to 5 pick one, Escape closes it unanswered. The
-    /// game hears the option's index from 0.</summary>
+    /// <summary>The one-question survey: its options stacked, keys 1 to 5 pick one, Escape closes it unanswered (a
+    /// hint line says so, for a player at the mouse who would not guess). The game hears the option's index from 0.</summary>
     public static Dialog Survey(string question, IReadOnlyList<string> options) =>
         new(question, "", options, NoButton, NoButton, NoButton, true,
             position => position.ToString(CultureInfo.InvariantCulture),
-            (NativeHelperCalls.ObjectName, NativeHelperCalls.OnViralSurveyDismissed), null);
+            (NativeHelperCalls.ObjectName, NativeHelperCalls.OnViralSurveyDismissed), null, DialogText.SurveyHint);
 
     /// <summary>Something the host tells the player, with one button that Enter and Escape press too.</summary>
     public static Dialog Notice(string title, string message) =>
         new(title, message, [DialogText.Ok], 0, 0, 0, false, _ => null, null, null);
 
     /// <summary>A question with cancel on the left and the action on the right, which Enter presses; Escape cancels.
-    /// <paramref name="confirmed"/> runs when the action is chosen.</summary>
-    public static Dialog Confirm(string title, string message, string cancelTitle, string actionTitle, Action confirmed) =>
-        new(title, message, [cancelTitle, actionTitle], 1, 1, 0, false, _ => null, null, position =>
-        {
-            if (position == 1) confirmed();
-        });
+    /// <paramref name="answered"/> hears once whether the action was chosen (false too when the window closes first).</summary>
+    public static Dialog Confirm(string title, string message, string cancelTitle, string actionTitle, Action<bool> answered) =>
+        new(title, message, [cancelTitle, actionTitle], 1, 1, 0, false, _ => null, null, position => answered(position == 1));
 
-    /// <summary>The painter's measure of the title and the message; the buttons sit below them.</summary>
+    /// <summary>The painter's measure of the title and the message (or hint); the buttons sit below them.</summary>
     public void Measured(float titleHeight, float messageHeight)
     {
         _titleHeight = MathF.Max(0f, titleHeight);
@@ -88,8 +92,15 @@ internal sealed class Dialog : ActivityOverlay
     {
         var unit = DialogLayout.UnitFor(windowWidth, windowHeight);
         var title = _titleHeight >= 0f ? _titleHeight : Title.Length > 0 ? DialogLayout.LineHeight(DialogLayout.TitleFontSize, unit) : 0f;
-        var message = _messageHeight >= 0f ? _messageHeight : Message.Length > 0 ? DialogLayout.LineHeight(DialogLayout.MessageFontSize, unit) : 0f;
+        var message = _messageHeight >= 0f ? _messageHeight : Body.Length > 0 ? DialogLayout.LineHeight(DialogLayout.MessageFontSize, unit) : 0f;
         return DialogLayout.For(windowWidth, windowHeight, title, message, Buttons.Count, field: false);
+    }
+
+    public override void Abandon()
+    {
+        var unanswered = IsOpen;
+        base.Abandon();
+        if (unanswered) _chosen?.Invoke(NoButton);
     }
 
     protected override int ButtonAt(Vector2 point, float windowWidth, float windowHeight) => Layout(windowWidth, windowHeight).ButtonAt(point);

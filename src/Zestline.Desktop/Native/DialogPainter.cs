@@ -11,6 +11,9 @@ namespace Zestline.Desktop.Native;
 /// </summary>
 internal sealed class DialogPainter
 {
+    private const float HintScale = 0.85f;
+    private const float HintAlpha = 0.7f;
+
     private readonly OverlayPainter _paint;
     private readonly OverlayText _title = new();
     private readonly OverlayText _message = new();
@@ -25,8 +28,10 @@ internal sealed class DialogPainter
         var u = DialogLayout.UnitFor(windowWidth, windowHeight);
         var width = DialogLayout.TextWidth(windowWidth, windowHeight);
         _title.Set(fonts, dialog.Title, DialogLayout.TitleFontSize * u, width, TextAnchor.UpperCenter);
-        _message.Set(fonts, dialog.Message, DialogLayout.MessageFontSize * u, width, TextAnchor.UpperCenter, 1.1f);
-        dialog.Measured(dialog.Title.Length > 0 ? _title.Height : 0f, dialog.Message.Length > 0 ? _message.Height : 0f);
+        var hint = dialog.Message.Length == 0;
+        if (hint) Hint(dialog.Hint, width, u);
+        else _message.Set(fonts, dialog.Message, DialogLayout.MessageFontSize * u, width, TextAnchor.UpperCenter, 1.1f);
+        dialog.Measured(dialog.Title.Length > 0 ? _title.Height : 0f, dialog.Body.Length > 0 ? _message.Height : 0f);
         var layout = dialog.Layout(windowWidth, windowHeight);
 
         Card(layout, windowWidth, windowHeight);
@@ -34,7 +39,7 @@ internal sealed class DialogPainter
         if (layout.MessageHeight > 0f)
         {
             BeginClip(layout.InnerX, layout.MessageY, layout.InnerWidth, layout.MessageHeight);
-            _paint.Text(_message, layout.InnerX, layout.MessageY, Rgba(Ink));
+            _paint.Text(_message, layout.InnerX, layout.MessageY, hint ? Rgba(Ink, HintAlpha) : Rgba(Ink));
             EndClip();
         }
         for (var i = 0; i < dialog.Buttons.Count; i++)
@@ -47,13 +52,13 @@ internal sealed class DialogPainter
         var u = DialogLayout.UnitFor(windowWidth, windowHeight);
         var width = DialogLayout.TextWidth(windowWidth, windowHeight);
         _title.Set(fonts, DialogText.EntryTitle, DialogLayout.TitleFontSize * u, width, TextAnchor.UpperCenter);
-        _message.Set(fonts, DialogText.EntryHint, DialogLayout.MessageFontSize * 0.85f * u, width, TextAnchor.UpperCenter);
+        Hint(DialogText.EntryHint, width, u);
         entry.Measured(_title.Height, _message.Height);
         var layout = entry.Layout(windowWidth, windowHeight);
 
         Card(layout, windowWidth, windowHeight);
         _paint.Text(_title, layout.InnerX, layout.TitleY, Rgba(Heading), bold: true);
-        _paint.Text(_message, layout.InnerX, layout.MessageY, Rgba(Ink, 0.7f));
+        _paint.Text(_message, layout.InnerX, layout.MessageY, Rgba(Ink, HintAlpha));
 
         var field = layout.Field;
         var border = MathF.Max(2f, 4f * u);
@@ -80,6 +85,10 @@ internal sealed class DialogPainter
         for (var i = 0; i < entry.Buttons.Count; i++)
             Button(i, entry.Buttons[i], layout, entry, primary: i == TextEntry.OkButton, options: false);
     }
+
+    /// <summary>A line on how to answer, in the message's place: smaller and fainter than a message.</summary>
+    private void Hint(string text, float width, float unit) =>
+        _message.Set(_paint.Fonts, text, DialogLayout.MessageFontSize * HintScale * unit, width, TextAnchor.UpperCenter);
 
     private void Card(DialogLayout layout, float windowWidth, float windowHeight)
     {

@@ -25,6 +25,8 @@ internal static class DialogText
     public const string EntryTitle = "Enter text\n输入文字";
     public const string EntryHint = "Enter to confirm · Esc to cancel";
 
+    public const string SurveyHint = "Click or press 1–5 to choose · Esc to skip";
+
     public static string Saved(string path) => "Saved to " + path + "\nThe message and link are in the .txt file beside it.";
 
     public static string FolderUnwritable(string folder) => "The folder " + folder + " cannot be written to.";

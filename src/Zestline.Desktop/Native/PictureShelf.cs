@@ -6,7 +6,8 @@ namespace Zestline.Desktop.Native;
 /// <summary>
 /// Keeps the pictures the game shares: each is copied into our own folder under the player's pictures folder with a
 /// name of ours (the time it was saved), and its message and link go in a text file of the same name beside it.
-/// Nothing is sent anywhere.
+/// Nothing is sent anywhere. Only pictures from the app's own data folder are taken: the path comes from the game's
+/// side of the bridge, and a share must not carry off any other file the player can read.
 /// </summary>
 internal sealed class PictureShelf
 {
@@ -15,11 +16,13 @@ internal sealed class PictureShelf
     private const int MaxTextChars = 4000;
 
     private readonly string _picturesFolder;
+    private readonly string _dataFolder;
     private readonly Func<DateTime> _now;
 
-    public PictureShelf(string picturesFolder, Func<DateTime>? now = null)
+    public PictureShelf(string picturesFolder, string dataFolder, Func<DateTime>? now = null)
     {
         _picturesFolder = Path.GetFullPath(picturesFolder);
+        _dataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder));
         _now = now ?? (() => DateTime.Now);
     }
 
@@ -32,9 +35,10 @@ internal sealed class PictureShelf
         byte[] picture;
         try
         {
-            if (string.IsNullOrEmpty(imagePath)) return (null, DialogText.PictureMissing);
+            if (string.IsNullOrEmpty(imagePath) || !Path.IsPathRooted(imagePath) || !InDataFolder(imagePath)) return (null, DialogText.PictureMissing);
             var info = new FileInfo(imagePath);
             if (!info.Exists) return (null, DialogText.PictureMissing);
+            if (LeadsOut(info)) return (null, DialogText.PictureMissing);
             if (info.Length > MaxPictureBytes) return (null, DialogText.PictureTooLarge);
             picture = File.ReadAllBytes(imagePath);
         }
@@ -74,6 +78,24 @@ internal sealed class PictureShelf
             EngineLog.Warning("[DesktopNativeHelper] could not save the shared picture in " + Folder + ": " + e.Message);
             return (null, DialogText.FolderUnwritable(Folder));
         }
+    }
+
+    private bool InDataFolder(string path)
+    {
+        var full = Path.GetFullPath(path);
+        return full.Length > _dataFolder.Length + 1
+            && full.StartsWith(_dataFolder, StringComparison.Ordinal)
+            && (full[_dataFolder.Length] == Path.DirectorySeparatorChar || full[_dataFolder.Length] == Path.AltDirectorySeparatorChar);
+    }
+
+    /// <summary>A link inside the folder, the file's own or a folder's on the way to it, may lead out of it.</summary>
+    private bool LeadsOut(FileInfo file)
+    {
+        if (file.LinkTarget != null && (file.ResolveLinkTarget(returnFinalTarget: true) is not { } target || !InDataFolder(target.FullName)))
+            return true;
+        for (var folder = file.Directory; folder != null && InDataFolder(folder.FullName); folder = folder.Parent)
+            if (folder.LinkTarget != null) return true;
+        return false;
     }
 
     /// <summary>Writes a file that must not be there yet; false when it is.</summary>

@@ -21,6 +21,7 @@ internal sealed class TextEntry : ActivityOverlay
 
     private readonly ScreenKeyboard _keyboard;
     private float _sinceEdit;
+    private bool _editedThisFrame;
     private float _titleHeight = -1f;
     private float _hintHeight = -1f;
 
@@ -90,6 +91,20 @@ internal sealed class TextEntry : ActivityOverlay
 
     protected override void Confirmed() => Submit();
 
+    protected override void Edit(in OverlayInput input)
+    {
+        if (Withdrawn) return;
+        var before = Text;
+        for (var i = 0; i < input.Backspaces && Text.Length > 0; i++) Text = Text[..LastElementStart(Text)];
+        if (input.Typed.Length > 0) Append(input.Typed);
+        if (input.Paste is { Length: > 0 } paste) Append(paste);
+        if (ReferenceEquals(before, Text)) return;
+        Length = new StringInfo(Text).LengthInTextElements;
+        Shown = ShownFor(Text, Length);
+        _keyboard.Text = Text;
+        _editedThisFrame = true;
+    }
+
     protected override void Advance(float seconds, in OverlayInput input, float windowWidth, float windowHeight)
     {
         if (Withdrawn)
@@ -97,18 +112,10 @@ internal sealed class TextEntry : ActivityOverlay
             Close(null);
             return;
         }
-        var before = Text;
-        for (var i = 0; i < input.Backspaces && Text.Length > 0; i++) Text = Text[..LastElementStart(Text)];
-        if (input.Typed.Length > 0) Append(input.Typed);
-        if (input.Paste is { Length: > 0 } paste) Append(paste);
-        if (!ReferenceEquals(before, Text))
-        {
-            Length = new StringInfo(Text).LengthInTextElements;
-            Shown = ShownFor(Text, Length);
-            _keyboard.Text = Text;
-            _sinceEdit = 0f;
-        }
+        // The caret shows steadily while the player types.
+        if (_editedThisFrame) _sinceEdit = 0f;
         else _sinceEdit += MathF.Max(0f, seconds);
+        _editedThisFrame = false;
     }
 
     private string ShownFor(string text, int length) => Secure ? new string(Bullet, length) : text;

@@ -5,7 +5,7 @@ namespace Zestline.Engine.Core;
 /// muted, and to the process-wide sinks (the console on the desktop). Lines written with no world current reach the
 /// process-wide sinks only.
 /// </summary>
-public static class EngineLog
+public static partial class EngineLog
 {
     private static readonly LogSinks s_sinks = new();
 

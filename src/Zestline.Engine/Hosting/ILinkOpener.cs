@@ -6,5 +6,7 @@ namespace Zestline.Engine.Hosting;
 /// </summary>
 public interface ILinkOpener
 {
-    void Open(string url);
+    /// <param name="opened">Called once, on the main thread: true when the address was handed to the browser, false
+    /// when it was refused, cancelled or could not be opened. It may be called before Open returns.</param>
+    void Open(string url, Action<bool>? opened = null);
 }

@@ -20,8 +20,8 @@ public sealed class Platform
     /// <summary>Text entry; null on a host that has none.</summary>
     public IScreenKeyboard? Keyboard { get; init; }
 
-    /// <summary>Opens addresses outside the game; the default opens nothing.</summary>
-    public ILinkOpener Links { get; init; } = new HeadlessLinkOpener();
+    /// <summary>Opens addresses outside the game; the default opens nothing and keeps nothing.</summary>
+    public ILinkOpener Links { get; init; } = new NoLinkOpener();
 
     /// <summary>Character widths of the fonts the host draws text with.</summary>
     public IGlyphMetrics GlyphMetrics { get; init; } = ApproximateGlyphMetrics.Instance;

@@ -44,4 +44,21 @@ public sealed class DialogLayoutTests
         }
         Assert.True(longAlert.Layout(width, height).MessageHeight < 80 * 40f);
     }
+
+    [Theory]
+    [InlineData(300, 650)]
+    [InlineData(450, 975)]
+    [InlineData(1920, 1080)]
+    public void The_survey_says_how_to_answer_or_skip_it_on_a_line_above_its_options(float width, float height)
+    {
+        var survey = Dialog.Survey("Quick Survey : Will you recommend to your friend?", ["1 - Least likely", "2", "3", "4", "5 - Most likely"]);
+        Assert.Equal("", survey.Message);
+        Assert.Contains("Esc to skip", survey.Body);
+        var layout = survey.Layout(width, height);
+        Assert.True(layout.MessageHeight > 0f);
+        Assert.True(layout.MessageY > layout.TitleY);
+        Assert.True(layout.Button(0).Y >= layout.MessageY + layout.MessageHeight);
+        // The other dialogs keep no hint of their own.
+        Assert.Equal("", Dialog.Alert("Title", "Message", "No", "Yes", 1).Hint);
+    }
 }

@@ -20,14 +20,23 @@ public sealed class LinkOpenerTests
     [InlineData("https://example.com/\n--help")]
     [InlineData("-https://example.com/")]
     [InlineData("")]
+    [InlineData("http://example.com/\u2028p?key=SECRET\r\n[Forged] line")]
+    [InlineData("ftp://SECRET:x@example.com/")]
     public void An_address_that_is_not_https_is_refused_with_one_line_and_no_dialog(string url)
     {
+        url = System.Text.RegularExpressions.Regex.Unescape(url);
         using var bench = new DialogBench();
-        bench.Links.Open(url);
+        var answers = new List<bool>();
+        bench.Links.Open(url, answers.Add);
         Assert.Null(bench.Overlay);
         Assert.Empty(bench.Started);
-        Assert.Single(bench.Log);
-        Assert.Contains("only https", bench.Log[0]);
+        Assert.Equal([false], answers);
+        var line = Assert.Single(bench.Log);
+        Assert.Contains("only https", line);
+        // Where it led at most: no path, query or user, and one line.
+        Assert.DoesNotContain("SECRET", line);
+        Assert.DoesNotContain("Forged", line);
+        Assert.False(line.Any(c => char.IsControl(c) || c == '\u2028'), line);
     }
 
     [Theory]
@@ -37,7 +46,8 @@ public sealed class LinkOpenerTests
     {
         using var bench = new DialogBench();
         const string url = "https://example.com/a page?q=1&r=$(rm -rf ~);x";
-        bench.Links.Open(url);
+        var answers = new List<bool>();
+        bench.Links.Open(url, answers.Add);
         var dialog = Assert.IsType<Dialog>(bench.Overlay);
         Assert.Equal("Open in your browser?\n在浏览器中打开？", dialog.Title);
         Assert.Equal(url, dialog.Message);
@@ -54,6 +64,10 @@ public sealed class LinkOpenerTests
         Assert.Null(bench.Overlay);
         Assert.Empty(bench.Log);
         Assert.Empty(bench.Messages());
+        // xdg-open ended well: the game hears it on its own thread, at the next frame.
+        Assert.Empty(answers);
+        bench.Frame();
+        Assert.Equal([true], answers);
     }
 
     [Theory]
@@ -62,11 +76,26 @@ public sealed class LinkOpenerTests
     public void Saying_no_opens_nothing(string how)
     {
         using var bench = new DialogBench();
-        bench.Links.Open(Store);
+        var answers = new List<bool>();
+        bench.Links.Open(Store, answers.Add);
+        Assert.Empty(answers);
         if (how == "Escape") bench.Escape();
         else bench.ClickButton(0);
         Assert.Null(bench.Overlay);
         bench.Frame();
+        Assert.Empty(bench.Started);
+        Assert.Equal([false], answers);
+    }
+
+    [Fact]
+    public void A_question_still_up_when_the_window_closes_answers_not_opened()
+    {
+        using var bench = new DialogBench();
+        var answers = new List<bool>();
+        bench.Links.Open(Store, answers.Add);
+        bench.Links.Open("https://example.com/second", answers.Add);
+        bench.Activity.Abandon();
+        Assert.Equal([false, false], answers);
         Assert.Empty(bench.Started);
     }
 
@@ -75,8 +104,10 @@ public sealed class LinkOpenerTests
     {
         using var bench = new DialogBench();
         bench.Run = _ => throw new Win32Exception(2, "No such file or directory");
-        bench.Links.Open(Store);
+        var answers = new List<bool>();
+        bench.Links.Open(Store, answers.Add);
         bench.Enter();
+        Assert.Equal([false], answers);
         var notice = Assert.IsType<Dialog>(bench.Overlay);
         Assert.Equal("The browser did not open\n无法打开浏览器", notice.Title);
         Assert.Contains("xdg-open is not installed", notice.Message);
@@ -91,14 +122,17 @@ public sealed class LinkOpenerTests
         using var bench = new DialogBench();
         var exit = new TaskCompletionSource<int>();
         bench.Run = _ => exit.Task;
-        bench.Links.Open(Store);
+        var answers = new List<bool>();
+        bench.Links.Open(Store, answers.Add);
         bench.Enter();
         Assert.Null(bench.Overlay);
 
         // It gives up later, on a thread of its own.
         await Task.Run(() => exit.SetResult(4));
         Assert.Empty(bench.Log);
+        Assert.Empty(answers);
         bench.Frame();
+        Assert.Equal([false], answers);
         var notice = Assert.IsType<Dialog>(bench.Overlay);
         Assert.Contains("xdg-open could not open the address", notice.Message);
         Assert.Contains("exit code 4", Assert.Single(bench.Log));

@@ -48,10 +48,10 @@ public sealed class ShareTests
     public void Pictures_shared_in_the_same_second_get_names_of_their_own_and_nothing_lands_outside_our_folder()
     {
         using var bench = new DialogBench(new DateTime(2025, 1, 2, 3, 4, 5));
-        // A name from outside, pointing out of the folder, decides nothing about where the copy goes.
-        var image = Picture(bench, Path.Combine("deep", "..", "..", "evil.png"));
+        // A name of the game's, climbing about inside the data folder, decides nothing about where the copy goes.
+        var image = Picture(bench, Path.Combine("deep", "..", "shots", "..", "Screenshot.png"));
         var jpeg = Picture(bench, "photo.jpg", [0xFF, 0xD8, 0xFF, 0xE0, 9, 9]);
-        Share(bench, image);
+        Share(bench, Path.Combine(bench.Root, "data", "deep", "..", "Screenshot.png"));
         Share(bench, jpeg);
         Share(bench, image);
         Assert.Equal(2, bench.Activity.Waiting);
@@ -61,7 +61,48 @@ public sealed class ShareTests
                       "Zestline/Zestline-20250102-030405.png", "Zestline/Zestline-20250102-030405.txt"],
             FilesUnder(bench.Pictures).Select(f => f.Replace('\\', '/')));
         // Besides the pictures folder, only the two pictures we wrote ourselves are in the bench's folder.
-        Assert.Equal(["data/photo.jpg", "evil.png"], FilesUnder(bench.Root).Where(f => !f.StartsWith("Pictures")).Select(f => f.Replace('\\', '/')));
+        Assert.Equal(["data/Screenshot.png", "data/photo.jpg"], FilesUnder(bench.Root).Where(f => !f.StartsWith("Pictures")).Select(f => f.Replace('\\', '/')));
+    }
+
+    [Theory]
+    [InlineData("beside the data folder")]
+    [InlineData("climbing out of it")]
+    [InlineData("a relative path")]
+    [InlineData("a folder named like it")]
+    [InlineData("a link out of it")]
+    [InlineData("a linked folder in it")]
+    public void A_picture_from_outside_the_data_folder_is_not_found(string where)
+    {
+        using var bench = new DialogBench();
+        var data = Path.Combine(bench.Root, "data");
+        Directory.CreateDirectory(data);
+        var outside = Path.Combine(bench.Root, "evil.png");
+        File.WriteAllBytes(outside, Png);
+        Directory.CreateDirectory(data + "-other");
+        File.WriteAllBytes(Path.Combine(data + "-other", "evil.png"), Png);
+        string path;
+        switch (where)
+        {
+            case "beside the data folder": path = outside; break;
+            case "climbing out of it": path = Path.Combine(data, "..", "evil.png"); break;
+            case "a relative path": path = Path.GetRelativePath(Environment.CurrentDirectory, outside); break;
+            case "a folder named like it": path = Path.Combine(data + "-other", "evil.png"); break;
+            case "a link out of it":
+                path = Path.Combine(data, "Screenshot.png");
+                File.CreateSymbolicLink(path, outside);
+                break;
+            default:
+                Directory.CreateSymbolicLink(Path.Combine(data, "shots"), bench.Root);
+                path = Path.Combine(data, "shots", "evil.png");
+                break;
+        }
+        Assert.True(File.Exists(path));
+
+        Share(bench, path);
+        var notice = Assert.IsType<Dialog>(bench.Overlay);
+        Assert.Equal("The picture was not saved\n图片未保存", notice.Title);
+        Assert.Equal("The picture to share was not found.", notice.Message);
+        Assert.Empty(FilesUnder(bench.Pictures));
     }
 
     [Theory]

@@ -60,6 +60,30 @@ public sealed class TextEntryTests
         Assert.Equal("started", keyboard.Text);
     }
 
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("OK click")]
+    public void What_is_typed_in_the_frame_that_ends_the_entry_is_part_of_its_text(string how)
+    {
+        using var bench = new DialogBench();
+        var keyboard = bench.Keyboard.Open("ab", default);
+        var ok = bench.ButtonCentre(TextEntry.OkButton);
+        var edit = OverlayInput.None with { Typed = "cd", Backspaces = 1, Paste = "e" };
+        switch (how)
+        {
+            case "Enter":
+                bench.Frame(edit with { Confirm = true });
+                break;
+            default:
+                bench.Frame(new OverlayInput(ok, true, false));
+                bench.Frame(new OverlayInput(ok, true, true));
+                bench.Frame(edit with { Pointer = ok, PointerInWindow = true });
+                break;
+        }
+        Assert.Null(bench.Overlay);
+        Assert.Equal((ScreenKeyboardStatus.Done, "acde"), (keyboard.Status, keyboard.Text));
+    }
+
     [Fact]
     public void A_paste_lands_on_one_line_without_control_characters()
     {

@@ -9,7 +9,7 @@ public sealed class NativeHelperGame : IDisposable
     private readonly IDisposable _sink;
 
     public NativeHelperGame(IScreenCapture? capture = null, IKeyValueStore? settings = null, string? dataDirectory = null,
-        IReadOnlyDictionary<string, string>? keys = null)
+        IReadOnlyDictionary<string, string>? keys = null, ILinkOpener? links = null)
     {
         Settings = settings ?? new MemoryKeyValueStore();
         Host = new HeadlessHost(new HeadlessOptions
@@ -20,7 +20,7 @@ public sealed class NativeHelperGame : IDisposable
             NativeBridge = Bridge,
             ScreenCapture = capture,
             Keyboard = Keyboard,
-            Links = Links,
+            Links = links ?? Links,
         });
         _sink = World.Log.AddSink((level, line) => { lock (Log) Log.Add((level, line)); });
         GameBoot.Start(World, new GameBootOptions

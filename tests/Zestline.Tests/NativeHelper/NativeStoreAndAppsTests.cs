@@ -6,6 +6,7 @@ public class NativeStoreAndAppsTests
     public void The_store_page_opens_on_the_web_and_its_close_is_heard_once_on_return_or_from_the_native_side()
     {
         using var game = new NativeHelperGame();
+        game.Links.AnswerOpened = true;
         game.Helper.LogEnabled = true;
         var closed = 0;
         game.Helper.onAppStoreCloseDelegate += () => closed++;
@@ -40,12 +41,96 @@ public class NativeStoreAndAppsTests
     public void A_package_name_cannot_add_to_the_store_address_and_a_missing_one_opens_nothing()
     {
         using var game = new NativeHelperGame();
+        game.Links.AnswerOpened = true;
 
         game.Helper.OpenDeviceAppStore("", "com.x&id=evil#/../");
         game.Helper.OpenDeviceAppStore("", "");
 
         Assert.Equal(["https://play.google.com/store/apps/details?id=com.x%26id%3Devil%23%2F..%2F"], game.Links.Opened);
         Assert.True(game.Helper.isAppStoreOpened);
+    }
+
+    [Fact]
+    public void A_store_page_that_never_opened_raises_no_close_on_the_return_to_the_game()
+    {
+        using var game = new NativeHelperGame();
+        var closed = 0;
+        game.Helper.onAppStoreCloseDelegate += () => closed++;
+
+        // The headless opener opens nothing, and says so.
+        game.Helper.OpenDeviceAppStore("", "com.tarrow.fennick");
+        Assert.Single(game.Links.Opened);
+        Assert.False(game.Helper.isAppStoreOpened);
+        game.World.SetPaused(true);
+        game.World.SetPaused(false);
+        game.Step();
+        Assert.Equal(0, closed);
+    }
+
+    [Fact]
+    public void The_flag_waits_for_the_openers_answer_and_only_the_latest_pages_answer_counts()
+    {
+        var opener = new HeldLinkOpener();
+        using var game = new NativeHelperGame(links: opener);
+        var closed = 0;
+        game.Helper.onAppStoreCloseDelegate += () => closed++;
+
+        game.Helper.OpenDeviceAppStore("", "com.tarrow.fennick");
+        Assert.True(game.Helper.isAppStoreOpened);
+        opener.Answer(0, false);
+        Assert.False(game.Helper.isAppStoreOpened);
+
+        // A refusal of an older page says nothing about the one asked for since.
+        game.Helper.OpenDeviceAppStore("", "com.tarrow.fennick");
+        game.Helper.OpenDeviceAppStore("", LumKey.BundleID);
+        opener.Answer(1, false);
+        Assert.True(game.Helper.isAppStoreOpened);
+        opener.Answer(2, true);
+        Assert.True(game.Helper.isAppStoreOpened);
+        game.World.SetPaused(true);
+        game.World.SetPaused(false);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void A_host_that_brings_no_link_opener_opens_nothing_says_so_once_and_keeps_no_page_open()
+    {
+        using var data = new TempDirectory();
+        var world = new World(new Platform
+        {
+            Settings = new MemoryKeyValueStore(),
+            Files = new AppFiles(data.Path),
+            Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
+            Http = new OfflineHttpClient(),
+            AudioDevice = new SilentAudioDevice(),
+            NativeBridge = new ScriptedNativeBridge(),
+        });
+        var lines = new List<string>();
+        using var sink = world.Log.AddSink((_, line) => lines.Add(line));
+        GameBoot.Start(world, new GameBootOptions { Keys = LumKeySettings.FromValues(new Dictionary<string, string>()), SkipSplash = true, StopAtHome = true });
+
+        TechMgr.NativeHelper.OpenDeviceAppStore("", "com.tarrow.fennick");
+        Assert.False(TechMgr.NativeHelper.isAppStoreOpened);
+        TechMgr.NativeHelper.OpenDeviceAppStore("", "com.tarrow.fennick");
+        var line = Assert.Single(lines, l => l.Contains("opens no addresses", StringComparison.Ordinal));
+        // Where it would have gone, not what it carried.
+        Assert.Contains("https://play.google.com ", line);
+        Assert.DoesNotContain("fennick", line);
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("deeplinks.example.com", "https://deeplinks.example.com/testdeeplink.html?deeplink=")]
+    [InlineData("bad host/../x", null)]
+    public void The_deep_link_test_button_needs_its_host_setting_and_without_it_only_that_button_is_off(string? host, string? opened)
+    {
+        using var game = new NativeHelperGame(keys: host == null ? null : new Dictionary<string, string> { [LumNativeHelper.DeepLinkTestHostSetting] = host });
+        game.Helper.OpenDeepLinkTestPage();
+        if (opened == null) Assert.Empty(game.Links.Opened);
+        else Assert.StartsWith(opened, Assert.Single(game.Links.Opened));
+        Assert.DoesNotContain(game.Log, l => l.Line.Contains("LumNativeHelper stays off", StringComparison.Ordinal));
+        if (host == null)
+            Assert.EndsWith("; Deeplink Test stays off.", Assert.Single(game.Lines(LumNativeHelper.DeepLinkTestHostSetting + " is not set")));
     }
 
     [Theory]

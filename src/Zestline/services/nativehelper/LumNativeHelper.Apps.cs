@@ -4,6 +4,8 @@ public sealed partial class LumNativeHelper
 {
     public const string StorePagePath = "/store/apps/details?id=";
 
+    private int _storePageAttempts;
+
     /// <summary>The store's web page of a package; a "market://" address means nothing off a phone.</summary>
     public static string StorePageUrl(string androidPackageName) =>
         "https://" + LumKey.GooglePlayHost + StorePagePath + Uri.EscapeDataString(androidPackageName);
@@ -22,7 +24,14 @@ public sealed partial class LumNativeHelper
             return;
         }
         isAppStoreOpened = true;
-        if (!TryOpenLink(url)) isAppStoreOpened = false;
+        // A page that never showed cannot close: the next return to the game must not say it did. Only the latest
+        // page's answer counts.
+        var attempt = ++_storePageAttempts;
+        if (!TryOpenLink(url, opened =>
+            {
+                if (!opened && attempt == _storePageAttempts) isAppStoreOpened = false;
+            }))
+            isAppStoreOpened = false;
     }
 
     /// <summary>The native side saw the store page close.</summary>

@@ -13,6 +13,9 @@ public sealed partial class LumNativeHelper
     /// <summary>The outside setting naming the host of the maker's deep-link test page.</summary>
     public const string DeepLinkTestHostSetting = "LumDeepLinkTestHost";
 
+    /// <summary>The panel button the setting is for; without the setting only that button does nothing.</summary>
+    public const string DeepLinkTestButton = "Deeplink Test";
+
     public override void _RegisterBackdoor()
     {
         var backdoor = TechMgr.Backdoor;
@@ -50,7 +53,7 @@ public sealed partial class LumNativeHelper
             // A build still at "1.0" has no store page of its own yet.
             backdoor.AddButton("Open Device AppStore", () =>
                 OpenDeviceAppStore(LumKey.IOSAppID, LumKey.AppVersion == "1.0" ? SampleGamePackage : LumKey.BundleID));
-            backdoor.AddButton("Deeplink Test", OpenDeepLinkTestPage);
+            backdoor.AddButton(DeepLinkTestButton, OpenDeepLinkTestPage);
             backdoor.AddButton("Detect App Installed (Steep2)", () =>
                 backdoor.SetStatus(string.Format(CultureInfo.InvariantCulture, "Steep2 installed: [ {0} ]",
                     DetectApp(SampleGameScheme, SampleGamePackage) ? "Yes" : "No")));
@@ -87,10 +90,10 @@ public sealed partial class LumNativeHelper
                 "<<<<< [CALLBACK] LumNativeHelperSample :: OnKeyboardDone callback received\nText=[{0}]\n\n", text));
     }
 
-    private void OpenDeepLinkTestPage()
+    internal void OpenDeepLinkTestPage()
     {
         var settings = LumKeySettings.Current;
-        if (!settings.Require(DeepLinkTestHostSetting, nameof(LumNativeHelper))) return;
+        if (!settings.Require(DeepLinkTestHostSetting, DeepLinkTestButton)) return;
         var host = settings.Get(DeepLinkTestHostSetting);
         if (Uri.CheckHostName(host) == UriHostNameType.Unknown)
         {

@@ -51,16 +51,18 @@ public sealed partial class LumNativeHelper : BasePlugin, ILumNativeHelper
 
     private bool TryCallNative(string className, string method, params object?[] args) => TryCallNative(className, method, args, out _);
 
-    private bool TryOpenLink(string url)
+    /// <summary>Hands the address to the host's opener; false (and one error line) when that threw. <paramref name="opened"/>
+    /// hears whether the address reached a browser.</summary>
+    private bool TryOpenLink(string url, Action<bool>? opened = null)
     {
         try
         {
-            World.Platform.Links.Open(url);
+            World.Platform.Links.Open(url, opened);
             return true;
         }
         catch (Exception e)
         {
-            EngineLog.Error(Tag + "Unable to open " + url + ": " + e.Message);
+            EngineLog.Error(Tag + "Unable to open " + EngineLog.QuoteAddress(url) + ": " + EngineLog.Quote(e.Message));
             return false;
         }
     }
@@ -72,18 +74,6 @@ public sealed partial class LumNativeHelper : BasePlugin, ILumNativeHelper
         if (_saidOnce.Add(key)) EngineLog.Warning(Tag + message);
     }
 
-    /// <summary>
-    /// An answer from the native side as it may go into the log: short and on one line, so a broken or hostile answer
-    /// can neither flood the log nor forge lines in it.
-    /// </summary>
-    private static string Shown(string? text)
-    {
-        const int MaxShown = 64;
-        if (text == null) return "(null)";
-        var cut = text.Length > MaxShown ? text[..MaxShown] + "…" : text;
-        return string.Create(cut.Length, cut, static (span, source) =>
-        {
-            for (var i = 0; i < span.Length; i++) span[i] = char.IsControl(source[i]) ? ' ' : source[i];
-        });
-    }
+    /// <summary>An answer from the native side as it may go into the log.</summary>
+    private static string Shown(string? text) => EngineLog.Quote(text);
 }
