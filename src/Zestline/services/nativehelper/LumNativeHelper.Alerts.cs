@@ -37,7 +37,7 @@ public sealed partial class LumNativeHelper
     [NativeCallback]
     public void OnAlertDismissed(string text)
     {
-        EngineLog.Info("OnAlertDismissed " + Shown(text));
+        EngineLog.Info("OnAlertDismissed " + EngineLog.Quote(text));
         if (!TryReadAlertAnswer(text, out var buttonIndex, out var number)) return;
         var alert = Alerts.Find(a => a.AlertIdx == number);
         if (alert?.del == null) return;

@@ -35,7 +35,7 @@ public sealed partial class LumNativeHelper
             || !int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var index)
             || index >= ViralSurveyOptions.Count)
         {
-            EngineLog.Warning(Tag + "OnViralSurveyDismissed :: not an option: " + Shown(text));
+            EngineLog.Warning(Tag + "OnViralSurveyDismissed :: not an option: " + EngineLog.Quote(text));
             return;
         }
         var record = TechMgr.Datastore.GetModel<AnalyticsAutoDB>();

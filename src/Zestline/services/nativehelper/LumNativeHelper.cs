@@ -73,7 +73,4 @@ public sealed partial class LumNativeHelper : BasePlugin, ILumNativeHelper
         _saidOnce ??= new HashSet<string>(StringComparer.Ordinal);
         if (_saidOnce.Add(key)) EngineLog.Warning(Tag + message);
     }
-
-    /// <summary>An answer from the native side as it may go into the log.</summary>
-    private static string Shown(string? text) => EngineLog.Quote(text);
 }
