@@ -128,7 +128,8 @@ internal sealed class StoredValues
                            return true;
                        });
         }
-        catch (JsonException e)
+        // The second: text the parser took but no string can hold (a lone surrogate escape), found when it is read.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return e.Message;
         }

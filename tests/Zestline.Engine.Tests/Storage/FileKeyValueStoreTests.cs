@@ -124,6 +124,9 @@ public sealed class FileKeyValueStoreTests : IDisposable
         { "int that is text", "{\"version\":1,\"ints\":{\"coins\":\"12\"}}" },
         { "int too large", "{\"version\":1,\"ints\":{\"coins\":99999999999}}" },
         { "section not an object", "{\"version\":1,\"strings\":[]}" },
+        // Escapes the parser takes but no string can hold: found only when the text is read.
+        { "lone surrogate in a text", "{\"version\":1,\"strings\":{\"name\":\"\\uD800\"}}" },
+        { "lone surrogate in a name", "{\"version\":1,\"ints\":{\"\\uDC00\":1}}" },
     };
 
     [Theory]

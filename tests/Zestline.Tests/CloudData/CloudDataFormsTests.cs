@@ -52,6 +52,8 @@ public class CloudDataFormsTests
     [InlineData("[{\"key\":\"zestline:a\",\"value\":\"1\"}]", null)]
     [InlineData("Data could not be found.", null)]
     [InlineData("", null)]
+    // Escapes no string can hold: that key is skipped, that value taken as empty.
+    [InlineData("{\"result_set\":[{\"key\":\"zestline:\\uD800\",\"value\":\"1\"},{\"key\":\"zestline:b\",\"value\":\"\\uDC00\"}]}", "b=")]
     public void A_result_set_is_read_without_the_sku_and_without_empty_keys(string answer, string? expected)
     {
         var read = CloudUtil.ReadResultSet(answer, "zestline:", 100);

@@ -98,7 +98,7 @@ public class CountryDetectionTests
     public static TheoryData<string> HostileAnswers() => new()
     {
         "not json", "not http", "closed", "deep nesting", "country as text", "iso_code a number", "no iso_code", "empty iso_code",
-        "an array", "null", "10 MB body", "error status", "slow past the time limit", "no answer", "invalid UTF-8 in a name",
+        "an array", "null", "10 MB body", "error status", "slow past the time limit", "no answer", "invalid UTF-8 in a name", "lone surrogate escape as the code",
     };
 
     private static LoopbackReply Hostile(string kind) => kind switch
@@ -120,6 +120,7 @@ public class CountryDetectionTests
         // The parser takes it; reading the name would throw, after the code and id were already read.
         "invalid UTF-8 in a name" => LoopbackReply.Bytes(200,
             [.."{\"country\":{\"iso_code\":\"DE\",\"geoname_id\":2921044,\"names\":{\"en\":\"Germa"u8, 0xFF, .."ny\"}}}"u8]),
+        "lone surrogate escape as the code" => LoopbackReply.Json("{\"country\":{\"iso_code\":\"\\uD800\",\"names\":{\"en\":\"Germany\"}}}"),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 

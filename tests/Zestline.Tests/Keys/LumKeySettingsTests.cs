@@ -51,6 +51,7 @@ public class LumKeySettingsTests
     [InlineData("{\"LumAnalyticsApiKey\": \"" + Secret + "\", \"broken")]
     [InlineData("[\"" + Secret + "\"]")]
     [InlineData("{\"LumAnalyticsApiKey\": [\"" + Secret + "\"]}")]
+    [InlineData("{\"LumAnalyticsApiKey\": \"" + Secret + "\\uD800\"}")]
     public void A_bad_file_is_reported_without_its_contents(string content)
     {
         using var dir = new TempDirectory();

@@ -71,6 +71,7 @@ public class PromotionTests
     [InlineData("{\"isSuceess\":\"yes\",\"isDifferentSku\":1,\"isDisableCode\":null,\"isExceed\":false,\"isExpired\":true}",
         "False|False|False|False|False|0|True||1|coin", 4)]
     [InlineData("{\"isSuceess\":true}", "True|False|False|False|False|0|False||0|", 2)]
+    [InlineData("{\"isSuceess\":true,\"reward_quantity\":5,\"reward_currency\":\"\\uD800\"}", "True|False|False|False|False|0|False||5|", 1)]
     [InlineData("{\"isSuceess\":false,\"isDifferentSku\":false,\"isDisableCode\":false,\"isExceed\":true,\"code_redemption_quantity\":1e99}",
         "False|False|False|False|True|0|False||1|coin", 1)]
     [InlineData("{}", "False|False|False|False|False|0|False||1|coin", 5)]

@@ -114,7 +114,15 @@ public static class RecordJson
                 return RecordReadResult<object>.Failure($"expected an object, found {doc.RootElement.ValueKind}");
             var problems = new ProblemList();
             var record = model.Shape.Create();
-            FillRecord(record, model.Shape, doc.RootElement, type.Name, problems);
+            try
+            {
+                FillRecord(record, model.Shape, doc.RootElement, type.Name, problems);
+            }
+            catch (InvalidOperationException e)
+            {
+                // A member name the parser took but no string can hold (a lone surrogate escape).
+                return RecordReadResult<object>.Failure(e.Message);
+            }
             return RecordReadResult<object>.Success(record, problems.ToList());
         }
     }
@@ -275,14 +283,14 @@ public static class RecordJson
                 }
                 break;
             case ValueKind.String:
-                if (e.ValueKind == JsonValueKind.String)
+                if (JsonText.StringOf(e) is { } text)
                 {
-                    value = e.GetString();
+                    value = text;
                     return true;
                 }
                 break;
             case ValueKind.DateTime:
-                if (e.ValueKind == JsonValueKind.String && DateTime.TryParse(e.GetString(), CultureInfo.InvariantCulture,
+                if (JsonText.StringOf(e) is { } stamp && DateTime.TryParse(stamp, CultureInfo.InvariantCulture,
                         DateTimeStyles.RoundtripKind, out var dt))
                 {
                     value = dt;
@@ -361,8 +369,8 @@ public static class RecordJson
                 n = (long)d;
             }
         }
-        else if (model.Kind == ValueKind.Enum && e.ValueKind == JsonValueKind.String
-                 && Enum.TryParse(model.Type, e.GetString(), false, out var named) && Enum.IsDefined(model.Type, named!))
+        else if (model.Kind == ValueKind.Enum && JsonText.StringOf(e) is { } name
+                 && Enum.TryParse(model.Type, name, false, out var named) && Enum.IsDefined(model.Type, named!))
         {
             value = named;
             return true;
@@ -398,7 +406,7 @@ public static class RecordJson
         if (e.ValueKind == JsonValueKind.Number) return e.TryGetDouble(out d);
         d = 0;
         if (e.ValueKind != JsonValueKind.String) return false;
-        switch (e.GetString())
+        switch (JsonText.StringOf(e))
         {
             case "NaN": d = double.NaN; return true;
             case "Infinity": d = double.PositiveInfinity; return true;

@@ -75,14 +75,13 @@ public static class Util
             foreach (var entry in set.EnumerateArray())
             {
                 if (result.Count >= maxEntries) break;
-                if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("key", out var k) || k.ValueKind != JsonValueKind.String) continue;
-                var key = k.GetString()!;
-                if (key.Length == 0) continue;
+                if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("key", out var k) || JsonText.StringOf(k) is not { Length: > 0 } key)
+                    continue;
                 if (key.StartsWith(keyPrefix, StringComparison.Ordinal)) key = key[keyPrefix.Length..];
                 result[key] = !entry.TryGetProperty("value", out var v) ? ""
                     : v.ValueKind switch
                     {
-                        JsonValueKind.String => v.GetString()!,
+                        JsonValueKind.String => JsonText.StringOf(v) ?? "",
                         JsonValueKind.Null => "",
                         _ => v.GetRawText(),
                     };

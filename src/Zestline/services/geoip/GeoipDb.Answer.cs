@@ -60,15 +60,9 @@ public sealed partial class GeoipDb
     }
 
     private static string TextOf(JsonElement parent, string name) =>
-        parent.ValueKind == JsonValueKind.Object && parent.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String
-            ? Capped(v.GetString()!)
+        parent.ValueKind == JsonValueKind.Object && parent.TryGetProperty(name, out var v) && JsonText.StringOf(v) is { } text
+            ? Capped(text)
             : "";
 
-    private static string Capped(string text)
-    {
-        if (text.Length <= MaxStoredTextLength) return text;
-        var cut = MaxStoredTextLength;
-        if (char.IsHighSurrogate(text[cut - 1])) cut--; // never keep half a character
-        return text[..cut];
-    }
+    private static string Capped(string text) => JsonText.Capped(text, MaxStoredTextLength);
 }

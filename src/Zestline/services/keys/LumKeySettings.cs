@@ -169,7 +169,7 @@ public sealed class LumKeySettings
                 else warn?.Invoke($"[LumKey] {path}: setting {p.Name} is not a text; ignored.");
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
             // The message of a JSON error can quote the text around it, which may be a key: say only where.
             var where = e is JsonException je ? $"line {je.LineNumber + 1}" : e.GetType().Name;

@@ -149,11 +149,8 @@ public sealed class LumPromotion : BasePlugin, ILumPromotion
 
     private static string Text(JsonElement answer, string name)
     {
-        if (answer.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String)
-        {
-            var text = v.GetString()!;
-            return text.Length <= MaxAnswerTextLength ? text : text[..MaxAnswerTextLength];
-        }
+        if (answer.TryGetProperty(name, out var v) && JsonText.StringOf(v) is { } text)
+            return JsonText.Capped(text, MaxAnswerTextLength);
         WarnMissing(name, "empty");
         return "";
     }
