@@ -22,6 +22,10 @@ public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
     public const string ClosedError = "cancelled: the HTTP client was closed";
     public const string TooManyRedirectsError = "too many redirects";
     public const string InvalidHeaderError = "invalid header";
+    public const string CrossOriginPostError = "redirect refused: a form is not posted on to another server";
+
+    /// <summary>Longest transport error or status text kept; they go into log lines.</summary>
+    private const int MaxErrorChars = 200;
 
     private const int FirstBufferBytes = 16 * 1024;
     private static readonly SearchValues<char> s_lineBreaks = SearchValues.Create("\r\n\0");
@@ -78,21 +82,30 @@ public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
         var world = _world ?? throw new InvalidOperationException("The HTTP client is not attached to a world");
         if (_closing.IsCancellationRequested) return FailAtNextTick(world, request, ClosedError);
         if (HttpAddress.Check(request.Url, out var uri) is { } refused) return FailAtNextTick(world, request, refused);
-        HttpRequestMessage message;
-        try
-        {
-            message = BuildMessage(request, uri!, request.Form != null, sendHeaders: true);
-        }
-        catch (FormatException e)
-        {
-            return FailAtNextTick(world, request, e.Message);
-        }
         var cancellation = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token);
         cancellation.CancelAfter(Timeout);
         request.Cancellation = cancellation;
-        // Even starting a send (socket, connect) is work a frame should not wait for.
-        _ = Task.Run(() => RunAsync(world, request, message, cancellation));
+        // Even encoding the body (a large form) and starting a send (socket, connect) are work a frame should not
+        // wait for. The request holds its own copies of the form and headers, so they may be read over there.
+        _ = Task.Run(() => StartAsync(world, request, uri!, cancellation));
         return request;
+    }
+
+    private Task StartAsync(World world, HttpRequest request, Uri uri, CancellationTokenSource cancellation)
+    {
+        HttpRequestMessage message;
+        try
+        {
+            message = BuildMessage(request, uri, request.Form != null, sendHeaders: true);
+        }
+        catch (FormatException e)
+        {
+            cancellation.Dispose();
+            var error = e.Message;
+            world.Post(() => request.Fail(error));
+            return Task.CompletedTask;
+        }
+        return RunAsync(world, request, message, cancellation);
     }
 
     private static HttpRequest FailAtNextTick(World world, HttpRequest request, string error)
@@ -174,16 +187,19 @@ public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
             {
                 if (hop == MaxRedirects) return () => request.Fail(TooManyRedirectsError);
                 if (HttpAddress.CheckRedirect(uri, next) is { } refused) return () => request.Fail(refused);
-                // The caller's headers may carry keys; they go only where the caller sent them.
-                sendHeaders &= HttpAddress.IsSameOrigin(uri, next);
+                var sameOrigin = HttpAddress.IsSameOrigin(uri, next);
                 // As browsers do: 307 and 308 repeat the POST, the others turn it into a GET.
                 post &= response.StatusCode is HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+                // The form is the caller's data for the caller's server; it is not carried to another one.
+                if (post && !sameOrigin) return () => request.Fail(CrossOriginPostError);
+                // The caller's headers may carry keys; they go only where the caller sent them.
+                sendHeaders &= sameOrigin;
                 uri = next;
                 message = BuildMessage(request, uri, post, sendHeaders);
                 continue;
             }
             var status = (int)response.StatusCode;
-            var reason = response.ReasonPhrase;
+            var reason = response.ReasonPhrase is { } phrase ? EngineLog.Quote(phrase, MaxErrorChars) : null;
             var body = await ReadLimitedAsync(response.Content, request.MaxResponseBytes, token).ConfigureAwait(false);
             if (body == null) return () => request.Fail(HttpRequest.TooLargeError);
             return () => request.Complete(status, body, reason);
@@ -233,6 +249,8 @@ public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
         if (cancellation.IsCancellationRequested || e is OperationCanceledException || e.InnerException is TimeoutException)
             return HttpRequest.TimeoutError;
         var inner = e.InnerException?.Message;
-        return string.IsNullOrEmpty(inner) || e.Message.Contains(inner, StringComparison.Ordinal) ? e.Message : $"{e.Message} ({inner})";
+        var text = string.IsNullOrEmpty(inner) || e.Message.Contains(inner, StringComparison.Ordinal) ? e.Message : $"{e.Message} ({inner})";
+        // A transport's message may quote what the server sent; services log errors, so it goes as one clean line.
+        return EngineLog.Quote(text, MaxErrorChars);
     }
 }

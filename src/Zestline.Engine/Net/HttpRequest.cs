@@ -116,7 +116,8 @@ public sealed class HttpRequest : IAsyncOperation
         Completed?.Invoke(this);
     }
 
-    public override string ToString() => $"{Method} {Url}";
+    // The address may carry a key in its path or query; what a request is shown as says only where it goes.
+    public override string ToString() => $"{Method} {EngineLog.QuoteAddress(Url)}";
 
     // The caller may change or reuse its dictionaries, and a client reads these off the main thread (a redirect
     // builds its message again), so the request keeps its own unchanging copy.

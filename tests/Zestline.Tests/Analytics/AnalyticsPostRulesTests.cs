@@ -64,6 +64,31 @@ public class AnalyticsPostRulesTests
     }
 
     [Fact]
+    public void An_upload_cut_short_or_never_started_leaves_the_next_chance_free_to_post()
+    {
+        using var app = new AnalyticsApp().Boot();
+        app.ReadyToUpload();
+        app.Fake.HoldAnswers = true;
+
+        // Cut short while its answer is awaited.
+        app.Analytics.PostDataToServerIfOk();
+        Assert.True(app.Analytics.isPostingData);
+        app.Analytics.StopAllSequences();
+        Assert.False(app.Analytics.isPostingData);
+
+        // Never started: the plugin's object is switched off.
+        app.Analytics.GameObject.SetActive(false);
+        app.Analytics.PostDataToServerIfOk();
+        Assert.False(app.Analytics.isPostingData);
+        app.Analytics.GameObject.SetActive(true);
+
+        app.ClearLog();
+        app.Analytics.PostDataToServerIfOk();
+        Assert.Empty(app.Lines("Cannot post data simultaneously."));
+        Assert.Equal(2, app.Fake.Requests.Count);
+    }
+
+    [Fact]
     public void The_settings_message_names_every_switch_it_depends_on()
     {
         using var app = new AnalyticsApp().Boot();

@@ -51,7 +51,8 @@ public sealed partial class LumAnalytics
 
         isPostingData = true;
         UpdateData();
-        StartSequence(PostDataToServer, new UploadTarget(baseUrl, apiKey));
+        // A plugin whose object is switched off cannot run the upload; it must not stay "posting" for good.
+        if (!StartSequence(PostDataToServer, new UploadTarget(baseUrl, apiKey)).IsRunning) isPostingData = false;
     }
 
     // Not a record: a record's own ToString would print the key wherever the target is shown.
@@ -109,42 +110,49 @@ public sealed partial class LumAnalytics
 
     private IEnumerator PostDataToServer(UploadTarget target)
     {
-        var db = AutoDb;
-        var userGuid = TechMgr.Stats.db?.userGuid ?? "";
-        var form = new Dictionary<string, string>(4, StringComparer.Ordinal)
+        // However the upload ends (its object gone, an error on the way), the next chance must be free to post.
+        try
         {
-            ["key"] = LumKey.Sku + "_" + userGuid,
-            ["sku"] = LumKey.Sku,
-            ["jsonData"] = MergeDbs(false) ?? "",
-            ["bucketNumber"] = db.bucketNumber.ToString(CultureInfo.InvariantCulture),
-        };
-        var url = target.BaseUrl + (LumRemote.Config.LumAnalyticsEnableSampling ? SampledPath : UnsampledPath);
-        var headers = new Dictionary<string, string>(1, StringComparer.Ordinal) { [ApiKeyHeader] = target.ApiKey };
-        if (m_logEnabled)
-            LogLine("[LumAnalytics].PostDataToServer: Posting data to [" + url + "], Json Document:\n" + MergeDbs(true));
+            var db = AutoDb;
+            var userGuid = TechMgr.Stats.db?.userGuid ?? "";
+            var form = new Dictionary<string, string>(4, StringComparer.Ordinal)
+            {
+                ["key"] = LumKey.Sku + "_" + userGuid,
+                ["sku"] = LumKey.Sku,
+                ["jsonData"] = MergeDbs(false) ?? "",
+                ["bucketNumber"] = db.bucketNumber.ToString(CultureInfo.InvariantCulture),
+            };
+            var url = target.BaseUrl + (LumRemote.Config.LumAnalyticsEnableSampling ? SampledPath : UnsampledPath);
+            var headers = new Dictionary<string, string>(1, StringComparer.Ordinal) { [ApiKeyHeader] = target.ApiKey };
+            if (m_logEnabled)
+                LogLine("[LumAnalytics].PostDataToServer: Posting data to [" + url + "], Json Document:\n" + MergeDbs(true));
 
-        var request = World.Platform.Http.PostForm(url, form, headers, MaxAnswerBytes);
-        yield return request;
+            var request = World.Platform.Http.PostForm(url, form, headers, MaxAnswerBytes);
+            yield return request;
 
-        var answer = ShownAnswer(request.Bytes);
-        if (IsSuccessAnswer(request.Bytes))
-            LogLine("[LumAnalytics].PostDataToServer: Posting data now ... successful. Server responds: " + answer);
-        else
-            LogLine("[LumAnalytics].PostData: error = " + request.Error + ", text = " + answer);
+            var answer = ShownAnswer(request.Bytes);
+            if (IsSuccessAnswer(request.Bytes))
+                LogLine("[LumAnalytics].PostDataToServer: Posting data now ... successful. Server responds: " + answer);
+            else
+                LogLine("[LumAnalytics].PostData: error = " + request.Error + ", text = " + answer);
 
-        isPostingData = false;
-        db.numOfTimesDataUploaded++;
-        lastPostDataInAccumSecond = TechMgr.Stats.AccumAppTimeInSeconds;
+            db.numOfTimesDataUploaded++;
+            lastPostDataInAccumSecond = TechMgr.Stats.AccumAppTimeInSeconds;
+        }
+        finally
+        {
+            isPostingData = false;
+        }
     }
 
     private static bool IsSuccessAnswer(byte[] body) =>
         body.AsSpan().SequenceEqual("success"u8);
 
-    // A hostile or broken server may answer with megabytes; the log shows the start of it.
+    // A hostile or broken server may answer with anything: the log shows the start of it, on one line.
     private static string ShownAnswer(byte[] body)
     {
-        if (body.Length <= MaxAnswerShownBytes) return Encoding.UTF8.GetString(body);
-        return Encoding.UTF8.GetString(body, 0, MaxAnswerShownBytes) + "… (" + body.Length.ToString(CultureInfo.InvariantCulture) + " bytes)";
+        var shown = EngineLog.Quote(Encoding.UTF8.GetString(body, 0, Math.Min(body.Length, MaxAnswerShownBytes)), MaxAnswerShownBytes);
+        return body.Length <= MaxAnswerShownBytes ? shown : shown + "… (" + body.Length.ToString(CultureInfo.InvariantCulture) + " bytes)";
     }
 
     /// <summary>

@@ -89,7 +89,8 @@ public sealed class LumPromotion : BasePlugin, ILumPromotion
     /// <summary>Reports the server's answer about <paramref name="promotion_code"/> (the code as typed) to the handler.</summary>
     public void ApiResponse(string promotion_code, string httpRes)
     {
-        Log(httpRes);
+        // The server's words, as one line of sane length.
+        Log(EngineLog.Quote(httpRes, 512));
         JsonDocument doc;
         try
         {
