@@ -205,11 +205,7 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
     {
         var backdoor = TechMgr.Backdoor;
         backdoor.AddTitle("[ LumDatastore ]");
-        backdoor.AddButton("Enable/Disable Logs", () =>
-        {
-            LogEnabled = !LogEnabled;
-            backdoor.SetStatus("Datastore Log Enabled = " + (LogEnabled ? "True" : "False"));
-        });
+        AddLogToggle(backdoor, "Datastore Log Enabled = ");
         backdoor.AddButton("Save all models to disk", SaveAllModelsToDisk);
         backdoor.AddButton("Print all Db", _PrintAllData);
         backdoor.AddSpacing();

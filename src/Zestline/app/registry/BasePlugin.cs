@@ -23,6 +23,17 @@ public abstract class BasePlugin : Component
     /// <summary>Adds this plugin's section to the developer panel once it is authorised.</summary>
     public virtual void _RegisterBackdoor() { }
 
+    /// <summary>
+    /// The developer panel's "Enable/Disable Logs" button of this plugin: flips its log switch and shows the new state
+    /// after <paramref name="statusPrefix"/> ("Stats Log Enabled = " → "Stats Log Enabled = True").
+    /// </summary>
+    protected void AddLogToggle(LumBackdoor backdoor, string statusPrefix) =>
+        backdoor.AddButton("Enable/Disable Logs", () =>
+        {
+            LogEnabled = !LogEnabled;
+            backdoor.SetStatus(statusPrefix + (LogEnabled ? "True" : "False"));
+        });
+
     private HashSet<string>? _unavailableLogged;
 
     /// <summary>

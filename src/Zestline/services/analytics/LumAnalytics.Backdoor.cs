@@ -12,11 +12,7 @@ public sealed partial class LumAnalytics
             AutoDb.playerName = text ?? "";
             Save();
         });
-        backdoor.AddButton("Enable/Disable Logs", () =>
-        {
-            LogEnabled = !LogEnabled;
-            backdoor.SetStatus("LumAnalytics Log Enabled = " + (LogEnabled ? "True" : "False"));
-        });
+        AddLogToggle(backdoor, "LumAnalytics Log Enabled = ");
         backdoor.AddButton("Print Data (XML)", () => TechMgr.Datastore._PrintModelFromCache<AnalyticsAutoDB>());
         backdoor.AddButton("Print Data (Json)", () =>
         {

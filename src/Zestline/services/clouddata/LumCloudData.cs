@@ -137,11 +137,7 @@ public sealed class LumCloudData : BasePlugin, ILumCloudData
         if (!IsOn) return;
         var backdoor = TechMgr.Backdoor;
         backdoor.AddTitle("[ LumCloudData ]");
-        backdoor.AddButton("Enable/Disable Logs", () =>
-        {
-            LogEnabled = !LogEnabled;
-            backdoor.SetStatus("LumCloudData Log Enabled = " + (LogEnabled ? "True" : "False"));
-        });
+        AddLogToggle(backdoor, "LumCloudData Log Enabled = ");
         backdoor.AddButton("Put Data to Server", PutDataFromBackdoor);
         backdoor.AddButton("Get Data from Server", GetDataFromBackdoor);
         backdoor.AddButton("Get Data from Server (not find)", () => GetUserData("9547", LogGetData));

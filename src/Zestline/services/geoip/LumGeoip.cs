@@ -98,11 +98,7 @@ public sealed class LumGeoip : BasePlugin, ILumGeoip
         if (!IsOn) return;
         var backdoor = TechMgr.Backdoor;
         backdoor.AddTitle("[ LumGeoip ]");
-        backdoor.AddButton("Enable/Disable Logs", () =>
-        {
-            LogEnabled = !LogEnabled;
-            backdoor.SetStatus("Geoip LogEnabled = " + (LogEnabled ? "True" : "False"));
-        });
+        AddLogToggle(backdoor, "Geoip LogEnabled = ");
         backdoor.AddButton("Print GeoipDb", PrintGeoipDb);
         backdoor.AddButton("Detect Country", DetectCountryFromBackdoor);
     }

@@ -20,11 +20,7 @@ public sealed partial class LumNativeHelper
     {
         var backdoor = TechMgr.Backdoor;
         backdoor.AddTitle("[ LumNativeHelper ]");
-        backdoor.AddButton("Enable/Disable Logs", () =>
-        {
-            LogEnabled = !LogEnabled;
-            backdoor.SetStatus("LumNativeHelper Log Enabled = " + (LogEnabled ? "True" : "False"));
-        });
+        AddLogToggle(backdoor, "LumNativeHelper Log Enabled = ");
         backdoor.AddSpacing();
 
         backdoor.AddButton("Show Alert", ShowSampleAlert);

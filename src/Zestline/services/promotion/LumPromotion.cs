@@ -188,11 +188,7 @@ public sealed class LumPromotion : BasePlugin, ILumPromotion
         if (!IsOn) return;
         var backdoor = TechMgr.Backdoor;
         backdoor.AddTitle("[ LumPromotion ]");
-        backdoor.AddButton("Enable/Disable Logs", () =>
-        {
-            LogEnabled = !LogEnabled;
-            backdoor.SetStatus("Promotion Log Enabled = " + (LogEnabled ? "True" : "False"));
-        });
+        AddLogToggle(backdoor, "Promotion Log Enabled = ");
         backdoor.AddSpacing();
         backdoor.AddButton("Promotion Code", () => Redeem(HandleLumPromotionDel));
         backdoor.AddSpacing();

@@ -76,11 +76,7 @@ public sealed class LumRemote : BasePlugin, ILumRemote
     {
         var backdoor = TechMgr.Backdoor;
         backdoor.AddTitle("[ LumRemoteConfig ]");
-        backdoor.AddButton("Enable/Disable Logs", () =>
-        {
-            LogEnabled = !LogEnabled;
-            backdoor.SetStatus("Remote Log Enabled = " + (LogEnabled ? "True" : "False"));
-        });
+        AddLogToggle(backdoor, "Remote Log Enabled = ");
         backdoor.AddButton("Load Local", () => Guarded(() =>
         {
             LoadLocal();

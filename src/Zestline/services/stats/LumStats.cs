@@ -145,11 +145,7 @@ public sealed class LumStats : BasePlugin, ILumStats
     {
         var backdoor = TechMgr.Backdoor;
         backdoor.AddTitle("[ LumStats ]");
-        backdoor.AddButton("Enable/Disable Logs", () =>
-        {
-            LogEnabled = !LogEnabled;
-            backdoor.SetStatus("Stats Log Enabled = " + (LogEnabled ? "True" : "False"));
-        });
+        AddLogToggle(backdoor, "Stats Log Enabled = ");
         backdoor.AddButton("Print LumKey", () =>
         {
             EngineLog.Info(LumKeyUtil.PrintLumKey());
