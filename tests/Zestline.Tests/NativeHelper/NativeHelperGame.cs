@@ -70,4 +70,18 @@ public sealed class NativeHelperGame : IDisposable
         Host.Dispose();
         _sink.Dispose();
     }
+
+    /// <summary>
+    /// A world on a bare platform, with none of the optional services a host may leave out (no text entry, no link
+    /// opener, no screen capture), its files in <paramref name="dataPath"/>.
+    /// </summary>
+    public static World BareWorld(string dataPath, INativeBridge? bridge = null) => new(new Platform
+    {
+        Settings = new MemoryKeyValueStore(),
+        Files = new AppFiles(dataPath),
+        Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
+        Http = new OfflineHttpClient(),
+        AudioDevice = new SilentAudioDevice(),
+        NativeBridge = bridge ?? new NullNativeBridge(),
+    });
 }

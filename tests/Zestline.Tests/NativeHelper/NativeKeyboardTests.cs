@@ -88,14 +88,7 @@ public class NativeKeyboardTests
     {
         using var data = new TempDirectory();
         // The headless host always brings one; a bare platform has none, as a host without a window may.
-        var world = new World(new Platform
-        {
-            Settings = new MemoryKeyValueStore(),
-            Files = new AppFiles(data.Path),
-            Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
-            Http = new OfflineHttpClient(),
-            AudioDevice = new SilentAudioDevice(),
-        });
+        var world = NativeHelperGame.BareWorld(data.Path);
         var lines = new List<string>();
         using var sink = world.Log.AddSink((_, line) => lines.Add(line));
         GameBoot.Start(world, new GameBootOptions { Keys = LumKeySettings.FromValues(new Dictionary<string, string>()), SkipSplash = true, StopAtHome = true });

@@ -96,15 +96,7 @@ public class NativeStoreAndAppsTests
     public void A_host_that_brings_no_link_opener_opens_nothing_says_so_once_and_keeps_no_page_open()
     {
         using var data = new TempDirectory();
-        var world = new World(new Platform
-        {
-            Settings = new MemoryKeyValueStore(),
-            Files = new AppFiles(data.Path),
-            Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
-            Http = new OfflineHttpClient(),
-            AudioDevice = new SilentAudioDevice(),
-            NativeBridge = new ScriptedNativeBridge(),
-        });
+        var world = NativeHelperGame.BareWorld(data.Path, new ScriptedNativeBridge());
         var lines = new List<string>();
         using var sink = world.Log.AddSink((_, line) => lines.Add(line));
         GameBoot.Start(world, new GameBootOptions { Keys = LumKeySettings.FromValues(new Dictionary<string, string>()), SkipSplash = true, StopAtHome = true });
