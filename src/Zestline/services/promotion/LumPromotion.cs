@@ -91,19 +91,18 @@ public sealed class LumPromotion : BasePlugin, ILumPromotion
     {
         // The server's words, as one line of sane length.
         Log(EngineLog.Quote(httpRes, 512));
-        JsonDocument doc;
+        JsonDocument? doc = null;
         try
         {
             doc = JsonDocument.Parse(httpRes ?? "", new JsonDocumentOptions { MaxDepth = 8 });
         }
         catch (JsonException)
         {
-            doc = JsonDocument.Parse("null");
+            // Not JSON at all reads like JSON that is no object: both are an invalid answer.
         }
         using (doc)
         {
-            var answer = doc.RootElement;
-            if (answer.ValueKind != JsonValueKind.Object)
+            if (doc?.RootElement is not { ValueKind: JsonValueKind.Object } answer)
             {
                 EngineLog.Error("[LumPromotion] :: VerifyPromotion - Json Deserialize Fail");
                 ReportRefusal(promotion_code, false, false, false, 0, false, "");
