@@ -5,6 +5,7 @@ global using Zestline.App;
 global using Zestline.App.Ads;
 global using Zestline.App.Audio;
 global using Zestline.App.Datastore;
+global using Zestline.App.Iap;
 global using Zestline.App.Records;
 global using Zestline.App.Registry;
 global using Zestline.App.Util;

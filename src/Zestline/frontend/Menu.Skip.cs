@@ -59,7 +59,7 @@ public sealed partial class Menu
         {
             // Nothing is charged: the player is shown where free coins come from, and the menu stays open.
             GameStatus.videoRewardType = "Coin";
-            WaitingCalls.OpenFreeCoinsPanel();
+            IapManager.instance?.OnOpenBtnDown();
             return;
         }
         OnCancel(false);
@@ -133,6 +133,6 @@ public sealed partial class Menu
     public void OnFBHintBtnDown()
     {
         PlayButton();
-        WaitingCalls.OpenFreeCoinsPanel();
+        IapManager.instance?.OnOpenBtnDown();
     }
 }

@@ -181,7 +181,7 @@ public sealed partial class StoreController : Component
         World.Tweens.DelayedCall(0.4f, () =>
         {
             GameStatus.videoRewardType = "Coin";
-            WaitingCalls.OpenFreeCoinsPanel();
+            IapManager.instance?.OnOpenBtnDown();
         }).SetOwner(this);
     }
 

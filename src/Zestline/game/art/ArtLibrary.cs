@@ -12,7 +12,7 @@ public static class ArtLibrary
     private static readonly Lock Gate = new();
 
     /// <summary>All names, in the order fruits, knives, walls, effects, props, interface, store, boss reward, gift, rewards, home,
-    /// menu, intro cards, stage strip, prompts.</summary>
+    /// menu, intro cards, stage strip, prompts, stickers, share panel, free-coins panel.</summary>
     public static IReadOnlyList<string> Names => Order;
 
     public static bool Contains(string name) => Builders.ContainsKey(name);
@@ -79,7 +79,8 @@ public static class ArtLibrary
             (EffectArt.Names, EffectArt.Get), (PropArt.Names, PropArt.Get), (UiArt.Names, UiArt.Get), (StoreArt.Names, StoreArt.Get),
             (BossRewardArt.Names, BossRewardArt.Get), (GiftArt.Names, GiftArt.Get), (RewardArt.Names, RewardArt.Get),
             (HomeArt.Names, HomeArt.Get), (MenuArt.Names, MenuArt.Get), (IntroArt.Names, IntroArt.Get), (StripArt.Names, StripArt.Get),
-            (PromptArt.Names, PromptArt.Get),
+            (PromptArt.Names, PromptArt.Get), (StickerArt.Names, StickerArt.Get), (ShareArt.Names, ShareArt.Get),
+            (IapArt.Names, IapArt.Get),
         };
         foreach (var (names, get) in named)
             foreach (var name in names)

@@ -28,7 +28,11 @@ public sealed partial class GameModel
 
         ResetScreenAndAttempt(db, view, home);
         if (isClearStage) yield return AdvanceAndSlideOldStageOut(view, screenWidth);
-        else riskyCount = 0;
+        else
+        {
+            riskyCount = 0;
+            if (!GameStatus.isMenuShowing) InitSticker();
+        }
 
         // A banner that is waiting may come up while the stage is being set up, and only then.
         canShowBanner = true;
@@ -162,6 +166,7 @@ public sealed partial class GameModel
     private IEnumerator EmptyNearMissTextAndBringInStore(GameView view)
     {
         HideNearMissText();
+        if (!GameStatus.isSkipping && GameStatus.isSharePhotoShowing) yield return AskForShareDuringEntry(view);
         // The first clear of a new player brings the store button and the coin counter in.
         var storeCanvas = GameScene.instance?.StoreCanvas;
         if (!GameStatus.isSkipping && GameStatus.enableStore && storeCanvas is { ActiveSelf: false })

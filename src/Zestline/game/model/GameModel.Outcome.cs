@@ -68,6 +68,13 @@ public sealed partial class GameModel
         var f = failCount;
         if (db.highestFail < f) db.highestFail = f;
 
+        if (ShareOfferIsDue())
+        {
+            yield return StartSequence(TakePhoto);
+            db.ShareShowFailCount += 3;
+            StartSequence(ShareTimer);
+        }
+
         StartSequence(StageChangeIE, true);
     }
 
@@ -139,6 +146,7 @@ public sealed partial class GameModel
         view.leftCount?.SetActive(false);
         view.playerKnife?.SetActive(false);
         view.playerKnifeStaticShadow?.SetActive(false);
+        if (!GameStatus.isTimeUp) StickerEnter();
         clockGroup.rotateObj?.SetActive(false);
         clockGroup.speedObj?.SetActive(false);
         clockGroup.speedBaseObj?.SetActive(false);

@@ -190,7 +190,7 @@ public sealed partial class GameModel
         PutFruitBackUnderEater(panel);
         panel.self?.SetActive(false);
         canRevivePass = false;
-        // InitSticker() comes with the failure sticker: it takes the sticker off the failure picture here.
+        InitSticker();
         yield return WaitSeconds.Of(0.5f);
 
         view.ActiveStoreUI(true);

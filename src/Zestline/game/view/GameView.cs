@@ -73,6 +73,8 @@ public sealed class GameView : Component
     public GameObject? bossRewardTapToUseTextObj;
     public Text? bossRewardText;
     public GameObject? stickerGroup;
+    public Sticker[] stickerArray = [];
+    public ShareGroup shareGroup = new();
     public SuccessEffectGroup successBgGroup = new();
     public GameObject? successEffectGroup;
     public GameObject? attemptGroup;
@@ -92,6 +94,8 @@ public sealed class GameView : Component
     public SkipGroup skipGroup = new();
     public GameObject? storeBtnGroup;
     public GameObject? giftPanelGroup;
+    /// <summary>The free-coins panel's layer; shown while the panel is open.</summary>
+    public GameObject? iAPGroup;
     public GameObject? creditsPanel;
     public GameObject? stageIntroGroup;
     public GameObject? baseLineObj;
@@ -158,6 +162,8 @@ public sealed class GameView : Component
             var local = attemptGroup.Transform.LocalPosition;
             attemptGroup.Transform.LocalPosition = local with { Z = 0 };
         }
+
+        if (shareGroup.coinText != null) shareGroup.coinText.Content = "免费     x " + NumberText.Of(LumTuner.globalParam.ShareRewardCoins);
 
         if (skipGroup.self != null) skipGroup.lPos = skipGroup.self.Transform.LocalPosition;
         if (skipGroup.coinText != null) skipGroup.coinText.Content = "x" + NumberText.Of(db.SkipPriceCoins);

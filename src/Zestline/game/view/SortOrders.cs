@@ -23,6 +23,8 @@ public static class SortOrders
     public const int IntroCanvas = 65;
     /// <summary>The side menu and the credits.</summary>
     public const int MenuCanvas = 70;
+    /// <summary>The free-coins panel: over the menu and the store that open it.</summary>
+    public const int IapCanvas = 82;
     /// <summary>The home view, over the whole game screen.</summary>
     public const int HomeCanvas = 85;
     /// <summary>The alert box: over everything the game draws, under the screen flash and the lock.</summary>

@@ -70,6 +70,20 @@ public sealed class GameController : Component
         if (GameScene.model != null) GameScene.model.reviveAnimationOrder++;
     }
 
+    /// <summary>The share panel's share button: the photo goes to the share sheet.</summary>
+    public void OnShareConfirmBtnDown()
+    {
+        PlayClick();
+        if (GameScene.model is { } model) model.StartSequence(model.ScreenShotAndShare);
+    }
+
+    /// <summary>The share panel's cancel button: the panel closes and the next stage begins, without coins.</summary>
+    public void OnShareCancelBtnDown()
+    {
+        PlayClick();
+        if (GameScene.model is { } model) model.canCloseSharePanel = true;
+    }
+
     public void OnTipPointerDown() => PlayClick();
 
     /// <summary>"Use": the granted knife becomes the player's knife, and the panel closes without a second click.</summary>

@@ -24,6 +24,7 @@ public sealed class GameScene : BaseScene
     public GameObject? MainCanvas;
     public GameObject? StoreCanvas;
     public GiftMgr? giftMgr;
+    public IapManager? iapManager;
 
     protected override void Awake()
     {
@@ -36,6 +37,7 @@ public sealed class GameScene : BaseScene
         storeModel = StoreCanvas?.GetComponent<StoreModel>();
         storeCtrl = StoreCanvas?.GetComponent<StoreController>();
         GiftMgr.instance = giftMgr;
+        IapManager.instance = iapManager;
 
         var canvas = MainCanvas?.GetComponent<Canvas>();
         if (canvas != null)
@@ -81,6 +83,7 @@ public sealed class GameScene : BaseScene
         while (db.highestStageOrderStay >= db.stageDataList.Count)
             db.stageDataList.Add(new StageData { stageTimer = 0, failCount = 0, coinLeft = -1, coinEarned = 0, storeEnterCount = 0 });
 
+        iapManager?.Init();
         giftMgr?.Init();
         view?.Init();
         // The title screen stands over the first stage while it is set up underneath.
@@ -135,6 +138,9 @@ public sealed class GameScene : BaseScene
             case StayInScene.Menu:
                 Menu.instance?.OnCancel(true);
                 break;
+            case StayInScene.Iap:
+                IapManager.instance?.OnCloseBtnDown();
+                break;
             case StayInScene.Intro:
                 StageIntro.instance?.OnIntroOkBtnDown();
                 break;
@@ -172,5 +178,6 @@ public sealed class GameScene : BaseScene
         storeModel = null;
         storeCtrl = null;
         GiftMgr.instance = null;
+        IapManager.instance = null;
     }
 }

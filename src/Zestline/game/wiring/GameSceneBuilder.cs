@@ -45,6 +45,7 @@ public static class GameSceneBuilder
         var topCanvas = MakeCanvas(scene, "Top Canvas", SortOrders.TopCanvas);
         var introCanvas = MakeCanvas(scene, "Intro Canvas", SortOrders.IntroCanvas);
         var menuCanvas = MakeCanvas(scene, "Menu Canvas", SortOrders.MenuCanvas);
+        var iapCanvas = MakeCanvas(scene, "IAP Canvas", SortOrders.IapCanvas);
         var alertCanvas = MakeCanvas(scene, "Alert Canvas", SortOrders.AlertCanvas);
 
         BuildWalls(view, wallCanvas, templates);
@@ -63,6 +64,9 @@ public static class GameSceneBuilder
         StageStripBuilder.Build(view, baseCanvas);
         BossRibbonBuilder.Build(view, introCanvas);
         PromptsBuilder.Build(view, mainCanvas);
+        StickerBuilder.Build(view, mainCanvas);
+        ShareGroupBuilder.Build(view, topCanvas);
+        var iapManager = IapPanelBuilder.Build(view, iapCanvas);
         view.stageIntroGroup = introCanvas.CreateUiChild("Stage Intro Group");
         ((RectTransform)view.stageIntroGroup.Transform).Stretch();
         StageIntroBuilder.Build(view);
@@ -79,6 +83,7 @@ public static class GameSceneBuilder
         game.StoreCanvas = storeCanvas;
         game.TopCanvas = topCanvas;
         game.giftMgr = giftMgr;
+        game.iapManager = iapManager;
     }
 
     private static GameObject MakeCanvas(Scene scene, string name, int order)

@@ -16,6 +16,7 @@ public sealed class GameSceneState
     public StoreModel? storeModel;
     public StoreController? storeCtrl;
     public GiftMgr? giftMgr;
+    public IapManager? iapManager;
     public HomeScene? homeScene;
     public Menu? menu;
     public Alert? alert;

@@ -1,0 +1,30 @@
+namespace Zestline.Game.View;
+
+/// <summary>
+/// The share offer after a hard-won clear: the sliding panel, the photo (a copy of the cleared fruit in its frame,
+/// with the stage and the attempts) and the share and cancel buttons.
+/// </summary>
+public sealed class ShareGroup
+{
+    public GameObject? panel;
+    public GameObject? photoGroup;
+    public GameObject? photo;
+    /// <summary>The lower-left corner of the photo's area: the screenshot is read from here.</summary>
+    public Transform? shotPointLBTransform;
+    public RectTransform? frameRectTransform;
+    public Text? stageText;
+    public Text? stageNumberText;
+    public Text? attemptCountText;
+    public Text? attemptCountShadowText;
+    public Text? dialogTextUp;
+    public Text? dialogTextDown;
+    public GameObject? shareBtnObj;
+    public Image? shareBtnImg;
+    public Text? shareBtnText;
+    public Text? coinText;
+    public Image? cancelBtnImg;
+    public Text? exitBtnText;
+    public List<GameObject> coinList = new();
+    public List<System.Numerics.Vector3> coinV3List = new();
+    public Text? shareDialogText;
+}
