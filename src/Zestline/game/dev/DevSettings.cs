@@ -9,8 +9,8 @@ namespace Zestline.Game.Dev;
 /// ZESTLINE_TAPS (seconds of play at which the screen is tapped, comma-separated), ZESTLINE_COIN_REWARD (a coin
 /// reward shown after some seconds of play, "seconds:coins"), ZESTLINE_HOME=auto (the home view starts the game by
 /// itself, as it does from the fourth app start), ZESTLINE_INTRO (an intro card, by its type's number, shown over
-/// the first stage once it is in play) and ZESTLINE_KNIVES (the chosen stage's knives, with no stuck ones). Unset,
-/// nothing changes.
+/// the first stage once it is in play), ZESTLINE_KNIVES (the chosen stage's knives, with no stuck ones) and
+/// ZESTLINE_STICKER (the failure sticker, 0 to 3, instead of the drawn one). Unset, nothing changes.
 /// </summary>
 public static class DevSettings
 {
@@ -91,6 +91,9 @@ public static class DevSettings
 
     /// <summary>The intro card to show over the first stage, by its type's number; null when unset.</summary>
     public static IntroType? Intro() => Int("ZESTLINE_INTRO") is { } type ? (IntroType)type : null;
+
+    /// <summary>The failure sticker to show instead of the drawn one; null when unset or out of range.</summary>
+    public static int? Sticker() => Int("ZESTLINE_STICKER") is { } sticker and >= 0 and < StickerArt.Count ? sticker : null;
 
     /// <summary>The taps to play, in seconds of play time; empty when none are set.</summary>
     public static float[] Taps()

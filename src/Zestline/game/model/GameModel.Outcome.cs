@@ -141,7 +141,7 @@ public sealed partial class GameModel
         view.menuGroup.self?.SetActive(false);
         view.storeBtnGroup?.SetActive(false);
         failCount += 1;
-        nowStickerNumber = db.nowFruitOrder == 0 ? random.Next(1, 4) : random.Next(0, 4);
+        nowStickerNumber = DevSettings.Sticker() ?? (db.nowFruitOrder == 0 ? random.Next(1, 4) : random.Next(0, 4));
         view.attemptGroup?.SetActive(false);
         view.leftCount?.SetActive(false);
         view.playerKnife?.SetActive(false);
