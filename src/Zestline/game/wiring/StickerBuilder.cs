@@ -17,8 +17,14 @@ public static class StickerBuilder
     /// <summary>How much of the screen's height the group spans from the bottom.</summary>
     private const float GroupTop = 0.4f;
 
-    /// <summary>Height of a sticker's middle above the group's bottom edge.</summary>
-    private const float RestHeight = StickerArt.Size / 2 + 20;
+    /// <summary>Height of a sticker's middle above the group's bottom edge; the pictures have their own clear margin.</summary>
+    private const float RestHeight = StickerArt.Size / 2 - 10;
+
+    /// <summary>
+    /// On screens wider than the design, the stickers stand further left by this share of the extra width, so that
+    /// they stay beside the zoomed fruit instead of going under it; on the design's width they stand in the middle.
+    /// </summary>
+    private const float WideShift = 0.2f;
 
     public static void Build(GameView view, GameObject canvas)
     {
@@ -33,7 +39,8 @@ public static class StickerBuilder
         var stickers = new Sticker[StickerArt.Count];
         for (var s = 0; s < stickers.Length; s++)
         {
-            var holder = Holder(group, "Sticker " + s, new Vector2(0.5f, 0), new Vector2(0, RestHeight), new Vector2(StickerArt.Size, StickerArt.Size));
+            var holder = Holder(group, "Sticker " + s, new Vector2(0.5f - WideShift, 0), new Vector2(WideShift * Canvas.MainReferenceWidth, RestHeight),
+                new Vector2(StickerArt.Size, StickerArt.Size));
             var items = new GameObject?[StickerArt.PartCount(s)];
             for (var p = 0; p < items.Length; p++) items[p] = Part(holder, s, p);
             stickers[s] = new Sticker { objGroup = holder, Item = items };
