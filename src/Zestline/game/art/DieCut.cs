@@ -170,7 +170,7 @@ public static class DieCut
         return loops;
     }
 
-    /// <summary>A staircase outline rounded off: averaged along the loop twice, then every other point kept.</summary>
+    /// <summary>A staircase outline rounded off: averaged along the loop three times, then every other point kept.</summary>
     private static Vector2[] Smooth(Vector2[] loop)
     {
         var a = loop;
