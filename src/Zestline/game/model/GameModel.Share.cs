@@ -48,6 +48,8 @@ public sealed partial class GameModel
         _photoFailCount = failCount;
         share.panel?.SetActive(true);
         Scenes.ScreenLock(true);
+        // Neither the menu nor anything else of the stage just cleared answers the back key under the photo.
+        GameStatus.stayInScene = StayInScene.Null;
 
         var fruit = targetGroup.self!;
         if (share.photo != null)
@@ -178,8 +180,10 @@ public sealed partial class GameModel
         _shareSession = new ShareSession { stageOrder = _photoStageOrder, failCount = _photoFailCount, response = false };
         Db.shareSessionList.Add(_shareSession);
 
+        GameStatus.stayInScene = StayInScene.Share;
         _waitUntilSharePanelCanClose ??= new WaitUntil(() => canCloseSharePanel);
         yield return _waitUntilSharePanelCanClose;
+        GameStatus.stayInScene = StayInScene.Null;
 
         Scenes.ScreenLock(true);
         var panel = share.panel?.Transform;
