@@ -72,7 +72,7 @@ public static class ShareArt
             new Vector2(window.XMax - 10, window.YMax - 10), new Vector2(window.XMin + 10, window.YMax - 10),
             new Vector2(window.XMin + 10, window.YMin + 10), new Vector2(window.XMin, window.YMin));
         // A small strip of tape holding the card, at its top.
-        var tape = ArtPath.Rotate(ArtGeometry.RectPoints(new Rect(card.XMin + card.Width / 2 - 90, card.YMax - 30, 180, 42)), new Vector2(card.XMin + card.Width / 2, card.YMax), -4);
+        var tape = ArtPath.Rotate(ArtGeometry.RectPoints(new Rect(card.XMin + card.Width / 2 - 90, card.YMax - 34, 180, 42)), new Vector2(card.XMin + card.Width / 2, card.YMax), -4);
         a.Polygon(Hex("FFF3B0").Alpha(0.78f), tape);
         return new Sprite(name, FrameWidth, FrameHeight, a);
     }
