@@ -32,7 +32,8 @@ public sealed class ShareOfferTests
 
         // The photo holds a copy of the fruit with its knife, under the card, and the real fruit is out of sight.
         var copy = game.Model._fruitCloneObj!;
-        Assert.Same(share.photo!.Transform, copy.Transform.Parent);
+        Assert.Same(share.photoWindow!.Transform, copy.Transform.Parent);
+        Assert.True(copy.Transform.IsChildOf(share.photo!.Transform));
         Assert.Equal(0, copy.Transform.SiblingIndex);
         Assert.False(game.View.targetGroup.self!.ActiveSelf);
         var knives = new List<SpriteRenderer>();

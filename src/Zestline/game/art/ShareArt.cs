@@ -44,12 +44,17 @@ public static class ShareArt
     /// <summary>The window the fruit shows through, in the frame's own units (origin lower-left).</summary>
     public static readonly Rect WindowRect = new(CardRect.XMin + 40f, CardRect.YMin + 280f, 680f, 680f);
 
-    /// <summary>Centre of the window from the frame's centre: where the fruit stands in the photo.</summary>
-    public static Vector2 WindowCentre => new(WindowRect.XMin + WindowRect.Width / 2 - FrameWidth / 2, WindowRect.YMin + WindowRect.Height / 2 - FrameHeight / 2);
+    /// <summary>Centre of the card from the frame's centre (the lip below makes it sit a little high).</summary>
+    public static Vector2 CardCentreInFrame => new(CardRect.XMin + CardRect.Width / 2 - FrameWidth / 2, CardRect.YMin + CardRect.Height / 2 - FrameHeight / 2);
+
+    /// <summary>Centre of the window from the card's centre: where the fruit stands in the photo.</summary>
+    public static Vector2 WindowCentreOnCard => new(WindowRect.XMin + WindowRect.Width / 2 - (CardRect.XMin + CardRect.Width / 2),
+        WindowRect.YMin + WindowRect.Height / 2 - (CardRect.YMin + CardRect.Height / 2));
 
     /// <summary>
-    /// An instant photo's card: a soft shadow and a lip under it, the card with a slight sheen, a thin bevel round the
-    /// window and the window itself cut out, so whatever lies under the card shows there.
+    /// An instant photo's card, in the frame's rect with room for its shadow: a soft shadow and a lip under it, the card,
+    /// a thin bevel round the window and the window itself cut out, so whatever lies under the card shows there; a
+    /// strip of tape at its top.
     /// </summary>
     private static Sprite CardSprite(string name, Color face, Color edge, Color bevel)
     {
@@ -89,13 +94,13 @@ public static class ShareArt
     }
 
     /// <summary>
-    /// A photo studio's backdrop, the size of the frame but painted only in the window: a lit centre fading to a deeper
+    /// A photo studio's backdrop, the size of the card but painted only in its window: a lit centre fading to a deeper
     /// blue, a floor line, and a few soft bokeh spots.
     /// </summary>
     private static Sprite FilmSprite()
     {
         var a = new SpriteArt();
-        var w = WindowRect;
+        var w = new Rect(WindowRect.XMin - CardRect.XMin, WindowRect.YMin - CardRect.YMin, WindowRect.Width, WindowRect.Height);
         var centre = new Vector2(w.XMin + w.Width / 2, w.YMin + w.Height * 0.55f);
         a.Rect(w, Paint.Radial(centre, w.Width * 0.72f, Hex("7C8DBA"), Hex("2A3253")));
         // The floor the fruit would stand on, a little lighter towards the front.
@@ -105,7 +110,7 @@ public static class ShareArt
             (0.12f, 0.86f, 46, 0.10f), (0.26f, 0.93f, 24, 0.12f), (0.84f, 0.80f, 58, 0.08f), (0.92f, 0.62f, 20, 0.12f), (0.08f, 0.38f, 30, 0.07f),
         };
         foreach (var s in spots) a.Circle(new Vector2(w.XMin + w.Width * s.X, w.YMin + w.Height * s.Y), s.R, Color.White.Alpha(s.A));
-        return new Sprite(Film, FrameWidth, FrameHeight, a);
+        return new Sprite(Film, CardRect.Width, CardRect.Height, a);
     }
 
     public const float StampSize = 220f;
@@ -140,8 +145,6 @@ public static class ShareArt
         var inner = RoundedOutline(new Rect(line, line, w - line * 2, h - line * 2), h / 2 - line);
         a.Polygon(Color.White.Alpha(0.16f), inner);
         a.Contours(Color.White, outer, inner);
-        // A gloss along the top of the fill.
-        a.Polygon(Color.White.Alpha(0.14f), RoundedOutline(new Rect(line + 18, h * 0.56f, w - line * 2 - 36, h * 0.3f), h * 0.15f));
         return new Sprite(ButtonOutline, w, h, a);
     }
 

@@ -52,14 +52,15 @@ public sealed partial class GameModel
         GameStatus.stayInScene = StayInScene.Null;
 
         var fruit = targetGroup.self!;
-        if (share.photo != null)
+        var holder = share.photoWindow ?? share.photo;
+        if (holder != null)
         {
-            var copy = World.Instantiate(fruit, share.photo.Transform);
+            var copy = World.Instantiate(fruit, holder.Transform);
             copy.Name = "Photo Fruit";
             MakePhotoCopyStill(copy, targetGroup);
-            // First under the card, so the card's window frames it.
+            // First in the window and so under the card, which frames it.
             copy.Transform.SetAsFirstSibling();
-            copy.Transform.LocalPosition = new Vector3(ShareArt.WindowCentre, 0);
+            copy.Transform.LocalPosition = new Vector3(ShareArt.WindowCentreOnCard, 0);
             copy.Transform.LocalRotationZ = 0;
             copy.Transform.LocalScale = new Vector3(PhotoFruitScale, PhotoFruitScale, 1);
             _fruitCloneObj = copy;
@@ -109,7 +110,7 @@ public sealed partial class GameModel
         for (var i = rotate.ChildCount - 1; i >= 0; i--)
         {
             var child = rotate.GetChild(i);
-            if (child.GameObject.GetComponent<Coin>() != null) child.SetParent(coins, worldPositionStays: false);
+            if (child.GameObject.GetComponent<Zestline.Game.Main.Coin>() != null) child.SetParent(coins, worldPositionStays: false);
         }
     }
 

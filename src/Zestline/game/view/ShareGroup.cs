@@ -9,6 +9,8 @@ public sealed class ShareGroup
     public GameObject? panel;
     public GameObject? photoGroup;
     public GameObject? photo;
+    /// <summary>Behind the card, in the photo: the copied fruit goes in here, cut off at the card's edge.</summary>
+    public GameObject? photoWindow;
     /// <summary>The lower-left corner of the photo's area: the screenshot is read from here.</summary>
     public Transform? shotPointLBTransform;
     public RectTransform? frameRectTransform;

@@ -65,43 +65,46 @@ public static class ShareGroupBuilder
     }
 
     /// <summary>
-    /// The instant photo: the studio backdrop behind (the photo's own picture), the copied fruit goes in as its first
-    /// child, then the card with its window over it, the attempts stamp, and the stage and the line under the window.
+    /// The instant photo: the studio backdrop behind, which the copied fruit goes into as its first child, then the
+    /// card with its window over it, and on the card the attempts stamp, the stage and the line under the window.
     /// </summary>
     private static void BuildPhoto(ShareGroup group, GameObject panel)
     {
         var size = new Vector2(ShareArt.FrameWidth, ShareArt.FrameHeight);
         var photoGroup = Holder(panel, "Photo Group", Middle, PhotoPlace, size);
         group.photoGroup = photoGroup;
+        var photo = Holder(photoGroup, "Photo", Middle, Vector2.Zero, size);
+        group.photo = photo;
 
-        var photo = Centered(photoGroup, "Photo", ArtLibrary.Get(ShareArt.Film), Vector2.Zero, size);
-        // Knives reaching past the card are cut off at its edge, as a photo would.
-        photo.GameObject.AddComponent<Mask>();
-        group.photo = photo.GameObject;
+        // Behind the card, its size: the studio backdrop, and the fruit in front of it, cut off at the card's edge.
+        var card = ShareArt.CardRect;
+        var window = Centered(photo, "Photo Window", ArtLibrary.Get(ShareArt.Film), ShareArt.CardCentreInFrame, new Vector2(card.Width, card.Height));
+        window.GameObject.AddComponent<Mask>();
+        group.photoWindow = window.GameObject;
 
-        var frame = Centered(photo.GameObject, "Frame", ArtLibrary.Get(ShareArt.CardLight), Vector2.Zero, size);
+        // The card with its shadow; what is printed on the card lies on it.
+        var frame = Centered(photo, "Frame", ArtLibrary.Get(ShareArt.CardLight), Vector2.Zero, size);
         group.frameRectTransform = frame.RectTransform;
         group.frameImg = frame;
+        var onCard = frame.GameObject;
 
-        var corner = Holder(photo.GameObject, "Shot Point LB", Middle,
+        var corner = Holder(onCard, "Shot Point LB", Middle,
             new Vector2(ShareArt.ShotInsetX - size.X / 2, ShareArt.ShotInsetBottom - size.Y / 2), Vector2.Zero);
         group.shotPointLBTransform = corner.Transform;
 
-        var window = ShareArt.WindowRect;
-        var right = window.XMax - size.X / 2;
-        var top = window.YMax - size.Y / 2;
-        var stamp = Centered(photo.GameObject, "Attempt Stamp", ArtLibrary.Get(ShareArt.Stamp), new Vector2(right - 100, top - 100), new Vector2(ShareArt.StampSize, ShareArt.StampSize) * 0.85f);
+        var right = ShareArt.WindowRect.XMax - size.X / 2;
+        var top = ShareArt.WindowRect.YMax - size.Y / 2;
+        var stamp = Centered(onCard, "Attempt Stamp", ArtLibrary.Get(ShareArt.Stamp), new Vector2(right - 100, top - 100), new Vector2(ShareArt.StampSize, ShareArt.StampSize) * 0.85f);
         stamp.RectTransform.LocalRotationZ = 12;
         group.attemptCountShadowText = Label(stamp.GameObject, "Attempt Count Shadow", "0", 84, StampShadow, Middle, new Vector2(4, 10), new Vector2(180, 100), bold: true);
         group.attemptCountText = Label(stamp.GameObject, "Attempt Count", "0", 84, StampInk, Middle, new Vector2(0, 16), new Vector2(180, 100), bold: true);
         Label(stamp.GameObject, "Attempt Word", "次 tries", 26, StampInk, Middle, new Vector2(0, -44), new Vector2(160, 40), bold: true);
 
         // The strip under the window: the stage on the left, the line on the right.
-        var card = ShareArt.CardRect;
         var stripLeft = card.XMin - size.X / 2;
         var stripBottom = card.YMin - size.Y / 2;
-        group.stageText = Label(photo.GameObject, "Stage Text", "关卡 Stage", 38, Color.White, Middle, new Vector2(stripLeft + 150, stripBottom + 208), new Vector2(240, 60), bold: true);
-        group.stageNumberText = Label(photo.GameObject, "Stage Number Text", "1", 120, Color.White, Middle, new Vector2(stripLeft + 150, stripBottom + 100), new Vector2(260, 150), bold: true);
-        group.shareDialogText = Label(photo.GameObject, "Share Dialog Text", "你尝试了0次才通过", 44, Color.White, Middle, new Vector2(stripLeft + 480, stripBottom + 140), new Vector2(430, 200), bold: true);
+        group.stageText = Label(onCard, "Stage Text", "关卡 Stage", 38, Color.White, Middle, new Vector2(stripLeft + 150, stripBottom + 208), new Vector2(240, 60), bold: true);
+        group.stageNumberText = Label(onCard, "Stage Number Text", "1", 120, Color.White, Middle, new Vector2(stripLeft + 150, stripBottom + 100), new Vector2(260, 150), bold: true);
+        group.shareDialogText = Label(onCard, "Share Dialog Text", "你尝试了0次才通过", 44, Color.White, Middle, new Vector2(stripLeft + 480, stripBottom + 140), new Vector2(430, 200), bold: true);
     }
 }
