@@ -4,8 +4,8 @@ namespace Zestline.Desktop.Native;
 
 /// <summary>
 /// What the phone's two native helper classes do, done on the desktop: alerts and the survey as dialogs answering by
-/// message, no other apps to find or open, and a shared picture kept in the player's pictures folder (nothing is sent
-/// anywhere) with a notice saying where.
+/// message, no other apps to find or open, and a shared picture kept in the player's pictures folder, or in our data folder when that
+/// cannot be written to (nothing is sent anywhere), with a notice saying where.
 /// </summary>
 internal sealed class DesktopNativeHelper
 {
@@ -47,11 +47,12 @@ internal sealed class DesktopNativeHelper
 
     private void Share(string message, string link, string imagePath)
     {
-        var (saved, failure) = _shelf.Save(message, link, imagePath);
+        var (saved, failure, inFallback) = _shelf.Save(message, link, imagePath);
         if (saved != null)
         {
             EngineLog.Info(Tag + "shared picture saved to " + saved);
-            _activity.Show(Dialog.Notice(DialogText.SavedTitle, DialogText.Saved(saved)));
+            var where = inFallback ? DialogText.SavedInDataFolder(_shelf.Folder, saved) : DialogText.Saved(saved);
+            _activity.Show(Dialog.Notice(DialogText.SavedTitle, where));
         }
         else
         {

@@ -6,12 +6,14 @@ namespace Zestline.Desktop.Native;
 /// <summary>
 /// Keeps the pictures the game shares: each is copied into our own folder under the player's pictures folder with a
 /// name of ours (the time it was saved), and its message and link go in a text file of the same name beside it.
-/// Nothing is sent anywhere. Only pictures from the app's own data folder are taken: the path comes from the game's
+/// When the pictures folder cannot be written to, they go in a folder of ours in the app's data folder instead. Nothing
+/// is sent anywhere. Only pictures from the app's own data folder are taken: the path comes from the game's
 /// side of the bridge, and a share must not carry off any other file the player can read.
 /// </summary>
 internal sealed class PictureShelf
 {
     public const string FolderName = "Zestline";
+    public const string FallbackFolderName = "Shared pictures";
     public const long MaxPictureBytes = 32L * 1024 * 1024;
     private const int MaxTextChars = 4000;
 
@@ -29,35 +31,56 @@ internal sealed class PictureShelf
     /// <summary>Our folder inside the pictures folder.</summary>
     public string Folder => Path.Combine(_picturesFolder, FolderName);
 
-    /// <summary>Saves a copy of the picture at <paramref name="imagePath"/>; the saved picture's path, or why not.</summary>
-    public (string? SavedPath, string? Failure) Save(string message, string link, string imagePath)
+    /// <summary>Our folder in the app's data folder, for when the pictures folder cannot be written to.</summary>
+    public string FallbackFolder => Path.Combine(_dataFolder, FallbackFolderName);
+
+    /// <summary>
+    /// Saves a copy of the picture at <paramref name="imagePath"/>: the saved picture's path (and whether it went to
+    /// <see cref="FallbackFolder"/> for want of a writable pictures folder), or why not.
+    /// </summary>
+    public (string? SavedPath, string? Failure, bool InFallbackFolder) Save(string message, string link, string imagePath)
     {
         byte[] picture;
         try
         {
-            if (string.IsNullOrEmpty(imagePath) || !Path.IsPathRooted(imagePath) || !InDataFolder(imagePath)) return (null, DialogText.PictureMissing);
+            if (string.IsNullOrEmpty(imagePath) || !Path.IsPathRooted(imagePath) || !InDataFolder(imagePath)) return (null, DialogText.PictureMissing, false);
             var info = new FileInfo(imagePath);
-            if (!info.Exists) return (null, DialogText.PictureMissing);
-            if (LeadsOut(info)) return (null, DialogText.PictureMissing);
-            if (info.Length > MaxPictureBytes) return (null, DialogText.PictureTooLarge);
+            if (!info.Exists) return (null, DialogText.PictureMissing, false);
+            if (LeadsOut(info)) return (null, DialogText.PictureMissing, false);
+            if (info.Length > MaxPictureBytes) return (null, DialogText.PictureTooLarge, false);
             picture = File.ReadAllBytes(imagePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return (null, DialogText.PictureUnreadable);
+            return (null, DialogText.PictureUnreadable, false);
         }
         var extension = Extension(picture);
-        if (extension == null) return (null, DialogText.PictureUnknown);
+        if (extension == null) return (null, DialogText.PictureUnknown, false);
 
+        if (TrySaveIn(Folder, picture, extension, message, link, out var saved, out var failure)) return (saved, null, false);
+        if (failure != null) return (null, failure, false);
+        // A pictures folder we cannot write to still leaves our own data folder, which we always can.
+        if (TrySaveIn(FallbackFolder, picture, extension, message, link, out saved, out failure)) return (saved, null, true);
+        return (null, failure ?? DialogText.FoldersUnwritable(Folder, FallbackFolder), false);
+    }
+
+    /// <summary>
+    /// Saves the picture and its words in <paramref name="folder"/> under a name of ours. False with a failure for a
+    /// reason of ours (no free name), false without one when the folder cannot be written to.
+    /// </summary>
+    private bool TrySaveIn(string folder, byte[] picture, string extension, string message, string link, out string? saved, out string? failure)
+    {
+        saved = null;
+        failure = null;
         try
         {
-            Directory.CreateDirectory(Folder);
+            Directory.CreateDirectory(folder);
             var stamp = "Zestline-" + _now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             for (var n = 1; n < 1000; n++)
             {
                 var name = n == 1 ? stamp : stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-                var picturePath = Path.Combine(Folder, name + extension);
-                var textPath = Path.Combine(Folder, name + ".txt");
+                var picturePath = Path.Combine(folder, name + extension);
+                var textPath = Path.Combine(folder, name + ".txt");
                 if (File.Exists(textPath)) continue;
                 if (!TryCreate(picturePath, picture)) continue;
                 try
@@ -69,14 +92,16 @@ internal sealed class PictureShelf
                     TryDelete(picturePath);
                     throw;
                 }
-                return (picturePath, null);
+                saved = picturePath;
+                return true;
             }
-            return (null, DialogText.NoFreeName);
+            failure = DialogText.NoFreeName;
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            EngineLog.Warning("[DesktopNativeHelper] could not save the shared picture in " + Folder + ": " + e.Message);
-            return (null, DialogText.FolderUnwritable(Folder));
+            EngineLog.Warning("[DesktopNativeHelper] could not save the shared picture in " + folder + ": " + e.Message);
+            return false;
         }
     }
 

@@ -3,7 +3,8 @@ using Zestline.Desktop.Native;
 namespace Zestline.Desktop.Tests.Native;
 
 /// <summary>Sharing a picture on the desktop: a copy and its words kept in our folder of the player's pictures folder
-/// under a name of ours, a notice saying where, and a notice instead of a crash when it cannot be done.</summary>
+/// (or of our data folder, when that cannot be written to) under a name of ours, a notice saying where, and a notice
+/// instead of a crash when it cannot be done.</summary>
 public sealed class ShareTests
 {
     private static readonly byte[] Png = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3, 4];
@@ -129,19 +130,50 @@ public sealed class ShareTests
         Assert.Single(bench.Log, l => l.Contains(why));
     }
 
+    [Theory]
+    [InlineData("our folder's name taken by a file")]
+    [InlineData("the pictures folder's name taken by a file")]
+    public void A_pictures_folder_that_cannot_be_written_to_sends_the_picture_to_our_data_folder_and_the_notice_says_so(string how)
+    {
+        using var bench = new DialogBench(new DateTime(2025, 3, 14, 15, 9, 26));
+        var image = Picture(bench, "Screenshot.png");
+        if (how == "our folder's name taken by a file")
+        {
+            Directory.CreateDirectory(bench.Pictures);
+            File.WriteAllText(Path.Combine(bench.Pictures, "Zestline"), "in the way");
+        }
+        else
+        {
+            File.WriteAllText(bench.Pictures, "in the way");
+        }
+        Share(bench, image, "Beat this!", "https://example.com/z");
+
+        var kept = Path.Combine(bench.Root, "data", "Shared pictures");
+        Assert.Equal(["Zestline-20250314-150926.png", "Zestline-20250314-150926.txt"], FilesUnder(kept));
+        Assert.Equal(Png, File.ReadAllBytes(Path.Combine(kept, "Zestline-20250314-150926.png")));
+        Assert.Equal("Beat this!\nhttps://example.com/z\n", File.ReadAllText(Path.Combine(kept, "Zestline-20250314-150926.txt")));
+        var notice = Assert.IsType<Dialog>(bench.Overlay);
+        Assert.Equal("Picture saved\n图片已保存", notice.Title);
+        Assert.StartsWith("Your pictures folder " + Path.Combine(bench.Pictures, "Zestline") + " cannot be written to, so the picture was saved in the game's data folder: "
+            + Path.Combine(kept, "Zestline-20250314-150926.png") + "\n", notice.Message);
+        Assert.Contains(bench.Log, l => l.Contains("could not save the shared picture in " + Path.Combine(bench.Pictures, "Zestline")));
+    }
+
     [Fact]
-    public void A_pictures_folder_that_cannot_be_written_to_gives_a_notice_not_a_crash()
+    public void When_neither_folder_can_be_written_to_the_notice_names_both_and_nothing_is_saved()
     {
         using var bench = new DialogBench();
         var image = Picture(bench, "Screenshot.png");
-        // Our folder's name is taken by a file.
         Directory.CreateDirectory(bench.Pictures);
         File.WriteAllText(Path.Combine(bench.Pictures, "Zestline"), "in the way");
+        File.WriteAllText(Path.Combine(bench.Root, "data", "Shared pictures"), "in the way too");
         Share(bench, image);
         var notice = Assert.IsType<Dialog>(bench.Overlay);
         Assert.Equal("The picture was not saved\n图片未保存", notice.Title);
-        Assert.Contains(Path.Combine(bench.Pictures, "Zestline"), notice.Message);
+        Assert.Equal("Neither the folder " + Path.Combine(bench.Pictures, "Zestline") + " nor the game's own " + Path.Combine(bench.Root, "data", "Shared pictures")
+            + " can be written to.", notice.Message);
         Assert.Equal(["Zestline"], FilesUnder(bench.Pictures));
+        Assert.Equal(["Screenshot.png", "Shared pictures"], FilesUnder(Path.Combine(bench.Root, "data")));
     }
 
     public static TheoryData<string?, string?, string> Folders => new()

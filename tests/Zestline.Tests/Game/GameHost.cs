@@ -11,7 +11,7 @@ public sealed class GameHost : IDisposable
     public HeadlessHost Host { get; }
     public MemoryKeyValueStore Settings { get; }
 
-    private GameHost(float tickSeconds, MemoryKeyValueStore? settings, IAudioDevice? audio, INativeBridge? nativeBridge)
+    private GameHost(float tickSeconds, MemoryKeyValueStore? settings, IAudioDevice? audio, INativeBridge? nativeBridge, IScreenCapture? screenCapture)
     {
         Settings = settings ?? new MemoryKeyValueStore();
         Host = new HeadlessHost(new HeadlessOptions
@@ -21,6 +21,7 @@ public sealed class GameHost : IDisposable
             Settings = Settings,
             AudioDevice = audio,
             NativeBridge = nativeBridge,
+            ScreenCapture = screenCapture,
         });
     }
 
@@ -50,12 +51,13 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Boots a game; given the settings of an earlier game, it starts from that game's save; given a device,
-    /// its sounds play there. A native bridge stands in for the host's activity (ads, exit). The boot taps the home view
-    /// away as a player would, unless <paramref name="stopAtHome"/> leaves it waiting for its tap.</summary>
+    /// its sounds play there. A native bridge stands in for the host's activity (ads, exit), a screen capture for the
+    /// host's screen reads. The boot taps the home view away as a player would, unless <paramref name="stopAtHome"/>
+    /// leaves it waiting for its tap.</summary>
     public static GameHost Boot(Action<GameDb, List<StageParameters>>? setup = null, float tickSeconds = 1f / 60f, MemoryKeyValueStore? settings = null,
-        INativeBridge? nativeBridge = null, IAudioDevice? audio = null, bool stopAtHome = false)
+        INativeBridge? nativeBridge = null, IAudioDevice? audio = null, bool stopAtHome = false, IScreenCapture? screenCapture = null)
     {
-        var game = new GameHost(tickSeconds, settings, audio, nativeBridge);
+        var game = new GameHost(tickSeconds, settings, audio, nativeBridge, screenCapture);
         try
         {
             GameBoot.Start(game.World, new GameBootOptions

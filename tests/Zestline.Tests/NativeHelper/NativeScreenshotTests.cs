@@ -34,6 +34,29 @@ public class NativeScreenshotTests
         Assert.False(File.Exists(path + AtomicFile.TemporarySuffix));
     }
 
+    [Theory]
+    [InlineData(12, 30, 100, 80, true)]
+    [InlineData(0, 0, 0, 80, false)]
+    [InlineData(0, 0, 100, -1, false)]
+    public void A_rectangle_of_the_screen_is_read_from_its_lower_left_corner_and_written_as_the_screenshot(int x, int y, int w, int h, bool written)
+    {
+        var capture = new PatternCapture();
+        using var game = new NativeHelperGame(capture);
+        var path = game.Helper.screenshotFilePath;
+
+        Assert.Equal(written, game.Helper.WriteScreenRect(x, y, w, h));
+
+        if (!written)
+        {
+            Assert.Empty(capture.Reads);
+            Assert.False(File.Exists(path));
+            Assert.Single(game.Problems(), l => l.Contains("nothing to read in a " + w + " x " + h + " rectangle"));
+            return;
+        }
+        Assert.Equal([(x, y, w, h)], capture.Reads);
+        Assert.Equal(capture.Expected(w, h).Rgba, Decode(path).Rgba);
+    }
+
     [Fact]
     public void A_new_screenshot_replaces_the_last()
     {

@@ -10,7 +10,8 @@ namespace Zestline.Game.Dev;
 /// reward shown after some seconds of play, "seconds:coins"), ZESTLINE_HOME=auto (the home view starts the game by
 /// itself, as it does from the fourth app start), ZESTLINE_INTRO (an intro card, by its type's number, shown over
 /// the first stage once it is in play), ZESTLINE_KNIVES (the chosen stage's knives, with no stuck ones) and
-/// ZESTLINE_STICKER (the failure sticker, 0 to 3, instead of the drawn one). Unset, nothing changes.
+/// ZESTLINE_STICKER (the failure sticker, 0 to 3, instead of the drawn one), ZESTLINE_FAILS (the chosen stage's
+/// failures so far, so that its clear may bring the share photo). Unset, nothing changes.
 /// </summary>
 public static class DevSettings
 {
@@ -38,6 +39,9 @@ public static class DevSettings
             p.knifeLeft = knives;
             p.staticKnifeCount = 0;
         }
+        // A picture of the share photo wants a stage hard enough to earn it: its clear comes after this many failures.
+        if (Int("ZESTLINE_FAILS") is { } fails and >= 0 && (uint)db.nowStageOrder < (uint)LumTuner.stageParam.Count)
+            GameStatus.stageDataList[db.nowStageOrder].failCount = fails;
         if (Int("ZESTLINE_SEED") is { } seed)
         {
             GameModel.random = new Random(seed);

@@ -16,4 +16,6 @@ public enum StayInScene
     Credits = 10,
     Revive = 11,
     Alert = 12,
+    /// <summary>The share photo is offered: the back key says no to it.</summary>
+    Share = 13,
 }

@@ -9,9 +9,13 @@ public sealed class ShareGroup
     public GameObject? panel;
     public GameObject? photoGroup;
     public GameObject? photo;
+    /// <summary>Behind the card, in the photo: the copied fruit goes in here, cut off at the card's edge.</summary>
+    public GameObject? photoWindow;
     /// <summary>The lower-left corner of the photo's area: the screenshot is read from here.</summary>
     public Transform? shotPointLBTransform;
     public RectTransform? frameRectTransform;
+    /// <summary>The card's picture on the frame: light or dark, whichever the screen's text colour reads on.</summary>
+    public Image? frameImg;
     public Text? stageText;
     public Text? stageNumberText;
     public Text? attemptCountText;
@@ -20,6 +24,8 @@ public sealed class ShareGroup
     public Text? dialogTextDown;
     public GameObject? shareBtnObj;
     public Image? shareBtnImg;
+    /// <summary>The share mark on the button, coloured with its words.</summary>
+    public Image? shareBtnIcon;
     public Text? shareBtnText;
     public Text? coinText;
     public Image? cancelBtnImg;

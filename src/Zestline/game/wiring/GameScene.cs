@@ -156,6 +156,9 @@ public sealed class GameScene : BaseScene
             case StayInScene.Revive:
                 ctrl?.OnReviveAnimationPointerDown();
                 break;
+            case StayInScene.Share:
+                ctrl?.OnShareCancelBtnDown();
+                break;
             case StayInScene.Alert:
                 if (Alert.instance is { } alert) alert.OnBtnDown(alert.HasNegativeButton ? 0 : 1);
                 break;

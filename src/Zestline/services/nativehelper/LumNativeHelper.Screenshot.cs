@@ -18,7 +18,14 @@ public sealed partial class LumNativeHelper
         WriteScreenshot();
     }
 
-    private bool WriteScreenshot()
+    private bool WriteScreenshot() => WriteScreenRect(0, 0, World.Screen.Width, World.Screen.Height);
+
+    /// <summary>
+    /// Writes a rectangle of the screen, as drawn so far this frame, to <see cref="screenshotFilePath"/>: (x, y) is its
+    /// lower-left corner in pixels from the screen's lower-left. False, and nothing written, when the screen cannot be
+    /// read or the file cannot be written.
+    /// </summary>
+    public bool WriteScreenRect(int x, int y, int width, int height)
     {
         var capture = World.Platform.ScreenCapture;
         if (capture == null)
@@ -26,11 +33,16 @@ public sealed partial class LumNativeHelper
             WarnOnce(nameof(TakeScreenshot), "TakeScreenshot :: this machine cannot read the screen; no screenshot is written");
             return false;
         }
+        if (width <= 0 || height <= 0)
+        {
+            EngineLog.Error(Tag + "TakeScreenshot :: nothing to read in a " + width + " x " + height + " rectangle");
+            return false;
+        }
         byte[] png;
         try
         {
             // The capture's rows already run from the top, as a PNG's do.
-            png = PngEncoder.Encode(capture.ReadPixels(0, 0, World.Screen.Width, World.Screen.Height));
+            png = PngEncoder.Encode(capture.ReadPixels(x, y, width, height));
         }
         catch (Exception e)
         {
