@@ -128,11 +128,7 @@ public sealed class IapManager : Component
         Sfx.Play(GameMgr.Instance?.Audios?.Button);
         isPanelShowing = true;
         payVideoOnClose = false;
-        for (var i = 0; i < videoItemList.Count && i < videoItemLPosList.Count; i++)
-        {
-            Tweens.KillAll(videoItemList[i]);
-            videoItemList[i].Transform.LocalPosition = videoItemLPosList[i];
-        }
+        RestVideoParts();
         var view = GameScene.view;
         view?.iAPGroup?.SetActive(true);
         Scenes.ScreenLock(true);
@@ -174,6 +170,15 @@ public sealed class IapManager : Component
             var canvas = panel?.GetComponentInParent<Canvas>();
             var width = canvas != null ? canvas.RectTransform.SizeDelta.X : 0f;
             return MathF.Max(ParkedOffset, width);
+        }
+    }
+
+    private void RestVideoParts()
+    {
+        for (var i = 0; i < videoItemList.Count && i < videoItemLPosList.Count; i++)
+        {
+            Tweens.KillAll(videoItemList[i]);
+            videoItemList[i].Transform.LocalPosition = videoItemLPosList[i];
         }
     }
 
@@ -276,7 +281,7 @@ public sealed class IapManager : Component
         // The way back is to the screen the panel was opened over: the store and the menu keep their own back key.
         GameStatus.stayInScene = storeShowing ? StayInScene.Store : menuShowing ? StayInScene.Menu : StayInScene.Game;
         StopSequence(nameof(FreeCoinAnimation));
-        foreach (var part in videoItemList) Tweens.KillAll(part);
+        RestVideoParts();
         var view = GameScene.view;
         // The store shows its counter in white on its own bar.
         if (view?.coinText != null && !storeShowing) view.coinText.Color = view.UITextColor;
