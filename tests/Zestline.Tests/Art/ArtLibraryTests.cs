@@ -47,7 +47,7 @@ public class ArtLibraryTests
             .Concat(WallArt.Names).Append(WallArt.BossBackdropName).Append(WallArt.BlackBackdropName)
             .Concat(EffectArt.Names).Concat(PropArt.Names).Concat(UiArt.Names).Concat(StoreArt.Names).Concat(BossRewardArt.Names).Concat(GiftArt.Names)
             .Concat(RewardArt.Names).Concat(HomeArt.Names).Concat(MenuArt.Names).Concat(IntroArt.Names).Concat(StripArt.Names)
-            .Concat(PromptArt.Names).ToList();
+            .Concat(PromptArt.Names).Concat(StickerArt.Names).Concat(ShareArt.Names).Concat(IapArt.Names).ToList();
         Assert.Equal(expected.Count, expected.Distinct().Count());
         Assert.Equal(expected.OrderBy(x => x, StringComparer.Ordinal), ArtLibrary.Names.OrderBy(x => x, StringComparer.Ordinal));
     }

@@ -1,3 +1,4 @@
+using Zestline.Tests.Frontend;
 using Zestline.Tests.Game;
 using Zestline.Tests.Gift;
 using Zestline.Tests.Store;
@@ -304,6 +305,30 @@ public class IapPanelTests
         Assert.False(Scenes.IsScreenLocked);
         Assert.Equal(StayInScene.Store, GameStatus.stayInScene);
         Assert.Equal(requests + 1, iap.CustomAdRequests);
+    }
+
+    [Fact]
+    public void Opened_from_the_menus_skip_without_coins_closing_leaves_the_menu_open_and_its_back_key_working()
+    {
+        using var game = MenuDriver.Boot(coins: 0);
+        var menu = new MenuDriver(game);
+        menu.OpenByButton();
+        menu.TapSkip();
+        menu.AnswerAlert(positive: true);
+        var panel = IapManager.instance!;
+        game.Host.StepUntil(() => panel.IsPanelShowing && !Scenes.IsScreenLocked, 2f);
+        Assert.Equal(("Coin", StayInScene.Iap), (GameStatus.videoRewardType, GameStatus.stayInScene));
+
+        game.Host.PressBack();
+        game.Host.StepUntil(() => !game.View.iAPGroup!.ActiveSelf && !Scenes.IsScreenLocked, 2f);
+        Assert.True(GameStatus.isMenuShowing);
+        Assert.Equal(StayInScene.Menu, GameStatus.stayInScene);
+        Assert.True(GameStatus.isPause);
+        Assert.Equal(0, game.Db.coinHoldCount);
+
+        // The menu's own way back still closes it and gives play back.
+        game.Host.PressBack();
+        menu.WaitClosed();
     }
 
     [Theory]

@@ -101,9 +101,10 @@ public static class IapArt
     {
         const float w = 250, h = 104;
         var a = new SpriteArt();
-        var body = new[] { new Vector2(0, h / 2), new Vector2(40, 0), new Vector2(w, 0), new Vector2(w, h), new Vector2(40, h) };
-        a.Polygon(Hex("8C99A8"), ArtPath.Translate(body, new Vector2(0, -5)));
-        a.Contours(Paint.Linear(new(0, h), Hex("C3CCD6"), new(0, 0), Hex("A3AFBC")), body, SpriteArt.EllipsePoints(new Vector2(34, h / 2), 9, 9, 0, 0, 360));
+        // The face stands on a darker lip, like the game's buttons.
+        var face = new[] { new Vector2(0, (h + 6) / 2), new Vector2(40, 6), new Vector2(w, 6), new Vector2(w, h), new Vector2(40, h) };
+        a.Polygon(Hex("8C99A8"), ArtPath.Translate(face, new Vector2(0, -6)));
+        a.Contours(Paint.Linear(new(0, h), Hex("C3CCD6"), new(0, 6), Hex("A3AFBC")), face, SpriteArt.EllipsePoints(new Vector2(34, (h + 6) / 2), 9, 9, 0, 0, 360));
         return new Sprite(Tag, w, h, a);
     }
 
