@@ -97,7 +97,7 @@ public static class IapPanelBuilder
         item.AddComponent<DefaultButton>();
         manager.itemBtnList.Add(item);
 
-        var label = Label(item, "Label", "看视频 免费领取  Watch a video", 44, Color.White, Middle, new Vector2(80, 88), new Vector2(640, 70), bold: true);
+        var label = Label(item, "Label", "看视频 免费领取  Watch a video", 40, Color.White, Middle, new Vector2(50, 88), new Vector2(600, 70), bold: true);
         label.RaycastTarget = false;
         manager.itemTextList.Add(label);
 
