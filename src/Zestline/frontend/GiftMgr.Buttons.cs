@@ -43,7 +43,7 @@ public sealed partial class GiftMgr
         view?.menuGroup.self?.SetActive(true);
         btnObj?.SetActive(false);
         bg?.SetActive(false);
-        // The free-coins panel may open again (its canOpenPanel goes true here).
+        if (IapManager.instance is { } iap) iap.canOpenPanel = true;
         HideGiftBar();
         if (fillLine != null)
         {

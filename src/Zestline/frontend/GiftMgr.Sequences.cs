@@ -128,7 +128,8 @@ public sealed partial class GiftMgr
         view?.menuGroup.self?.SetActive(false);
         closeBtnObj?.SetActive(false);
         view?.storeBtnGroup?.SetActive(false);
-        // The free-coins panel stays shut while the gift is up (its canOpenPanel goes false here).
+        // The free-coins panel stays shut while the gift is up.
+        if (IapManager.instance is { } iap) iap.canOpenPanel = false;
         fillLine?.Transform.TweenScaleY(1f, 0.1f).SetOwner(fillLine);
         yield return WaitFor.s0_1;
 

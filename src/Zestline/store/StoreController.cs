@@ -181,7 +181,8 @@ public sealed partial class StoreController : Component
         World.Tweens.DelayedCall(0.4f, () =>
         {
             GameStatus.videoRewardType = "Coin";
-            IapManager.instance?.OnOpenBtnDown();
+            // The panel takes the lock over; when it stays shut the screen is freed here instead.
+            if (IapManager.instance?.OnOpenBtnDown() != true) Scenes.ScreenLock(false);
         }).SetOwner(this);
     }
 

@@ -10,6 +10,9 @@ public sealed partial class StoreModel
     private const float ActionButtonShownY = -95f;
     private const float ActionButtonHiddenY = -560f;
 
+    /// <summary>The free-coins button beside the counter reads dark over the store's light panel.</summary>
+    public static readonly Color FreeCoinsButtonTint = new(0.24705882f, 0.24705882f, 0.24705882f, 1f);
+
     /// <summary>How far the top bar sits above its place while the store is closed.</summary>
     private const float TopBarHiddenOffset = 360f;
 
@@ -71,6 +74,7 @@ public sealed partial class StoreModel
             Tweens.KillAll(view.newTag);
             TabTutorial();
         }
+        IapManager.instance?.TintButton(FreeCoinsButtonTint);
         GameStatus.canSkipStoreTutorial = true;
         PlaceTabMarker(view);
         if (WormOfferAllowed(db)) StartSequence(WormAnimation);
@@ -272,6 +276,7 @@ public sealed partial class StoreModel
         }
 
         SlideTopBar(view, 0f, TopBarHiddenOffset, 0.5f, Ease.OutCubic);
+        if (GameScene.view is { } gameScreen) IapManager.instance?.TintButton(gameScreen.UITextColor);
         yield return WaitSeconds.Of(0.25f);
 
         view.topGroup?.SetActive(false);
@@ -316,6 +321,23 @@ public sealed partial class StoreModel
         var canvas = Transform;
         if (canvas.ChildCount > 0) SetChildrenActive(canvas.GetChild(0), false, StoreSceneBuilder.EnterButtonName, "New Item Anime");
         SetChildrenActive(canvas, false, "Panel", "Coin Group", "Reminder Group", "New Tag");
+    }
+
+    /// <summary>
+    /// After a panel over the store paused every tween: the store's own animations go on (the tab marker, the tabs'
+    /// pulses, the highlighted item), while the game under the store stays paused.
+    /// </summary>
+    public void ResumeStoreAnimations()
+    {
+        var view = View;
+        var tweens = World.Tweens;
+        foreach (var obj in new[] { view.newTag, view.newTagShadow, selectedItem })
+        {
+            if (obj is not { IsDestroyed: false }) continue;
+            tweens.Resume(obj);
+            tweens.Resume(obj.Transform);
+        }
+        tweens.Resume(this);
     }
 
     private void ResetTabMarker(StoreView view)

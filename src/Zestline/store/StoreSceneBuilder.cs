@@ -91,7 +91,8 @@ public static class StoreSceneBuilder
 
     private static void BuildCoinGroup(GameView view, StoreView store, GameObject storeCanvas)
     {
-        var coins = Holder(storeCanvas, "Coin Group", new Vector2(1, 1), new Vector2(-230, -110), new Vector2(300, 100));
+        // Far enough in from the edge that the free-coins button beside a four-digit count stays on the screen.
+        var coins = Holder(storeCanvas, "Coin Group", new Vector2(1, 1), new Vector2(-300, -110), new Vector2(300, 100));
         // The plate grows to the right from under the coin as the count gets more digits.
         var plate = coins.CreateUiChild("Coin Base");
         var plateRT = (RectTransform)plate.Transform;

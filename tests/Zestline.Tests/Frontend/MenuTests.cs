@@ -171,7 +171,9 @@ public class MenuTests
         menu.TapSkip();
         menu.AnswerAlert(positive: answerYes);
         game.StepSeconds(1f);
-        Assert.True(menu.IsOpen);
+        // Short of coins, the free-coins panel comes up over the menu.
+        Assert.True(GameStatus.isMenuShowing);
+        Assert.Equal(answerYes ? StayInScene.Iap : StayInScene.Menu, GameStatus.stayInScene);
         Assert.Equal(coins, game.Db.coinHoldCount);
         Assert.Equal(20, GameStatus.skipCost);
         Assert.Equal(5, game.Db.nowStageOrder);

@@ -75,8 +75,6 @@ public class StorePurchaseTests
     public void The_price_exactly_buys_and_a_coin_less_opens_the_free_coins_offer_instead(int coins, bool buys)
     {
         using var game = StoreDriver.Boot(coins);
-        var lines = new List<string>();
-        using var _ = game.World.Log.AddSink((_, line) => lines.Add(line));
         var store = new StoreDriver(game);
         store.Open();
         store.Tab(NowStoreTag.Knife);
@@ -88,7 +86,7 @@ public class StorePurchaseTests
         Assert.Equal(buys, store.Item(NowStoreTag.Knife, 2).isSold);
         Assert.Equal(buys ? 0 : 19, game.Db.coinHoldCount);
         Assert.Equal(buys ? 1 : 0, game.Db.itemAnalyticsList.Count);
-        Assert.Equal(!buys, lines.Any(l => l.Contains("OnOpenBtnDown", StringComparison.Ordinal)));
+        Assert.Equal(!buys, IapManager.instance!.IsPanelShowing);
         if (!buys)
         {
             Assert.Equal("Coin", GameStatus.videoRewardType);

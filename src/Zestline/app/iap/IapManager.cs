@@ -15,6 +15,25 @@ public sealed class IapManager : Component
 
     private static GameSceneState Links => GameContext.Current.Scene;
 
+    public const int VideoItem = 0, FirstCoinPackItem = 1, LastCoinPackItem = 3, AdsRemovalItem = 4, RestoreItem = 5;
+
+    /// <summary>How far off to the right the panel waits, at least: a wide window is wider than that.</summary>
+    public const float ParkedOffset = 2000f;
+    public const float SlideSeconds = 0.25f;
+    public const float BackdropAlpha = 0.9f;
+    public const float BounceHeight = 10f;
+
+    public static readonly Color GreyedItemColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public static readonly Color GreyedLabelColor = new(0.75f, 0.75f, 0.75f, 1f);
+
+    public const string NotSoldTitle = "暂未开放 Not available";
+    public const string NotSoldMessage = "本版本不出售任何商品，没有产生任何付款。\nThis version of Zestline sells nothing: no payment was taken.";
+    public const string NothingToRestoreTitle = "恢复购买 Restore";
+    public const string NothingToRestoreMessage = "本版本没有可恢复的购买，没有产生任何付款。\nThis version of Zestline sells nothing, so there is nothing to restore: no payment was taken.";
+    public const string AdsAlreadyOffTitle = "去除广告 Remove Ads";
+    public const string AdsAlreadyOffMessage = "广告已经关闭，没有产生任何付款。\nAds are already off: no payment was taken.";
+    public const string AlertOk = "确定";
+
     /// <summary>The full-screen backdrop; its image fades.</summary>
     public GameObject? group;
     /// <summary>The sliding panel.</summary>
@@ -22,6 +41,8 @@ public sealed class IapManager : Component
     /// <summary>The panel's button on the game screen, beside the coin counter.</summary>
     public GameObject? btn;
     public Vector3 btnLPos;
+    /// <summary>The picture of <see cref="btn"/>: it takes the header's text colour, and the store's dark tint while the store is open.</summary>
+    public Image? btnImage;
     /// <summary>0 video coins, 1–3 coin packs, 4 ads removal, 5 restore.</summary>
     public List<GameObject> itemBtnList = new();
     /// <summary>The items' labels; 1–3 show the coin packs' amounts.</summary>
@@ -29,30 +50,276 @@ public sealed class IapManager : Component
     /// <summary>The video item's parts; 2 and 3 are the tens and units of its reward. All bounce while the panel is open.</summary>
     public List<GameObject> videoItemList = new();
     private readonly List<Vector3> videoItemLPosList = new();
+    private readonly List<Vector3> itemLPosList = new();
     private bool isPanelShowing = false;
     public bool canOpenPanel = true;
 
+    private bool isInitialised;
+    /// <summary>The video paid while the panel was up: the coins are shown once it has slid away, so the player sees them land.</summary>
+    private bool payVideoOnClose;
+    private Action? _panelArrived, _panelGone, _askForVideo, _videoWatched, _showNotSold, _showNothingToRestore, _showAdsAlreadyOff;
+
     public bool IsPanelShowing => isPanelShowing;
+
+    /// <summary>The restore entry is for stores that ask for one (iOS), and for development builds.</summary>
+    public static bool ShowsRestore => LumPlatform.IsIOS || LumKey.IsDevMode;
+
+    private static GameDb Db => TechMgr.Datastore.GameDb;
 
     public void Init()
     {
+        var db = Db;
+        var global = LumTuner.globalParam;
+        if (!db.enableAds) GreyAdsRemovalItem();
+        if (btn != null) btnLPos = btn.Transform.LocalPosition;
+        if (itemBtnList.Count > RestoreItem) itemBtnList[RestoreItem].SetActive(ShowsRestore);
+
+        var packs = global.IapCoinPackCoinsList;
+        for (var i = FirstCoinPackItem; i <= LastCoinPackItem && i < itemTextList.Count; i++)
+            if (packs != null && i - 1 < packs.Count) itemTextList[i].Content = NumberText.Of(packs[i - 1]);
+        var reward = global.VideoRewardCoins;
+        SetPartText(2, reward / 10);
+        SetPartText(3, reward % 10);
+
+        videoItemLPosList.Clear();
+        foreach (var part in videoItemList) videoItemLPosList.Add(part.Transform.LocalPosition);
+        itemLPosList.Clear();
+        foreach (var item in itemBtnList) itemLPosList.Add(item.Transform.LocalPosition);
+        isInitialised = true;
     }
 
-    public void OnOpenBtnDown()
+    private void SetPartText(int part, int value)
     {
-        EngineLog.Info("[IapManager] OnOpenBtnDown: no free-coins panel in this build");
+        if (part < videoItemList.Count && videoItemList[part].GetComponent<Text>() is { } text) text.Content = NumberText.Of(value);
     }
 
-    public void OnCloseBtnDown()
+    /// <summary>With ads off there is nothing left to remove: the item greys and its tag goes.</summary>
+    public void GreyAdsRemovalItem()
     {
+        if (itemBtnList.Count <= AdsRemovalItem) return;
+        var item = itemBtnList[AdsRemovalItem];
+        if (item.GetComponent<Image>() is { } image) image.Color = GreyedItemColor;
+        var t = item.Transform;
+        if (t.ChildCount > 0 && t.GetChild(0).GameObject.GetComponent<Text>() is { } label) label.Color = GreyedLabelColor;
+        if (t.ChildCount > 2) t.GetChild(2).GameObject.SetActive(false);
+    }
+
+    /// <summary>The button stands <paramref name="shift"/> to the right of its resting place, as the counter widens.</summary>
+    public void PlaceButton(float shift)
+    {
+        if (!isInitialised || btn == null) return;
+        btn.Transform.LocalPosition = btnLPos + new Vector3(shift, 0, 0);
+    }
+
+    public void TintButton(Color color)
+    {
+        if (btnImage != null) btnImage.Color = color;
+    }
+
+    /// <summary>
+    /// Opens the panel over whatever asked for it. Returns false when it stays shut (the gift is up, the store
+    /// tutorial waits, or it is already open): a caller that locked the screen for the panel then unlocks it itself.
+    /// </summary>
+    public bool OnOpenBtnDown()
+    {
+        ADManager.Instance?.ShowCustom(false);
+        if (!canOpenPanel || !GameStatus.canSkipStoreTutorial || isPanelShowing) return false;
+
+        Sfx.Play(GameMgr.Instance?.Audios?.Button);
+        isPanelShowing = true;
+        payVideoOnClose = false;
+        RestVideoParts();
+        var view = GameScene.view;
+        view?.iAPGroup?.SetActive(true);
+        Scenes.ScreenLock(true);
+        GameStatus.stayInScene = StayInScene.Iap;
+        GameScene.model?.PauseAll();
+
+        var backdrop = group?.GetComponent<Image>();
+        if (panel != null)
+        {
+            Tweens.KillAll(panel);
+            panel.Transform.LocalPosition = panel.Transform.LocalPosition with { X = ParkedX };
+        }
+        if (backdrop != null)
+        {
+            World.Tweens.Kill(backdrop);
+            backdrop.Color = backdrop.Color.WithAlpha(0f);
+            backdrop.TweenAlpha(BackdropAlpha, SlideSeconds).SetOwner(this);
+        }
+        _panelArrived ??= PanelArrived;
+        if (panel != null) panel.Transform.TweenLocalMoveX(0f, SlideSeconds).SetEase(Ease.OutSine).SetOwner(panel).OnComplete(_panelArrived);
+        else PanelArrived();
+
+        var db = Db;
+        db.iapSessionList.Add(new IapSession
+        {
+            openOnStageNum = db.nowStageOrder,
+            openOnHoldCoin = db.coinHoldCount,
+            itemPurchaseList = new List<bool> { false, false, false, false },
+        });
+        if (view?.coinText != null) view.coinText.Color = Color.White;
+        return true;
+    }
+
+    /// <summary>Off the right edge of the screen, however wide the window.</summary>
+    private float ParkedX
+    {
+        get
+        {
+            var canvas = panel?.GetComponentInParent<Canvas>();
+            var width = canvas != null ? canvas.RectTransform.SizeDelta.X : 0f;
+            return MathF.Max(ParkedOffset, width);
+        }
+    }
+
+    private void RestVideoParts()
+    {
+        for (var i = 0; i < videoItemList.Count && i < videoItemLPosList.Count; i++)
+        {
+            Tweens.KillAll(videoItemList[i]);
+            videoItemList[i].Transform.LocalPosition = videoItemLPosList[i];
+        }
+    }
+
+    private void PanelArrived()
+    {
+        Scenes.ScreenLock(false);
+        StopSequence(nameof(FreeCoinAnimation));
+        StartSequence(FreeCoinAnimation);
+    }
+
+    /// <summary>The video item's parts hop one after the other, a ripple running along it for as long as the panel is open.</summary>
+    internal IEnumerator FreeCoinAnimation()
+    {
+        var gap = WaitSeconds.Of(0.09f);
+        while (true)
+        {
+            if (videoItemList.Count == 0) yield break;
+            for (var i = 0; i < videoItemList.Count && i < videoItemLPosList.Count; i++)
+            {
+                var part = videoItemList[i];
+                part.Transform.TweenLocalMoveY(videoItemLPosList[i].Y + BounceHeight, 0.1f).SetLoops(2, LoopType.Yoyo).SetOwner(part);
+                yield return gap;
+            }
+        }
     }
 
     public void OnItemBtnDown(int itemOrder)
     {
+        Sfx.Play(GameMgr.Instance?.Audios?.Button);
+        Scenes.ScreenLock(true);
+        var sessions = Db.iapSessionList;
+        var tweens = World.Tweens;
+        switch (itemOrder)
+        {
+            case VideoItem:
+                if (sessions.Count > 0) sessions[^1].isVideoBtnTapped = true;
+                tweens.DelayedCall(0.1f, _askForVideo ??= AskForVideo).SetOwner(this);
+                break;
+            case >= FirstCoinPackItem and <= LastCoinPackItem:
+                DipItem(itemOrder);
+                tweens.DelayedCall(0.1f, _showNotSold ??= () => UnlockAndTell(NotSoldTitle, NotSoldMessage)).SetOwner(this);
+                break;
+            case AdsRemovalItem or RestoreItem:
+                if (itemOrder == RestoreItem && sessions.Count > 0) sessions[^1].isRestoreBtnTapped = true;
+                var message = itemOrder == RestoreItem
+                    ? _showNothingToRestore ??= () => UnlockAndTell(NothingToRestoreTitle, NothingToRestoreMessage)
+                    : Db.enableAds ? _showNotSold ??= () => UnlockAndTell(NotSoldTitle, NotSoldMessage)
+                    : _showAdsAlreadyOff ??= () => UnlockAndTell(AdsAlreadyOffTitle, AdsAlreadyOffMessage);
+                if (Db.enableAds) tweens.DelayedCall(0.1f, message).SetOwner(this);
+                else message();
+                break;
+        }
     }
 
-    internal IEnumerator FreeCoinAnimation()
+    /// <summary>A coin pack sinks a little under the finger and comes back up.</summary>
+    private void DipItem(int itemOrder)
     {
-        yield break;
+        if (itemOrder >= itemBtnList.Count || itemOrder >= itemLPosList.Count) return;
+        var item = itemBtnList[itemOrder];
+        var rest = itemLPosList[itemOrder];
+        Tweens.KillAll(item);
+        item.Transform.LocalPosition = rest with { Y = rest.Y - BounceHeight };
+        item.Transform.TweenLocalMoveY(rest.Y, 0.1f).SetOwner(item);
+    }
+
+    /// <summary>Nothing is sold here: the player is told so, in the game's own message box, and nothing is paid or marked bought.</summary>
+    private static void UnlockAndTell(string title, string message)
+    {
+        Scenes.ScreenLock(false);
+        Alert.Show(title, message, AlertOk, null);
+    }
+
+    private void AskForVideo()
+    {
+        ADManager.Instance?.ShowVideo(_videoWatched ??= VideoWatched, null, false);
+        Scenes.ScreenLock(false);
+    }
+
+    private void VideoWatched()
+    {
+        GameStatus.coinRewardType = CoinRewardType.Normal;
+        GameStatus.videoRewardType = GameModel.VideoRewardCoin;
+        // The coins would pop and fly under the panel's backdrop: it goes first, and they follow.
+        if (isPanelShowing)
+        {
+            OnCloseBtnDown();
+            payVideoOnClose = true;
+        }
+        else PayVideo();
+    }
+
+    private static void PayVideo() => GameScene.model?.OnVideoRewarded("", 0);
+
+    public void OnCloseBtnDown()
+    {
+        if (!isPanelShowing) return;
+        Scenes.ScreenLock(true);
+        var storeShowing = GameStatus.isStoreShowing;
+        var menuShowing = GameStatus.isMenuShowing;
+        // The way back is to the screen the panel was opened over: the store and the menu keep their own back key.
+        GameStatus.stayInScene = storeShowing ? StayInScene.Store : menuShowing ? StayInScene.Menu : StayInScene.Game;
+        StopSequence(nameof(FreeCoinAnimation));
+        RestVideoParts();
+        var view = GameScene.view;
+        // The store shows its counter in white on its own bar.
+        if (view?.coinText != null && !storeShowing) view.coinText.Color = view.UITextColor;
+        Sfx.Play(GameMgr.Instance?.Audios?.Button);
+
+        _panelGone ??= PanelGone;
+        if (panel != null)
+        {
+            Tweens.KillAll(panel);
+            panel.Transform.TweenLocalMoveX(ParkedX, SlideSeconds).SetEase(Ease.InSine).SetOwner(panel).OnComplete(_panelGone);
+        }
+        if (group?.GetComponent<Image>() is { } backdrop)
+        {
+            World.Tweens.Kill(backdrop);
+            backdrop.TweenAlpha(0f, SlideSeconds).SetOwner(this);
+        }
+        if (panel == null) World.Tweens.DelayedCall(SlideSeconds, _panelGone).SetOwner(this);
+
+        if (!menuShowing)
+        {
+            if (!storeShowing) GameScene.model?.ResumeAll();
+            else GameScene.storeModel?.ResumeStoreAnimations();
+        }
+        isPanelShowing = false;
+    }
+
+    private void PanelGone()
+    {
+        if (panel != null) panel.Transform.LocalPosition = panel.Transform.LocalPosition with { X = 0f };
+        Scenes.ScreenLock(false);
+        GameScene.view?.iAPGroup?.SetActive(false);
+        if (!payVideoOnClose) return;
+        payVideoOnClose = false;
+        PayVideo();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
     }
 }

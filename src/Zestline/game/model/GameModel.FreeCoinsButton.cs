@@ -1,0 +1,6 @@
+namespace Zestline.Game.Model;
+
+public sealed partial class GameModel
+{
+    partial void PlaceFreeCoinsButton(float shift) => IapManager.instance?.PlaceButton(shift);
+}
