@@ -4,7 +4,7 @@ namespace Zestline.Autoplay;
 
 /// <summary>
 /// Gets the bot past the screens a stage entry may stop on, as a player would: the back key for an intro card, an
-/// alert, a boss's reward panel and the store; a tap for the first boss's ribbon button, the gift bar's first-time
+/// alert, a boss's reward panel, the store and the share photo; a tap for the first boss's ribbon button, the gift bar's first-time
 /// card and a full gift's claim and close; and for the store tutorial a tap on the store button, then the back key
 /// once the store is up. Called before each tick of a wait; a key or tap is held for one tick and let go on the next
 /// call, and the next one waits a little, so that a screen still closing is not hit twice.
@@ -35,6 +35,8 @@ public sealed class ScreenDismisser
             // The bot never shops: a store that is up, for the tutorial or otherwise, and its worm offer, are closed.
             case StayInScene.Store:
             case StayInScene.Worm:
+            // Nor does it share: the photo after a hard-won clear is turned down.
+            case StayInScene.Share:
                 return Dismissal.BackKey;
         }
         if (s.BossRibbonWaiting) return Dismissal.TapBossRibbon;

@@ -16,6 +16,7 @@ public class ScreenDismisserTests
         { StayInScene.BossReward, false, "", Dismissal.BackKey },
         { StayInScene.Store, false, "", Dismissal.BackKey },
         { StayInScene.Worm, false, "", Dismissal.BackKey },
+        { StayInScene.Share, false, "", Dismissal.BackKey },
         // A locked screen hears neither key nor tap: a card or store still coming in is waited for.
         { StayInScene.Intro, true, "", Dismissal.None },
         { StayInScene.Null, true, "ribbon,store,gift tutorial,claim,close", Dismissal.None },
