@@ -112,6 +112,8 @@ public class IapPanelTests
         Assert.False(game.View.videoCoinPanel.self!.ActiveSelf);
         game.Host.StepUntil(() => game.View.videoCoinPanel.self.ActiveSelf, 1f);
         Assert.False(game.View.iAPGroup!.ActiveSelf);
+        // Play waits under the coins as it waited under the panel: a timed stage's clock does not run meanwhile.
+        Assert.True(GameStatus.isPause);
         Assert.True(iap.Db.iapSessionList[^1].isGetVideoReward);
         Assert.Equal(1, iap.Db.todayVideoShowCount);
 
@@ -167,6 +169,30 @@ public class IapPanelTests
         Assert.Equal(owned, (iap.Db.holdKnifeCount, iap.Db.holdFruitCount, iap.Db.holdWallCount));
         Assert.Empty(iap.Db.itemAnalyticsList);
         Assert.DoesNotContain("loadVideo", iap.Bridge.Methods());
+    }
+
+    [Fact]
+    public void Opened_over_a_failed_stage_closing_leaves_the_failure_waiting_for_its_retry_tap()
+    {
+        using var iap = IapGame.Boot(coins: 7);
+        var game = iap.Game;
+        // The fruit stands still: the second knife meets the first.
+        game.Throw();
+        game.StepSeconds(0.5f);
+        game.Throw();
+        game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Fail && !Scenes.IsScreenLocked, 5f);
+        Assert.True(GameStatus.isFail);
+
+        iap.OpenByButton();
+        game.Host.PressBack();
+        iap.WaitClosed();
+        Assert.Equal(StayInScene.Fail, GameStatus.stayInScene);
+        Assert.False(GameStatus.isPause);
+        Assert.False(GameStatus.canRotate);
+
+        game.Tap();
+        game.WaitForPlay();
+        Assert.False(GameStatus.isFail);
     }
 
     [Fact]

@@ -27,11 +27,11 @@ public sealed class IapManager : Component
     public static readonly Color GreyedLabelColor = new(0.75f, 0.75f, 0.75f, 1f);
 
     public const string NotSoldTitle = "暂未开放 Not available";
-    public const string NotSoldMessage = "本版本不出售任何商品，没有产生任何付款。\nThis version of Zestline sells nothing: no payment was taken.";
+    public const string NotSoldMessage = "本版本不出售商品，未收取任何费用。\nThis version of Zestline sells nothing: no payment was taken.";
     public const string NothingToRestoreTitle = "恢复购买 Restore";
-    public const string NothingToRestoreMessage = "本版本没有可恢复的购买，没有产生任何付款。\nThis version of Zestline sells nothing, so there is nothing to restore: no payment was taken.";
+    public const string NothingToRestoreMessage = "本版本没有可恢复的购买，未收取任何费用。\nThis version of Zestline sells nothing, so there is nothing to restore: no payment was taken.";
     public const string AdsAlreadyOffTitle = "去除广告 Remove Ads";
-    public const string AdsAlreadyOffMessage = "广告已经关闭，没有产生任何付款。\nAds are already off: no payment was taken.";
+    public const string AdsAlreadyOffMessage = "广告已经关闭，未收取任何费用。\nAds are already off: no payment was taken.";
     public const string AlertOk = "确定";
 
     /// <summary>The full-screen backdrop; its image fades.</summary>
@@ -57,6 +57,11 @@ public sealed class IapManager : Component
     private bool isInitialised;
     /// <summary>The video paid while the panel was up: the coins are shown once it has slid away, so the player sees them land.</summary>
     private bool payVideoOnClose;
+    /// <summary>Sliding away: it opens again only once it is gone, so a video paid on the way out is not lost.</summary>
+    private bool isClosing;
+    /// <summary>The screen under the panel and whether play there was paused: closing goes back to exactly that.</summary>
+    private StayInScene openedOver;
+    private bool wasPaused;
     private Action? _panelArrived, _panelGone, _askForVideo, _videoWatched, _showNotSold, _showNothingToRestore, _showAdsAlreadyOff;
 
     public bool IsPanelShowing => isPanelShowing;
@@ -123,11 +128,12 @@ public sealed class IapManager : Component
     public bool OnOpenBtnDown()
     {
         ADManager.Instance?.ShowCustom(false);
-        if (!canOpenPanel || !GameStatus.canSkipStoreTutorial || isPanelShowing) return false;
+        if (!canOpenPanel || !GameStatus.canSkipStoreTutorial || isPanelShowing || isClosing) return false;
 
         Sfx.Play(GameMgr.Instance?.Audios?.Button);
         isPanelShowing = true;
-        payVideoOnClose = false;
+        openedOver = GameStatus.stayInScene;
+        wasPaused = GameStatus.isPause;
         RestVideoParts();
         var view = GameScene.view;
         view?.iAPGroup?.SetActive(true);
@@ -145,7 +151,7 @@ public sealed class IapManager : Component
         {
             World.Tweens.Kill(backdrop);
             backdrop.Color = backdrop.Color.WithAlpha(0f);
-            backdrop.TweenAlpha(BackdropAlpha, SlideSeconds).SetOwner(this);
+            backdrop.TweenAlpha(BackdropAlpha, SlideSeconds).SetOwner(backdrop);
         }
         _panelArrived ??= PanelArrived;
         if (panel != null) panel.Transform.TweenLocalMoveX(0f, SlideSeconds).SetEase(Ease.OutSine).SetOwner(panel).OnComplete(_panelArrived);
@@ -264,22 +270,34 @@ public sealed class IapManager : Component
         // The coins would pop and fly under the panel's backdrop: it goes first, and they follow.
         if (isPanelShowing)
         {
-            OnCloseBtnDown();
             payVideoOnClose = true;
+            OnCloseBtnDown();
         }
         else PayVideo();
     }
 
     private static void PayVideo() => GameScene.model?.OnVideoRewarded("", 0);
 
+    /// <summary>Play stays paused while the coins of the video are shown, as it was under the panel, and goes on after.</summary>
+    private IEnumerator PayVideoThenGoBack()
+    {
+        var model = GameScene.model!;
+        PayVideo();
+        // The reward is given a frame to begin before its end is watched for.
+        yield return null;
+        while (model.IsSequenceRunning(nameof(GameModel.VideoRewarded_Coin))) yield return null;
+        GoBackUnderneath();
+    }
+
     public void OnCloseBtnDown()
     {
         if (!isPanelShowing) return;
         Scenes.ScreenLock(true);
+        isClosing = true;
         var storeShowing = GameStatus.isStoreShowing;
-        var menuShowing = GameStatus.isMenuShowing;
-        // The way back is to the screen the panel was opened over: the store and the menu keep their own back key.
-        GameStatus.stayInScene = storeShowing ? StayInScene.Store : menuShowing ? StayInScene.Menu : StayInScene.Game;
+        // The way back is to the screen the panel was opened over, so its back key and taps work as before: the
+        // store, the menu, play, or a failed stage waiting for its retry tap.
+        GameStatus.stayInScene = openedOver == StayInScene.Iap ? StayInScene.Game : openedOver;
         StopSequence(nameof(FreeCoinAnimation));
         RestVideoParts();
         var view = GameScene.view;
@@ -296,16 +314,34 @@ public sealed class IapManager : Component
         if (group?.GetComponent<Image>() is { } backdrop)
         {
             World.Tweens.Kill(backdrop);
-            backdrop.TweenAlpha(0f, SlideSeconds).SetOwner(this);
+            backdrop.TweenAlpha(0f, SlideSeconds).SetOwner(backdrop);
         }
         if (panel == null) World.Tweens.DelayedCall(SlideSeconds, _panelGone).SetOwner(this);
 
-        if (!menuShowing)
-        {
-            if (!storeShowing) GameScene.model?.ResumeAll();
-            else GameScene.storeModel?.ResumeStoreAnimations();
-        }
+        if (!payVideoOnClose) GoBackUnderneath();
         isPanelShowing = false;
+    }
+
+    /// <summary>Whatever the panel paused goes on: the store's own animations over a paused game, play only where it was played.</summary>
+    private void GoBackUnderneath()
+    {
+        switch (openedOver)
+        {
+            case StayInScene.Menu:
+                break;
+            case StayInScene.Store:
+                GameScene.storeModel?.ResumeStoreAnimations();
+                break;
+            case StayInScene.Game:
+                GameScene.model?.ResumeAll();
+                break;
+            default:
+                // A failed stage must not start turning again: only the pause is undone, its sticker and tweens go on.
+                if (wasPaused) break;
+                GameStatus.isPause = false;
+                World.Tweens.ResumeAll();
+                break;
+        }
     }
 
     private void PanelGone()
@@ -313,9 +349,11 @@ public sealed class IapManager : Component
         if (panel != null) panel.Transform.LocalPosition = panel.Transform.LocalPosition with { X = 0f };
         Scenes.ScreenLock(false);
         GameScene.view?.iAPGroup?.SetActive(false);
+        isClosing = false;
         if (!payVideoOnClose) return;
         payVideoOnClose = false;
-        PayVideo();
+        // The panel's layer has just been hidden, and its sequences with it: the payment runs on the model.
+        if (GameScene.model is { } model) model.StartSequence(PayVideoThenGoBack());
     }
 
     protected override void OnDestroy()
