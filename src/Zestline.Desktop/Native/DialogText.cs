@@ -31,8 +31,8 @@ internal static class DialogText
 
     public static string FolderUnwritable(string folder) => "The folder " + folder + " cannot be written to.";
 
-    public static string SavedInDataFolder(string picturesFolder, string path) =>
-        "Your pictures folder " + picturesFolder + " cannot be written to, so the picture was saved in the game's data folder: " + path
+    public static string SavedInDataFolder(string folder, string path) =>
+        "The folder " + folder + " cannot be written to, so the picture was saved in the game's data folder: " + path
         + "\nThe message and link are in the .txt file beside it.";
 
     public static string FoldersUnwritable(string picturesFolder, string fallbackFolder) =>

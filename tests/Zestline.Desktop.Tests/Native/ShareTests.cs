@@ -154,7 +154,7 @@ public sealed class ShareTests
         Assert.Equal("Beat this!\nhttps://example.com/z\n", File.ReadAllText(Path.Combine(kept, "Zestline-20250314-150926.txt")));
         var notice = Assert.IsType<Dialog>(bench.Overlay);
         Assert.Equal("Picture saved\n图片已保存", notice.Title);
-        Assert.StartsWith("Your pictures folder " + Path.Combine(bench.Pictures, "Zestline") + " cannot be written to, so the picture was saved in the game's data folder: "
+        Assert.StartsWith("The folder " + Path.Combine(bench.Pictures, "Zestline") + " cannot be written to, so the picture was saved in the game's data folder: "
             + Path.Combine(kept, "Zestline-20250314-150926.png") + "\n", notice.Message);
         Assert.Contains(bench.Log, l => l.Contains("could not save the shared picture in " + Path.Combine(bench.Pictures, "Zestline")));
     }

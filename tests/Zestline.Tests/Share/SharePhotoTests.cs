@@ -116,10 +116,14 @@ public sealed class SharePhotoTests
         var coins = game.Db.coinHoldCount;
 
         bench.PressShare();
+        // The panel says what happened before it goes.
+        game.Host.StepUntil(() => bench.Share.dialogTextDown!.Content == ShareGroupBuilder.FailedText, 3f);
+        Assert.True(bench.PanelUp);
         bench.WaitUntilPlaying();
         game.StepSeconds(4f);
 
         Assert.Empty(bench.Bridge.CallsOf(NativeHelperCalls.ShareCustomImage));
+        Assert.Equal(ShareGroupBuilder.OfferText, bench.Share.dialogTextDown!.Content);
         Assert.Equal(coins, game.Db.coinHoldCount);
         Assert.Equal(0, game.Model.getCoinWaitCount);
         Assert.False(game.Db.shareSessionList[0].response);
@@ -147,5 +151,40 @@ public sealed class SharePhotoTests
         var size = frame.RectSize;
         return ((int)MathF.Round(lowerLeft.X + 15 * pixelsPerUnit), (int)MathF.Round(lowerLeft.Y + 32 * pixelsPerUnit),
             (int)(pixelsPerUnit * (size.X - 30)), (int)(pixelsPerUnit * (size.Y - 47)));
+    }
+
+    [Theory]
+    [InlineData("cancel, then share")]
+    [InlineData("share, then cancel")]
+    public void Cancel_and_share_in_one_frame_do_one_of_the_two_and_the_next_offer_still_waits_for_its_answer(string order)
+    {
+        using var bench = new ShareBench(new PatternCapture());
+        var game = bench.Game;
+        Assert.True(bench.ClearAfter(11));
+        var coins = game.Db.coinHoldCount;
+
+        // The back key cancels and the confirm key shares; a player can press both at once.
+        if (order == "cancel, then share")
+        {
+            GameScene.ctrl!.OnShareCancelBtnDown();
+            GameScene.ctrl!.OnShareConfirmBtnDown();
+        }
+        else
+        {
+            GameScene.ctrl!.OnShareConfirmBtnDown();
+            GameScene.ctrl!.OnShareCancelBtnDown();
+        }
+        bench.WaitUntilPlaying();
+        game.StepSeconds(5f);
+
+        var shared = order == "share, then cancel";
+        Assert.Equal(shared ? 1 : 0, bench.Bridge.CallsOf(NativeHelperCalls.ShareCustomImage).Count);
+        Assert.Equal(coins + (shared ? 40 : 0), game.Db.coinHoldCount);
+        Assert.False(game.Model.canCloseSharePanel);
+
+        game.StepSeconds(GameModel.ShareOfferPauseSeconds + 1);
+        Assert.True(bench.ClearAfter(14));
+        game.StepSeconds(3f);
+        Assert.True(bench.OfferIsWaiting);
     }
 }

@@ -25,6 +25,9 @@ public sealed partial class GameModel
     /// <summary>The photo on screen has been shared, or a share of it is under way: one payout per photo.</summary>
     private bool _photoShareStarted;
 
+    /// <summary>The share button was pressed for the photo on screen: its answer is on the way, and a cancel no longer applies.</summary>
+    public bool IsSharingPhoto => _photoShareStarted && GameStatus.isSharePhotoShowing;
+
     /// <summary>What the photo hid that was showing before, to bring back when it goes.</summary>
     private bool _menuIconWasShown, _storeButtonWasShown, _menuGroupWasShown;
 
@@ -181,6 +184,8 @@ public sealed partial class GameModel
         _shareSession = new ShareSession { stageOrder = _photoStageOrder, failCount = _photoFailCount, response = false };
         Db.shareSessionList.Add(_shareSession);
 
+        // A close asked for by an earlier photo's late answer must not close this one unseen.
+        canCloseSharePanel = false;
         GameStatus.stayInScene = StayInScene.Share;
         _waitUntilSharePanelCanClose ??= new WaitUntil(() => canCloseSharePanel);
         yield return _waitUntilSharePanelCanClose;
@@ -212,6 +217,7 @@ public sealed partial class GameModel
         _fruitCloneObj?.Destroy();
         _fruitCloneObj = null;
         _shareSession = null;
+        if (share.dialogTextDown != null) share.dialogTextDown.Content = ShareGroupBuilder.OfferText;
         share.panel?.SetActive(false);
         targetGroup.self?.SetActive(true);
         if (_menuIconWasShown) view.menuGroup.enterImgObj?.SetActive(true);
@@ -246,7 +252,9 @@ public sealed partial class GameModel
     /// </summary>
     internal IEnumerator ScreenShotAndShare()
     {
-        if (_photoShareStarted || !GameStatus.isSharePhotoShowing) yield break;
+        // Only a panel still waiting for its answer shares: not after a cancel in the same frame, nor twice.
+        if (_photoShareStarted || !GameStatus.isSharePhotoShowing || canCloseSharePanel || GameStatus.stayInScene != StayInScene.Share)
+            yield break;
         _photoShareStarted = true;
         Scenes.ScreenLock(true);
         var share = View.shareGroup;
@@ -275,6 +283,9 @@ public sealed partial class GameModel
         if (!written)
         {
             EngineLog.Warning("[GameModel] the photo could not be read off the screen; it is not shared");
+            // The player is told on the panel itself before it closes, rather than left wondering where it went.
+            if (share.dialogTextDown != null) share.dialogTextDown.Content = ShareGroupBuilder.FailedText;
+            yield return WaitSeconds.Of(2f);
             Scenes.ScreenLock(false);
             canCloseSharePanel = true;
             yield break;

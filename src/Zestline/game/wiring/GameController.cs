@@ -81,7 +81,7 @@ public sealed class GameController : Component
     public void OnShareCancelBtnDown()
     {
         PlayClick();
-        if (GameScene.model is { } model) model.canCloseSharePanel = true;
+        if (GameScene.model is { IsSharingPhoto: false } model) model.canCloseSharePanel = true;
     }
 
     public void OnTipPointerDown() => PlayClick();

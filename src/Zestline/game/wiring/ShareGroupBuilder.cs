@@ -9,6 +9,9 @@ public static class ShareGroupBuilder
     public const string PanelName = "Share Panel";
     public const string ShareButtonName = "Share Btn";
     public const string CancelButtonName = "Share Cancel Btn";
+    public const string OfferText = "晒出这张照片，免费领金币！\nShare this photo for free coins!";
+    /// <summary>Said in the offer's place when the photo could not be read off the screen, before the panel closes.</summary>
+    public const string FailedText = "照片保存失败，没有分享。\nThe photo could not be taken, so nothing was shared.";
 
     /// <summary>Where the photo hangs on the panel.</summary>
     public static readonly Vector2 PhotoPlace = new(0, 250);
@@ -32,7 +35,7 @@ public static class ShareGroupBuilder
 
         BuildPhoto(group, panel.GameObject);
 
-        var down = Label(panel.GameObject, "Dialog Text Down", "晒出这张照片，免费领金币！\nShare this photo for free coins!", 44, Color.White, Middle, new Vector2(0, -380), new Vector2(1050, 140));
+        var down = Label(panel.GameObject, "Dialog Text Down", OfferText, 44, Color.White, Middle, new Vector2(0, -380), new Vector2(1050, 140));
         group.dialogTextDown = down;
 
         var share = Centered(panel.GameObject, ShareButtonName, ArtLibrary.Get(ShareArt.ButtonOutline), new Vector2(0, -560), new Vector2(ShareArt.ButtonWidth, ShareArt.ButtonHeight));
