@@ -125,6 +125,19 @@ public static class ArtGeometry
     public static Vector2[] RectPoints(Rect r) =>
         [new(r.XMin, r.YMin), new(r.XMax, r.YMin), new(r.XMax, r.YMax), new(r.XMin, r.YMax)];
 
+    /// <summary>A rounded rectangle's outline, counter-clockwise; the radius is held to half the shorter side.</summary>
+    public static Vector2[] RoundedRectPoints(Rect r, float radius)
+    {
+        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
+        var points = new List<Vector2>(36);
+        void Corner(float cx, float cy, float start) => points.AddRange(SpriteArt.EllipsePoints(new Vector2(cx, cy), radius, radius, 0, start, start + 90, 8));
+        Corner(r.XMax - radius, r.YMin + radius, 270);
+        Corner(r.XMax - radius, r.YMax - radius, 0);
+        Corner(r.XMin + radius, r.YMax - radius, 90);
+        Corner(r.XMin + radius, r.YMin + radius, 180);
+        return [.. points];
+    }
+
     /// <summary>
     /// The art cut down to a rectangle, for patterns drawn past the edges so they tile without seams. Each contour is
     /// clipped on its own, which keeps holes working because the window is convex.

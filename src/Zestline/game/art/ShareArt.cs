@@ -66,7 +66,7 @@ public static class ShareArt
 
         var window = WindowRect;
         var hole = ArtGeometry.RectPoints(window);
-        var outline = RoundedOutline(card, 18);
+        var outline = ArtGeometry.RoundedRectPoints(card, 18);
         a.Contours(Paint.Linear(new Vector2(0, card.YMax), face, new Vector2(0, card.YMin), edge), outline, hole);
         // The window's bevel: darker above and left, as a recess.
         var rim = 6f;
@@ -80,17 +80,6 @@ public static class ShareArt
         var tape = ArtPath.Rotate(ArtGeometry.RectPoints(new Rect(card.XMin + card.Width / 2 - 90, card.YMax - 34, 180, 42)), new Vector2(card.XMin + card.Width / 2, card.YMax), -4);
         a.Polygon(Hex("FFF3B0").Alpha(0.78f), tape);
         return new Sprite(name, FrameWidth, FrameHeight, a);
-    }
-
-    private static Vector2[] RoundedOutline(Rect r, float radius)
-    {
-        var pts = new List<Vector2>();
-        void Corner(float cx, float cy, float start) => pts.AddRange(SpriteArt.EllipsePoints(new Vector2(cx, cy), radius, radius, 0, start, start + 90, 8));
-        Corner(r.XMax - radius, r.YMin + radius, 270);
-        Corner(r.XMax - radius, r.YMax - radius, 0);
-        Corner(r.XMin + radius, r.YMax - radius, 90);
-        Corner(r.XMin + radius, r.YMin + radius, 180);
-        return pts.ToArray();
     }
 
     /// <summary>
@@ -141,8 +130,8 @@ public static class ShareArt
     {
         const float w = ButtonWidth, h = ButtonHeight, line = 10f;
         var a = new SpriteArt();
-        var outer = RoundedOutline(new Rect(0, 0, w, h), h / 2);
-        var inner = RoundedOutline(new Rect(line, line, w - line * 2, h - line * 2), h / 2 - line);
+        var outer = ArtGeometry.RoundedRectPoints(new Rect(0, 0, w, h), h / 2);
+        var inner = ArtGeometry.RoundedRectPoints(new Rect(line, line, w - line * 2, h - line * 2), h / 2 - line);
         a.Polygon(Color.White.Alpha(0.16f), inner);
         a.Contours(Color.White, outer, inner);
         return new Sprite(ButtonOutline, w, h, a);

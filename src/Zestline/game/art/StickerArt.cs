@@ -151,8 +151,8 @@ public static class StickerArt
     /// <summary>A strip of sticking plaster across a point, turned by <paramref name="degrees"/>.</summary>
     private static void Plaster(SpriteArt a, Vector2 c, float degrees)
     {
-        a.Polygon(Hex("E8C393"), ArtPath.Rotate(RoundRectPoints(new Rect(c.X - 38, c.Y - 11, 76, 22), 10), c, degrees));
-        a.Polygon(Hex("F6DDB8"), ArtPath.Rotate(RoundRectPoints(new Rect(c.X - 12, c.Y - 9, 24, 18), 4), c, degrees));
+        a.Polygon(Hex("E8C393"), ArtPath.Rotate(ArtGeometry.RoundedRectPoints(new Rect(c.X - 38, c.Y - 11, 76, 22), 10), c, degrees));
+        a.Polygon(Hex("F6DDB8"), ArtPath.Rotate(ArtGeometry.RoundedRectPoints(new Rect(c.X - 12, c.Y - 9, 24, 18), 4), c, degrees));
         for (var i = -1; i <= 1; i += 2)
             a.Circle(ArtPath.Rotate([c + new Vector2(i * 24, 0)], c, degrees)[0], 2.2f, Hex("C9A070"));
     }
@@ -487,10 +487,10 @@ public static class StickerArt
             Poly(new(-15, 0), new(15, 0), new(14, KnifeBlade * 0.62f), new(0, KnifeBlade), new(-14, KnifeBlade * 0.62f)));
         a.Polygon(Color.White.Alpha(0.5f), Poly(new(-3, 8), new(3, 8), new(2, KnifeBlade * 0.7f), new(0, KnifeBlade * 0.85f), new(-2, KnifeBlade * 0.7f)));
         a.Polygon(Paint.Linear(M(0, KnifeHandle * -0.1f), handle.Lighten(0.15f), M(0, -KnifeHandle), handle.Darken(0.2f)),
-            ArtPath.Rotate(ArtPath.Translate(RoundRectPoints(new Rect(-11, -KnifeHandle, 22, KnifeHandle), 8), guard), guard, turn));
+            ArtPath.Rotate(ArtPath.Translate(ArtGeometry.RoundedRectPoints(new Rect(-11, -KnifeHandle, 22, KnifeHandle), 8), guard), guard, turn));
         for (var i = 1; i <= 3; i++)
             a.Polygon(handle.Darken(0.3f), Poly(new(-11, -i * 12 - 2), new(11, -i * 12 - 2), new(11, -i * 12 + 2), new(-11, -i * 12 + 2)));
-        a.Polygon(Hex("FFC107"), ArtPath.Rotate(ArtPath.Translate(RoundRectPoints(new Rect(-28, -7, 56, 14), 7), guard), guard, turn));
+        a.Polygon(Hex("FFC107"), ArtPath.Rotate(ArtPath.Translate(ArtGeometry.RoundedRectPoints(new Rect(-28, -7, 56, 14), 7), guard), guard, turn));
         a.Circle(M(0, -KnifeHandle - PommelRadius * 0.6f), PommelRadius, Hex("FFC107"));
     }
 
@@ -510,16 +510,4 @@ public static class StickerArt
         a.Ellipse(c + new Vector2(-40, 30), 16, 8, Color.White.Alpha(0.55f), 20);
     }
 
-    /// <summary>The outline of a rounded rectangle, counter-clockwise.</summary>
-    private static Vector2[] RoundRectPoints(Rect r, float radius)
-    {
-        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
-        var pts = new List<Vector2>();
-        void Corner(float cx, float cy, float start) => pts.AddRange(SpriteArt.EllipsePoints(new Vector2(cx, cy), radius, radius, 0, start, start + 90, 8));
-        Corner(r.XMax - radius, r.YMin + radius, 270);
-        Corner(r.XMax - radius, r.YMax - radius, 0);
-        Corner(r.XMin + radius, r.YMax - radius, 90);
-        Corner(r.XMin + radius, r.YMin + radius, 180);
-        return [.. pts];
-    }
 }
