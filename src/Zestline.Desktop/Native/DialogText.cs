@@ -29,8 +29,6 @@ internal static class DialogText
 
     public static string Saved(string path) => "Saved to " + path + "\nThe message and link are in the .txt file beside it.";
 
-    public static string FolderUnwritable(string folder) => "The folder " + folder + " cannot be written to.";
-
     public static string SavedInDataFolder(string folder, string path) =>
         "The folder " + folder + " cannot be written to, so the picture was saved in the game's data folder: " + path
         + "\nThe message and link are in the .txt file beside it.";

@@ -137,6 +137,8 @@ public sealed partial class GameModel : Component
 
         var view = View;
         if (view.leftCount != null) _leftCountRestX = view.leftCount.Transform.LocalPosition.X;
+        // The stickers start as every reset leaves them, so the first failure looks like every later one.
+        InitSticker();
         if (view.closeObj != null)
         {
             view.closeObj.Transform.LocalPosition = new Vector3(_closeObjVector3, 0);

@@ -47,11 +47,6 @@ public static class StickerBuilder
             holder.SetActive(false);
         }
         view.stickerArray = stickers;
-
-        // The parts as the reset leaves them, so the first failure starts from the same place as every later one.
-        stickers[1].objGroup!.Transform.LocalRotationZ = 90;
-        foreach (var (s, p) in new[] { (0, 1), (0, 2), (0, 3), (1, 0), (1, 1), (1, 2), (1, 3), (2, 1), (2, 3), (2, 4), (3, 1), (3, 2), (3, 3) })
-            stickers[s].Item[p]!.SetActive(false);
     }
 
     /// <summary>
