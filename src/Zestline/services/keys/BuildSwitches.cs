@@ -6,7 +6,7 @@ namespace Zestline.Services.Keys;
 /// </summary>
 public sealed class BuildSwitches
 {
-    public bool IsDevMode = false;
+    public bool IsDevMode = BuildFlavour.IsDevelopment;
     public bool IsPortrait = true;
     public bool EnableAllTech = true;
     public bool EnableTechLogs = false;
