@@ -109,6 +109,20 @@ public sealed partial class GiftMgr : Component
         goShopEntry.Callback.AddListener(_ => OnGoShopBtnDown());
     }
 
+    /// <summary>
+    /// Ads are off: the root's bottom edge comes down to the screen's. The resting places move with it, whether the
+    /// bar is up or slid away just now.
+    /// </summary>
+    public void AnchorToScreenBottom()
+    {
+        if (self?.Transform is not RectTransform root) return;
+        var rootBefore = root.Position;
+        var giftBefore = gift?.Transform.LocalPosition ?? default;
+        root.AnchorMin = new Vector2(0, 0);
+        selfPos += root.Position - rootBefore;
+        if (gift != null) giftLPos += gift.Transform.LocalPosition - giftBefore;
+    }
+
     /// <summary>Widens the fill a unit at a time until its cap reaches the bar's end: the full width fits whatever the layout made of the bar.</summary>
     private void MeasureFullWidth()
     {

@@ -64,10 +64,8 @@ public sealed partial class Menu
     private void StepStage(GameModel model, int delta)
     {
         PlayButton();
-        model.nowStageOrder += delta;
+        model.EnterStage(model.nowStageOrder + delta);
         WriteStageNumber();
-        model.StopSequence(nameof(GameModel.StageChangeIE));
-        model.StartSequence(model.StageChangeIE, false);
     }
 
     private IEnumerator JumpStage(bool isNext)

@@ -47,8 +47,9 @@ public sealed partial class Scenes : Component
         remove => Links.screenLockChanged -= value;
     }
 
-    /// <summary>The back key went down this frame and the screen is not locked: the one check back-key handlers use.</summary>
-    public static bool BackKeyDown(InputState input) => input.BackPressed && !Links.isScreenLocked;
+    /// <summary>The back key went down this frame, the screen is not locked and the developer panel is not up (it
+    /// takes the key itself): the one check back-key handlers use.</summary>
+    public static bool BackKeyDown(InputState input) => input.BackPressed && !Links.isScreenLocked && !LumBackdoor.HoldsKeys;
 
     /// <summary>
     /// Locks or unlocks the screen. There is no counter: the last call wins, so callers that nest unlock in order.

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 
 namespace Zestline.App.Registry;
 
@@ -111,8 +112,19 @@ public sealed class GameMgr : Singleton<GameMgr>
             TechMgr.Ad.LoadBanner();
             TechMgr.Ad.LoadInterstitial();
         });
+        backdoor.AddButton("Add 500 Coins", () =>
+        {
+            // Through the model, so the counter and the store's badge follow; before the scene there is only the record.
+            if (GameScene.model is { } model) model.coinHoldCount += 500;
+            else TechMgr.Datastore.GameDb.coinHoldCount += 500;
+        });
         backdoor.AddButton("Unlock All Stage", () =>
             TechMgr.Datastore.GameDb.highestStageOrderStay = LumTuner.globalParam.stageMaxNum - 1);
+        backdoor.AddButton("jump to final Stage", () =>
+        {
+            StopSequence(nameof(JumpToFinalStage));
+            StartSequence(JumpToFinalStage);
+        });
         backdoor.AddButton("Unlock All Item", () =>
         {
             var db = TechMgr.Datastore.GameDb;
@@ -121,6 +133,45 @@ public sealed class GameMgr : Singleton<GameMgr>
             SetAll(db.isSoldWallFrame);
             SetAll(db.bossRewardUnlockList);
         });
+        backdoor.AddButton("remove_ads", RemoveAds);
+    }
+
+    /// <summary>
+    /// Takes play to the highest stage reached, the way the menu's stage selector enters a stage. Over another screen
+    /// (the home view, the store, a dialog, a stage change already running) it waits until play or the menu is back,
+    /// so no screen is pulled from under the player.
+    /// </summary>
+    public IEnumerator JumpToFinalStage()
+    {
+        if (!CanEnterStageNow()) TechMgr.Backdoor.SetStatus("Jumps to the final stage once play is back");
+        yield return new WaitUntil(CanEnterStageNow);
+        var model = GameScene.model;
+        if (model == null) yield break;
+        var last = Math.Max(0, LumTuner.stageParam.Count - 1);
+        model.EnterStage(Math.Clamp(TechMgr.Datastore.GameDb.highestStageOrderStay, 0, last));
+    }
+
+    private static bool CanEnterStageNow()
+    {
+        if (GameScene.model is not { } model || GameStatus.isHomeShowing) return false;
+        if (model.IsSequenceRunning(nameof(GameModel.StageChangeIE))) return false;
+        var scene = GameStatus.stayInScene;
+        return (scene == StayInScene.Game && !Frontend.Scenes.IsScreenLocked) || scene == StayInScene.Menu;
+    }
+
+    /// <summary>
+    /// Ads off for good: the banner goes, the screen's bottom elements come down to the edge it kept free, and the
+    /// ads-removal item of the free-coins panel greys.
+    /// </summary>
+    public void RemoveAds()
+    {
+        TechMgr.Ad.HideBanner();
+        var view = GameScene.view;
+        if (view?.baseLineObj?.Transform is RectTransform baseLine) baseLine.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
+        if (view?.stickerGroup?.Transform is RectTransform sticker) sticker.AnchorMin = new Vector2(0, 0);
+        GiftMgr.instance?.AnchorToScreenBottom();
+        IapManager.instance?.GreyAdsRemovalItem();
+        TechMgr.Datastore.GameDb.enableAds = false;
     }
 
     private static void SetAll(List<bool>? flags)

@@ -123,9 +123,20 @@ public sealed class TechMgr : Singleton<TechMgr>
         }
     }
 
+    /// <summary>Every plugin adds its section in list order; one that throws loses only the rest of its own section.</summary>
     public void LumBackdoor_PopulateBackdoorButtons()
     {
-        foreach (var plugin in Plugins) plugin._RegisterBackdoor();
+        foreach (var plugin in Plugins)
+        {
+            try
+            {
+                plugin._RegisterBackdoor();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error(string.Format("Exception caught({0}): {1}", plugin.GetType().Name, e));
+            }
+        }
     }
 
     /// <summary>

@@ -50,9 +50,11 @@ public sealed class DevPresses : Component
         else button.OnClick.Invoke();
     }
 
-    private Button? FindButton(string name)
+    // The game scene first, then what lives across scenes (the developer panel).
+    private Button? FindButton(string name) => FindIn(GameObject.Scene, name) ?? FindIn(World.Scenes.Persistent, name);
+
+    private static Button? FindIn(Scene? scene, string name)
     {
-        var scene = GameObject.Scene;
         if (scene == null) return null;
         for (var i = 0; i < scene.RootCount; i++)
             if (Find(scene.GetRoot(i).Transform, name) is { } found) return found;

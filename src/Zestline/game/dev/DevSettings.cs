@@ -99,6 +99,22 @@ public static class DevSettings
     /// <summary>The failure sticker to show instead of the drawn one; null when unset or out of range.</summary>
     public static int? Sticker() => Int("ZESTLINE_STICKER") is { } sticker and >= 0 and < StickerArt.Count ? sticker : null;
 
+    /// <summary>ZESTLINE_BACKDOOR="6" shows the developer knob 6 s after the game scene starts and asks for the panel
+    /// as the knob does, answering the code entry with the configured code; "6:entry" leaves the entry open and
+    /// "6:knob" only shows the knob, for pictures.</summary>
+    public static (float Seconds, string Stop)? Backdoor()
+    {
+        var text = Read("ZESTLINE_BACKDOOR")?.Trim();
+        if (string.IsNullOrEmpty(text)) return null;
+        var colon = text.IndexOf(':');
+        var stop = colon < 0 ? "" : text[(colon + 1)..].Trim().ToLowerInvariant();
+        if (colon >= 0) text = text[..colon];
+        if (stop is "" or "entry" or "knob" && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0)
+            return (seconds, stop);
+        EngineLog.Warning("[DevSettings] ZESTLINE_BACKDOOR: \"" + text + "\" is not seconds, seconds:entry or seconds:knob");
+        return null;
+    }
+
     /// <summary>The taps to play, in seconds of play time; empty when none are set.</summary>
     public static float[] Taps()
     {

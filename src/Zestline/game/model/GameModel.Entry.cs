@@ -15,6 +15,15 @@ public sealed partial class GameModel
     };
 
     /// <summary>Enters a stage: the next one after a clear, the same one again after a failure.</summary>
+    /// <summary>Enters stage <paramref name="order"/> at once, as a retry enters the current one: the menu's stage
+    /// selector and the developer panel's jump.</summary>
+    public void EnterStage(int order)
+    {
+        nowStageOrder = order;
+        StopSequence(nameof(StageChangeIE));
+        StartSequence(StageChangeIE, false);
+    }
+
     internal IEnumerator StageChangeIE(bool isClearStage)
     {
         // Read once: the whole entry goes by the save, the view, the home screen and the width it began with.

@@ -70,6 +70,7 @@ public sealed class GameScene : BaseScene
             dev.coins = reward.Coins;
         }
         if (DevSettings.Intro() is { } intro) GameObject.AddComponent<DevIntro>().type = intro;
+        if (DevSettings.Backdoor() is { } backdoor) GameObject.AddComponent<DevBackdoor>().Plan(backdoor.Seconds, backdoor.Stop);
         db.stageDataList ??= new List<StageData>();
         try
         {
@@ -99,7 +100,7 @@ public sealed class GameScene : BaseScene
         if (!GameStatus.canUseAndroidBack) return;
         var input = World.Input;
         if (Scenes.BackKeyDown(input)) OnBackKey();
-        else if (input.GetKeyDown(MenuKey) && !Scenes.IsScreenLocked) ToggleMenuFromKeyboard();
+        else if (input.GetKeyDown(MenuKey) && !Scenes.IsScreenLocked && !LumBackdoor.HoldsKeys) ToggleMenuFromKeyboard();
     }
 
     /// <summary>On the desktop the menu also opens and closes from the keyboard.</summary>

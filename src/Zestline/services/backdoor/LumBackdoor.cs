@@ -1,14 +1,26 @@
+using System.Numerics;
+
 namespace Zestline.Services.Backdoor;
 
 /// <summary>
-/// The developer panel plugin. Plugins register their sections here; until the panel exists (it is built with the
-/// backdoor work) registration and status calls do nothing, which is also how they behave before authorisation.
+/// The developer panel plugin: the knob a secret hold reveals, the access check, and the panel every plugin fills
+/// with its section once the panel is first opened. Registration and status calls do nothing until then.
 /// </summary>
-public sealed class LumBackdoor : BasePlugin, ILumBackdoor
+public sealed partial class LumBackdoor : BasePlugin, ILumBackdoor
 {
+    public const int KnobSortingOrder = 30000;
+    public const int PanelSortingOrder = 30010;
+
+    /// <summary>The text the "backdoor api test" keyboard starts with in the editor.</summary>
+    public const string ApiTestText = "lumbackdoor";
+
     public float knobPointTimer;
     public const bool IsTrue = true;
     public const bool IsFalse = false;
+
+    public LumBackdoorKnob? knobScript;
+    public LumBackdoorPanel? panel;
+    private LumBackdoorDb? m_db;
 
     public BackdoorKnobPosition KnobPosition { get; private set; } = BackdoorKnobPosition.TopRight;
     public Color KnobTextColor { get; private set; } = new(0f, 0f, 0f, 1f);
@@ -17,19 +29,99 @@ public sealed class LumBackdoor : BasePlugin, ILumBackdoor
     public Action? onBackdoorShowDelegate { get; set; }
     public Action? onBackdoorHideDelegate { get; set; }
 
-    public override void Init() => LogUnavailable("Knob");
+    /// <summary>The canvas the knob and the panel are laid out on, portrait or landscape as the build is.</summary>
+    public static Vector2 ReferenceResolution => LumKey.IsPortrait ? new Vector2(640f, 1136f) : new Vector2(1136f, 640f);
 
-    public void SetKnobPosition(BackdoorKnobPosition position) => KnobPosition = position;
-    public void SetKnobTextColor(Color color) => KnobTextColor = color;
+    /// <summary>The panel is up: keys belong to it, not to the game beneath (the back key closes it).</summary>
+    public static bool HoldsKeys => TechMgr.IsStarted && TechMgr.Backdoor.panel is { HoldsBackKey: true };
 
-    public void AddTitle(string label) { }
-    public void AddButton(string label, Action handler) { }
-    public Text? AddButtonAndGetText(string label, Action handler) => null;
-    public void AddInputField(string placeholderStr, string defaultText, Action<string> handler) { }
-    public void AddSpacing() { }
-    public void SetStatus(string text) { }
+    public bool IsPanelShowing => panel is { IsShowing: true };
 
-    public void EnableKnob() { }
-    public void DisableKnob() { }
-    public void TryToOpenBackdoor() => LogUnavailable(nameof(TryToOpenBackdoor));
+    public override void Init()
+    {
+        var found = World.Find(LumBackdoorKnob.TemplateName);
+        var knob = found?.GetComponent<LumBackdoorKnob>() ?? LumBackdoorKnob.Build(GameObject, OnKnobClick);
+        knobScript = knob;
+        knob.versionText = KnobText();
+        knob.Place(KnobPosition);
+        knob.SetTextColor(KnobTextColor);
+        knob.Hide();
+    }
+
+    public void SetKnobPosition(BackdoorKnobPosition position)
+    {
+        KnobPosition = position;
+        knobScript?.Place(position);
+    }
+
+    public void SetKnobTextColor(Color color)
+    {
+        KnobTextColor = color;
+        knobScript?.SetTextColor(color);
+    }
+
+    /// <summary>The knob's label: build kind, engine, app and service-layer versions, and the platform's build number.</summary>
+    public static string KnobText()
+    {
+        var engine = typeof(World).Assembly.GetName().Version;
+        var text = (LumKey.IsDevMode ? "[IN DEV] :" : "") + "Zestline Engine " + (engine?.ToString(3) ?? "1.0.0")
+            + ", App v" + LumKey.AppVersion + "\nLumEngine-v" + TechMgr.EngineVersion;
+        if (LumPlatform.IsAndroid) text += "\nAndroid Build Number: " + LumKey.AndroidBuildNumber;
+        else if (LumPlatform.IsIOS) text += "\nIOS Build Number: " + LumKey.IOSBuildNumber;
+        else text += "\nDesktop Build Number: " + LumKey.BuildNumber;
+        return text;
+    }
+
+    public bool IsKnobShown => knobScript is { IsShown: true };
+
+    public void ShowKnob()
+    {
+        if (knobScript == null) return;
+        // Read as it shows: the versions and the build kind are settled by then.
+        knobScript.versionText = KnobText();
+        knobScript.Show();
+    }
+
+    public void HideKnob() => knobScript?.Hide();
+
+    // ---- registration: forwarded to the panel once it exists ----
+
+    public void AddTitle(string label) => panel?.AddTitle(label);
+    public void AddButton(string label, Action handler) => panel?.AddButton(label, handler);
+    public Text? AddButtonAndGetText(string label, Action handler) => panel?.AddButton(label, handler);
+    public void AddInputField(string placeholderStr, string defaultText, Action<string> handler) => panel?.AddInputField(placeholderStr, defaultText, handler);
+    public void AddSpacing() => panel?.AddSpacing();
+    public void SetStatus(string text) => panel?.SetStatus(text);
+
+    // ---- saved record ----
+
+    /// <summary>The saved record, brought up to this build's schema on first use.</summary>
+    public LumBackdoorDb Db
+    {
+        get
+        {
+            if (m_db != null) return m_db;
+            var db = TechMgr.Datastore.GetModel<LumBackdoorDb>();
+            while (db.dbSchemaVersion < db.AppDbSchemaVersion)
+            {
+                // Builds before the record kept the flag as a stored setting of its own.
+                if (db.dbSchemaVersion == 0 && World.Platform.Settings.GetInt("backdoorAllowed", 0) != 0) db.backdoorAllowed = true;
+                db.dbSchemaVersion++;
+                TechMgr.Datastore.SaveModelToDisk<LumBackdoorDb>();
+            }
+            return m_db = db;
+        }
+    }
+
+    // ---- own section ----
+
+    public override void _RegisterBackdoor()
+    {
+        AddTitle("[ LumBackdoor ]");
+        AddLogToggle(this, "Backdoor Log Enabled = ");
+        AddButton("backdoor api test", () =>
+            TechMgr.NativeHelper.OpenKeyboard(LumPlatform.IsEditor ? ApiTestText : "", _ => SetStatus("Keyboard done"),
+                KeyboardType.Default, true, false, false, false, ""));
+        AddSpacing();
+    }
 }
