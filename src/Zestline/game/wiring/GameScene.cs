@@ -53,9 +53,18 @@ public sealed class GameScene : BaseScene
         Scenes.ScreenLockChanged += OnScreenLockChanged;
     }
 
+    // The stage lists already given their shuffled replays: a set chosen again from the developer panel keeps its own.
+    private readonly HashSet<List<StageParameters>> _extendedStageLists = new(ReferenceEqualityComparer.Instance);
+
     protected override void Start()
     {
         TuningRules.AppendStageTemplates(LumTuner.stageParam, LumTuner.globalParam);
+        _extendedStageLists.Add(LumTuner.stageParam);
+        if (TechMgr.IsStarted)
+        {
+            TechMgr.Tuner.OnSetSwitchDelegate -= OnTunerSetSwitched;
+            TechMgr.Tuner.OnSetSwitchDelegate += OnTunerSetSwitched;
+        }
 
         var db = TechMgr.Datastore.GameDb;
         DevSettings.Apply(db);
@@ -166,12 +175,24 @@ public sealed class GameScene : BaseScene
         }
     }
 
+    /// <summary>
+    /// Another tuning set mid-game: its stages get their replays as the first set did, and a stage in play beyond
+    /// its list is left for its last stage, so play never reads past the list.
+    /// </summary>
+    private void OnTunerSetSwitched()
+    {
+        var stages = LumTuner.stageParam;
+        if (_extendedStageLists.Add(stages)) TuningRules.AppendStageTemplates(stages, LumTuner.globalParam);
+        if (model != null && stages.Count > 0 && TechMgr.Datastore.GameDb.nowStageOrder >= stages.Count) model.EnterStage(stages.Count - 1);
+    }
+
     /// <summary>The back key is honoured only while the screen is not locked.</summary>
     private static void OnScreenLockChanged(bool isLocked) => GameStatus.canUseAndroidBack = !isLocked;
 
     protected override void OnDestroy()
     {
         Scenes.ScreenLockChanged -= OnScreenLockChanged;
+        if (TechMgr.IsStarted) TechMgr.Tuner.OnSetSwitchDelegate -= OnTunerSetSwitched;
         if (instance != this) return;
         instance = null;
         view = null;

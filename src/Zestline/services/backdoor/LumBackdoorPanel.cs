@@ -71,7 +71,7 @@ public sealed class LumBackdoorPanel : Component
         panel._card.Pivot = new Vector2(0.5f, 0.5f);
         panel._card.SizeDelta = new Vector2(CardMaxWidth, -2f * CardMargin);
         var cardImage = card.AddComponent<Image>();
-        cardImage.Sprite = LumBackdoorArt.Plate("LumBackdoor Card", CardMaxWidth, 1100f, 26f, LumBackdoorArt.Glass.WithAlpha(0.97f), 0.03f);
+        cardImage.Sprite = LumBackdoorArt.Plate("LumBackdoor Card", CardMaxWidth, 1100f, 26f, LumBackdoorArt.Glass.WithAlpha(0.97f), 0f);
         cardImage.RaycastTarget = true;
 
         BuildTitleBar(panel, card);
