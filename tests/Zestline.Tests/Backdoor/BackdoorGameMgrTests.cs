@@ -14,6 +14,10 @@ public class BackdoorGameMgrTests
         game.ScrollToAndTap(Button(game, label));
     }
 
+    // The entry has begun and ended: the order is set at once, while the old stage still counts as in play.
+    private static bool InPlayAt(BackdoorGame game, int order) =>
+        game.Game.Model.nowStageOrder == order && !game.Game.Model.IsSequenceRunning(nameof(GameModel.StageChangeIE)) && GameBoot.IsPlaying(game.World);
+
     [Fact]
     public void The_app_manager_s_buttons_come_in_their_order()
     {
@@ -74,7 +78,7 @@ public class BackdoorGameMgrTests
         game.OpenPanel();
         game.Game.Db.highestStageOrderStay = 6;
         Press(game, "jump to final Stage");
-        game.Host.StepUntil(() => game.Game.Model.nowStageOrder == 6 && GameBoot.IsPlaying(game.World), 10f);
+        game.Host.StepUntil(() => InPlayAt(game, 6), 10f);
         Assert.Equal("7", game.Game.View.stageNumberText!.Content);
 
         game.Host.PressBack();
@@ -95,7 +99,7 @@ public class BackdoorGameMgrTests
 
         game.Host.PressBack();
         GameBoot.TapHome(game.World, game.Host.TickSeconds);
-        game.Host.StepUntil(() => game.Game.Model.nowStageOrder == 4 && GameBoot.IsPlaying(game.World), 15f);
+        game.Host.StepUntil(() => InPlayAt(game, 4), 15f);
         Assert.False(GameStatus.isHomeShowing);
     }
 
@@ -121,7 +125,7 @@ public class BackdoorGameMgrTests
 
         game.Host.PressBack();
         game.Host.PressBack();
-        game.Host.StepUntil(() => game.Game.Model.nowStageOrder == 5 && GameBoot.IsPlaying(game.World), 10f);
+        game.Host.StepUntil(() => InPlayAt(game, 5), 10f);
     }
 
     [Fact]
