@@ -14,7 +14,7 @@ public sealed class CrossSellApp : IDisposable
     private readonly TempDirectory _data;
 
     public CrossSellApp(string? config = null, IHttpClient? http = null, Action<GameDb>? save = null, LumCrossSellDb? record = null,
-        CrossSellBoot boot = CrossSellBoot.Home, Action<string>? beforeBoot = null, IReadOnlyDictionary<string, string>? keys = null,
+        CrossSellBoot boot = CrossSellBoot.Home, Action<CrossSellApp>? beforeBoot = null, IReadOnlyDictionary<string, string>? keys = null,
         MemoryKeyValueStore? settings = null, TempDirectory? data = null)
     {
         _data = data ?? new TempDirectory();
@@ -27,7 +27,7 @@ public sealed class CrossSellApp : IDisposable
             save(stored);
             Settings.SetString(nameof(GameDb), RecordJson.Write(stored));
         }
-        beforeBoot?.Invoke(_data.Path);
+        beforeBoot?.Invoke(this);
         Http = http ?? new FakeHttpClient();
         Host = new HeadlessHost(new HeadlessOptions
         {

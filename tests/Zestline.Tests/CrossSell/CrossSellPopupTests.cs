@@ -40,4 +40,82 @@ public class CrossSellPopupTests
         Assert.False(session.isSelectYes);
         Assert.Equal(1, app.Data("hop").impressionCount);
     }
+
+    [Fact]
+    public void Tapping_the_picture_opens_the_store_page_once_per_opening_and_the_sku_joins_the_accepted_list_once()
+    {
+        using var app = new CrossSellApp(PromoFiles.Config([new PromoApp("hop", PictureUrl, RotationLimit: 5)], "*: hop"),
+            Serving((PictureUrl, PromoFiles.Png())));
+        app.WaitForRefresh();
+        Assert.Equal(CsAppStatus.ReadyToServe, app.Data("hop").status);
+
+        for (var opening = 1; opening <= 2; opening++)
+        {
+            Assert.True(app.Show());
+            var picture = (RectTransform)app.Popup.adImage!.Transform;
+            // A second tap while it closes counts for nothing.
+            app.Host.Tap(picture);
+            app.Host.Tap(picture);
+            app.StepSeconds(1f);
+            Assert.False(app.Popup.IsOpen);
+            Assert.Equal(opening, app.Data("hop").clickCount);
+        }
+
+        Assert.Equal(["https://play.google.com/store/apps/details?id=com.example.hop", "https://play.google.com/store/apps/details?id=com.example.hop"],
+            app.Links.Opened);
+        Assert.Equal("hop", app.Db.clickedYesStrings);
+        Assert.All(app.GameDb.crossSellSessionList, s => Assert.True(s.isSelectYes));
+        Assert.True(GameMgr.Instance!.isCrossSellEnd);
+        // The record on disk says the same once saved.
+        app.StepSeconds(0.1f);
+        Assert.Contains("\"clickedYesStrings\":\"hop\"", app.Settings.GetString(nameof(LumCrossSellDb)));
+    }
+
+    [Fact]
+    public void While_it_is_up_the_popup_takes_every_press_and_the_back_key_closes_it_instead_of_leaving_the_game()
+    {
+        using var app = new CrossSellApp(PromoFiles.Config([new PromoApp("hop", PictureUrl)], "*: hop"),
+            Serving((PictureUrl, PromoFiles.Png())), boot: CrossSellBoot.Play);
+        app.WaitForRefresh();
+        var knives = GameStatus.nowKnifeLeft;
+        Assert.True(app.Show());
+
+        // A tap beside the picture, where the play field is, throws nothing.
+        app.Host.TapScreen(new System.Numerics.Vector2(8f, app.World.Screen.Height * 0.75f));
+        app.StepSeconds(0.3f);
+        Assert.Equal(knives, GameStatus.nowKnifeLeft);
+        Assert.True(app.Popup.IsOpen);
+
+        var crossed = new List<string>();
+        app.Plugin.onCrossButtonClickedDelegate += crossed.Add;
+        app.Host.PressBack();
+        app.StepSeconds(0.4f);
+        Assert.False(app.Popup.IsOpen);
+        Assert.Equal(["hop"], crossed);
+        // The back key went to the popup alone: the menu did not open over the game.
+        Assert.Equal(StayInScene.Game, GameStatus.stayInScene);
+        Assert.Null(app.Plugin.selectedCsApp);
+    }
+
+    [Theory]
+    [InlineData(false)] // no configuration file at all
+    [InlineData(true)]  // a configuration whose only picture never arrives
+    public void Without_a_promotion_to_show_the_home_view_loses_at_most_the_two_second_fallback(bool withConfig)
+    {
+        var http = new FakeHttpClient { HoldAnswers = true };
+        using var app = new CrossSellApp(withConfig ? PromoFiles.Config([new PromoApp("hop", PictureUrl)], "*: hop") : null,
+            http, save: SecondStart, boot: CrossSellBoot.Splash);
+        var mgr = GameMgr.Instance!;
+        app.Host.StepUntil(() => mgr.IsSequenceRunning(nameof(GameMgr.ShowCrossSell)), 20f);
+        Assert.True(mgr.IsSequenceRunning(nameof(GameMgr.ShowCrossSell)));
+        var start = app.World.Time.Time;
+        app.Host.StepUntil(() => !mgr.IsSequenceRunning(nameof(GameMgr.ShowCrossSell)), 5f);
+        var waited = app.World.Time.Time - start;
+
+        Assert.InRange(waited, 1.9, 2.1);
+        Assert.False(app.Popup.IsOpen);
+        app.Host.StepUntil(() => GameBoot.IsHomeWaiting(app.World), 5f);
+        Assert.True(GameBoot.IsHomeWaiting(app.World));
+        Assert.Empty(app.GameDb.crossSellSessionList);
+    }
 }
