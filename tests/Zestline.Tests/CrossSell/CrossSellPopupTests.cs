@@ -53,6 +53,15 @@ public class CrossSellPopupTests
         {
             Assert.True(app.Show());
             var picture = (RectTransform)app.Popup.adImage!.Transform;
+            // Opened, the picture stands at most four fifths of the screen high; on this tall phone it gives way so
+            // that its close button stays whole on the screen.
+            var top = app.World.Events.WorldToScreen(picture.TransformPoint(new System.Numerics.Vector2(0, picture.Rect.YMax)));
+            var bottom = app.World.Events.WorldToScreen(picture.TransformPoint(new System.Numerics.Vector2(0, picture.Rect.YMin)));
+            Assert.InRange(MathF.Abs(top.Y - bottom.Y) / app.World.Screen.Height, 0.6f, 0.801f);
+            var close = (RectTransform)app.Popup.closeButton!.Transform;
+            var corner = app.World.Events.WorldToScreen(close.TransformPoint(new System.Numerics.Vector2(close.Rect.XMax, close.Rect.YMax)));
+            Assert.InRange(corner.X, 0f, app.World.Screen.Width);
+            Assert.InRange(corner.Y, 0f, app.World.Screen.Height);
             // A second tap while it closes counts for nothing.
             app.Host.Tap(picture);
             app.Host.Tap(picture);

@@ -31,11 +31,15 @@ public sealed class CrossSellPopup : Component
 
     public static readonly Color DarkColor = new(0.04f, 0.05f, 0.1f, 0.72f);
 
+    /// <summary>Room kept free at each side of a screen too narrow for the picture at its full opened size.</summary>
+    public const float SideMargin = 16f;
+
     public Vector3 adImagefinalScale = new(0.8f, 0.8f, 1f);
     public GameObject? view;
     public Image? darkPanel;
     public Image? adImage;
     public Button? closeButton;
+    public Canvas? canvas;
 
     private LumCrossSell? _plugin;
     private bool _isTapped;
@@ -57,6 +61,7 @@ public sealed class CrossSellPopup : Component
         canvas.SortingOrder = SortingOrder;
         var popup = root.AddComponent<CrossSellPopup>();
         popup._plugin = plugin;
+        popup.canvas = canvas;
 
         var view = StretchedHolder(root, "View");
         popup.view = view;
@@ -106,7 +111,23 @@ public sealed class CrossSellPopup : Component
     private IEnumerator Opening()
     {
         yield return WaitSecondsRealtime.Of(OpenDelaySeconds);
-        adImage?.Transform.TweenScale(adImagefinalScale, OpenSeconds).SetEase(Ease.OutBounce).SetUnscaled().SetOwner(adImage.GameObject);
+        adImage?.Transform.TweenScale(OpenedScale(), OpenSeconds).SetEase(Ease.OutBounce).SetUnscaled().SetOwner(adImage.GameObject);
+    }
+
+    /// <summary>
+    /// The picture's opened scale: <see cref="adImagefinalScale"/>, or less on a screen too narrow for it (a tall
+    /// phone matched on height), so that the frame and the close button stay whole on the screen.
+    /// </summary>
+    public Vector3 OpenedScale()
+    {
+        if (canvas == null || adImage == null) return adImagefinalScale;
+        canvas.Layout();
+        var size = ((RectTransform)adImage.Transform).SizeDelta;
+        var overhang = CrossSellArt.CloseButtonSize * 0.3f;
+        var needed = size.X + Math.Max(CrossSellArt.FrameBorder, overhang) * 2;
+        var room = canvas.RectTransform.SizeDelta.X - SideMargin * 2;
+        var scale = Math.Min(adImagefinalScale.X, room / needed);
+        return new Vector3(scale, scale * adImagefinalScale.Y / adImagefinalScale.X, 1f);
     }
 
     /// <summary>The picture was tapped: the store page opens and the popup closes shortly after.</summary>
