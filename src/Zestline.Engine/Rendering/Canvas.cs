@@ -23,6 +23,8 @@ public sealed class Canvas : Component
     private int _layoutScreenW = -1, _layoutScreenH = -1;
     private float _layoutOrtho;
     private Vector3 _layoutCameraPos;
+    // A reference resolution set after the canvas woke (the usual order when one is built in code) must still count.
+    private Vector2 _layoutReference;
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
@@ -55,12 +57,14 @@ public sealed class Canvas : Component
         var cam = World.MainCamera;
         var camPos = cam?.Transform.Position ?? Vector3.Zero;
         var ortho = cam?.OrthographicSize ?? MainReferenceHeight / 200f;
-        if (_layoutScreenW == World.Screen.Width && _layoutScreenH == World.Screen.Height && _layoutOrtho == ortho && _layoutCameraPos == camPos)
+        if (_layoutScreenW == World.Screen.Width && _layoutScreenH == World.Screen.Height && _layoutOrtho == ortho && _layoutCameraPos == camPos
+            && _layoutReference == ReferenceResolution)
             return;
         _layoutScreenW = World.Screen.Width;
         _layoutScreenH = World.Screen.Height;
         _layoutOrtho = ortho;
         _layoutCameraPos = camPos;
+        _layoutReference = ReferenceResolution;
 
         var rt = RectTransform;
         var height = ReferenceResolution.Y;

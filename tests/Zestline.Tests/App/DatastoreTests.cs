@@ -111,9 +111,9 @@ public class DatastoreTests
         var (app, settings) = Start();
         using var _app = app;
 
-        app.Datastore.SaveModelToDisk<LumCrossSellDb>(0f);
-        app.Datastore.OverwriteModelToDisk(new LumCrossSellDb());
-        Assert.False(settings.HasKey("LumCrossSellDb"));
+        app.Datastore.SaveModelToDisk<UnloadedDb>(0f);
+        app.Datastore.OverwriteModelToDisk(new UnloadedDb());
+        Assert.False(settings.HasKey(nameof(UnloadedDb)));
 
         var replacement = new GameDb { coinHoldCount = 5 };
         app.Datastore.OverwriteModelToDisk(replacement);

@@ -107,6 +107,8 @@ public sealed class GameScene : BaseScene
     protected override void Update()
     {
         if (!GameStatus.canUseAndroidBack) return;
+        // The cross-sell popup takes the back key as its close button while it is up.
+        if (TechMgr.IsStarted && TechMgr.CrossSell.fullAdPopup is { IsOpen: true }) return;
         var input = World.Input;
         if (Scenes.BackKeyDown(input)) OnBackKey();
         else if (input.GetKeyDown(MenuKey) && !Scenes.IsScreenLocked && !LumBackdoor.HoldsKeys) ToggleMenuFromKeyboard();
