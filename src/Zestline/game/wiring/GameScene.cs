@@ -96,7 +96,8 @@ public sealed class GameScene : BaseScene
 
     protected override void Update()
     {
-        if (!GameStatus.canUseAndroidBack) return;
+        // The consent panel answers the back key itself, and nothing under it may.
+        if (!GameStatus.canUseAndroidBack || PolicyPanel.IsShowing) return;
         var input = World.Input;
         if (Scenes.BackKeyDown(input)) OnBackKey();
         else if (input.GetKeyDown(MenuKey) && !Scenes.IsScreenLocked) ToggleMenuFromKeyboard();
