@@ -23,6 +23,6 @@ public readonly record struct ScreenState(
             GiftTutorialWaiting: gift != null && !gift.canSkipGiftBarTutorial && gift.tutorialGroup is { ActiveInHierarchy: true },
             GiftClaimWaiting: gift != null && !gift.canClaimCoin && gift.btnObj is { ActiveInHierarchy: true },
             GiftCloseWaiting: gift != null && gift.canClaimCoin && !gift.isGiftEnd && gift.closeBtnObj is { ActiveInHierarchy: true },
-            ConsentWaiting: PolicyPanel.IsShowing);
+            ConsentWaiting: PolicyPanel.IsShowing && HomeScene.instance is not { IsWaitingForConsent: false });
     }
 }

@@ -36,9 +36,11 @@ public static class GameBoot
         world.Game is GameContext { Scene.homeScene: { canTap: true, IsStarting: false, IsDestroyed: false }, Flags._stayInScene: StayInScene.Home }
         && !Scenes.IsScreenLocked;
 
-    /// <summary>The consent panel is up and can be answered (the screen is not locked).</summary>
+    /// <summary>The consent panel is up and waits for its answer: the title under it has played its intro and the
+    /// screen is free.</summary>
     public static bool IsConsentWaiting(World world) =>
-        world.Game is GameContext { Scene.policyPanel: { IsDestroyed: false, GameObject.ActiveInHierarchy: true } } && !Scenes.IsScreenLocked;
+        world.Game is GameContext { Scene.policyPanel: { IsDestroyed: false, GameObject.ActiveInHierarchy: true }, Scene.homeScene.IsWaitingForConsent: true }
+        && !Scenes.IsScreenLocked;
 
     /// <summary>A finger down on the consent panel's accept button and up again, one tick each.</summary>
     public static void AcceptConsent(World world, float tickSeconds)

@@ -75,12 +75,14 @@ public sealed partial class HomeScene
     /// The title goes no further while the consent panel waits for its answer: no offer, no hand-over to play. The
     /// screen is free meanwhile, so that the panel can be answered, and locked again afterwards if it was.
     /// </summary>
-    private static IEnumerator WaitForConsent()
+    private IEnumerator WaitForConsent()
     {
         if (!PolicyPanel.IsShowing) yield break;
         var wasLocked = Scenes.IsScreenLocked;
         Scenes.ScreenLock(false);
+        IsWaitingForConsent = true;
         while (PolicyPanel.IsShowing) yield return null;
+        IsWaitingForConsent = false;
         if (wasLocked) Scenes.ScreenLock(true);
     }
 

@@ -121,6 +121,7 @@ public sealed class GameMgr : Singleton<GameMgr>
             SetAll(db.isSoldWallFrame);
             SetAll(db.bossRewardUnlockList);
         });
+        backdoor.AddButton("Show Rate-us Tutorial", () => LumRateUsTutorialController.Open(World));
     }
 
     private static void SetAll(List<bool>? flags)

@@ -70,6 +70,7 @@ public sealed class GameScene : BaseScene
             dev.coins = reward.Coins;
         }
         if (DevSettings.Intro() is { } intro) GameObject.AddComponent<DevIntro>().type = intro;
+        if (DevSettings.RateUs() is { } rateUs) GameObject.AddComponent<DevRateUs>().seconds = rateUs;
         db.stageDataList ??= new List<StageData>();
         try
         {
