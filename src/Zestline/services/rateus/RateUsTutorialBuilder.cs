@@ -24,7 +24,7 @@ public static class RateUsTutorialBuilder
     public const string ReplayText = "重看 Replay";
 
     private static readonly Vector2 FingerSize = new(HomeArt.HandWidth * 1.25f, HomeArt.HandHeight * 1.25f);
-    private static readonly Vector2 PanelSize = new(980, 500);
+    private static readonly Vector2 PanelSize = new(960, 500);
 
     public static LumRateUsTutorialController Build(Scene scene)
     {
