@@ -23,4 +23,7 @@ public enum Dismissal
 
     /// <summary>A tap on the store button, which the store tutorial waits for.</summary>
     OpenStore,
+
+    /// <summary>A tap on the consent panel's accept button.</summary>
+    AcceptConsent,
 }

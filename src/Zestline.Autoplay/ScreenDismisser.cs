@@ -5,7 +5,7 @@ namespace Zestline.Autoplay;
 /// <summary>
 /// Gets the bot past the screens a stage entry may stop on, as a player would: the back key for an intro card, an
 /// alert, a boss's reward panel, the store and the share photo; a tap for the first boss's ribbon button, the gift bar's first-time
-/// card and a full gift's claim and close; and for the store tutorial a tap on the store button, then the back key
+/// card, a full gift's claim and close and the consent panel's accept; and for the store tutorial a tap on the store button, then the back key
 /// once the store is up. Called before each tick of a wait; a key or tap is held for one tick and let go on the next
 /// call, and the next one waits a little, so that a screen still closing is not hit twice.
 /// </summary>
@@ -27,6 +27,8 @@ public sealed class ScreenDismisser
     public static Dismissal Decide(in ScreenState s)
     {
         if (s.ScreenLocked) return Dismissal.None;
+        // Nothing under the consent panel can be reached before it is answered.
+        if (s.ConsentWaiting) return Dismissal.AcceptConsent;
         switch (s.Stay)
         {
             case StayInScene.Intro:
@@ -70,6 +72,7 @@ public sealed class ScreenDismisser
         Dismissal.ClaimGift => GiftBarBuilder.ButtonName,
         Dismissal.CloseGift => GiftBarBuilder.CloseButtonName,
         Dismissal.OpenStore => StoreSceneBuilder.EnterButtonName,
+        Dismissal.AcceptConsent => PolicyPanelBuilder.AcceptButtonName,
         _ => throw new ArgumentOutOfRangeException(nameof(tap), tap, "not a tap"),
     };
 

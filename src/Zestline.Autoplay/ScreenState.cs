@@ -8,7 +8,8 @@ public readonly record struct ScreenState(
     bool StoreTutorialWaiting = false,
     bool GiftTutorialWaiting = false,
     bool GiftClaimWaiting = false,
-    bool GiftCloseWaiting = false)
+    bool GiftCloseWaiting = false,
+    bool ConsentWaiting = false)
 {
     /// <summary>The current game's state.</summary>
     public static ScreenState Read()
@@ -21,6 +22,7 @@ public readonly record struct ScreenState(
             StoreTutorialWaiting: !GameStatus.canSkipStoreTutorial && TechMgr.Datastore.GameDb.canShowStoreTutorial,
             GiftTutorialWaiting: gift != null && !gift.canSkipGiftBarTutorial && gift.tutorialGroup is { ActiveInHierarchy: true },
             GiftClaimWaiting: gift != null && !gift.canClaimCoin && gift.btnObj is { ActiveInHierarchy: true },
-            GiftCloseWaiting: gift != null && gift.canClaimCoin && !gift.isGiftEnd && gift.closeBtnObj is { ActiveInHierarchy: true });
+            GiftCloseWaiting: gift != null && gift.canClaimCoin && !gift.isGiftEnd && gift.closeBtnObj is { ActiveInHierarchy: true },
+            ConsentWaiting: PolicyPanel.IsShowing && HomeScene.instance is not { IsWaitingForConsent: false });
     }
 }

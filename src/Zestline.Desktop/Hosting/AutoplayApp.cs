@@ -61,9 +61,15 @@ internal static class AutoplayApp
         {
             // The bot has no finger to lift on the home view: it hands over by itself.
             GameBoot.Start(world, new GameBootOptions { HomeStartsItself = true });
-            // The splash opens the game scene by itself; the bot starts once the first stage is being played.
+            // The splash opens the game scene by itself; the bot accepts the consent panel as a player would and
+            // starts once the first stage is being played.
+            var dismisser = new ScreenDismisser(world);
             for (var i = 0; i < 60 * 30 && !GameBoot.IsPlaying(world); i++)
+            {
+                dismisser.BeforeTick();
                 driver.Tick();
+            }
+            dismisser.ReleaseHeld();
             Console.WriteLine($"Autoplay: {options.Autoplay} stage(s), data in {dataDir}");
             var tally = AutoplayBot.Play(driver, options.Autoplay!.Value, Console.Out);
             return tally.Failed == 0 && tally.Exceptions == 0 ? 0 : 1;

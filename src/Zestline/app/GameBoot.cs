@@ -5,8 +5,9 @@ namespace Zestline.App;
 /// <summary>
 /// The one way a game starts, for the desktop, the bot, the tests, the benches and the tools: the game's context is
 /// bound to the world, the scenes registered and scene 0 (the splash, whose root starts the registry and the app
-/// manager) loaded. A headless boot that skips the splash goes on to open the game scene, passes the home view the way
-/// a player does (a tap on it once it takes taps) and returns once the first stage is being played.
+/// manager) loaded. A headless boot that skips the splash goes on to open the game scene, answers the consent panel and
+/// passes the home view the way a player does (a tap on Accept, then on the view once it takes taps) and returns once
+/// the first stage is being played.
 /// </summary>
 public static class GameBoot
 {
@@ -34,6 +35,25 @@ public static class GameBoot
     public static bool IsHomeWaiting(World world) =>
         world.Game is GameContext { Scene.homeScene: { canTap: true, IsStarting: false, IsDestroyed: false }, Flags._stayInScene: StayInScene.Home }
         && !Scenes.IsScreenLocked;
+
+    /// <summary>The consent panel is up and waits for its answer: the title under it has played its intro and the
+    /// screen is free.</summary>
+    public static bool IsConsentWaiting(World world) =>
+        world.Game is GameContext { Scene.policyPanel: { IsDestroyed: false, GameObject.ActiveInHierarchy: true }, Scene.homeScene.IsWaitingForConsent: true }
+        && !Scenes.IsScreenLocked;
+
+    /// <summary>A finger down on the consent panel's accept button and up again, one tick each.</summary>
+    public static void AcceptConsent(World world, float tickSeconds)
+    {
+        var button = (world.Game as GameContext)?.Scene.policyPanel?.acceptButton?.Transform as RectTransform
+            ?? throw new InvalidOperationException("No consent panel to accept");
+        var input = world.Input;
+        input.SetPointer(world.Events.WorldToScreen(button.TransformPoint(button.Rect.Center)));
+        input.PressPointer();
+        world.RunFrame(tickSeconds);
+        input.ReleasePointer();
+        world.RunFrame(tickSeconds);
+    }
 
     /// <summary>
     /// A finger down in the middle of the home view's tap panel and up again, one tick each. A target that turns
@@ -69,6 +89,13 @@ public static class GameBoot
         var limit = (int)MathF.Ceiling(options.MaxSecondsToPlay / options.TickSeconds);
         for (var i = 0; i < limit && !IsPlaying(world); i++)
         {
+            if (IsConsentWaiting(world))
+            {
+                if (options.StopAtConsent) return;
+                AcceptConsent(world, options.TickSeconds);
+                i += 2;
+                continue;
+            }
             if (IsHomeWaiting(world))
             {
                 if (options.StopAtHome) return;

@@ -23,6 +23,10 @@ public sealed class GameBootOptions
     /// being played. Without it the boot returns after loading the splash and the host's ticks do the rest.</summary>
     public bool SkipSplash { get; init; }
 
+    /// <summary>With <see cref="SkipSplash"/>: returns as soon as the consent panel can be answered, instead of
+    /// accepting it as a player would. A panel accepted at an earlier start does not show and is not stopped at.</summary>
+    public bool StopAtConsent { get; init; }
+
     /// <summary>With <see cref="SkipSplash"/>: returns as soon as the home view waits for its tap, instead of tapping
     /// it as a player would and waiting for play. A home view that hands over by itself is not stopped at.</summary>
     public bool StopAtHome { get; init; }

@@ -51,6 +51,7 @@ public sealed partial class HomeScene
         hintText?.TweenAlpha(0.5f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetOwner(GameObject);
         yield return WaitFor.s0_7;
 
+        yield return WaitForConsent();
         var db = TechMgr.Datastore.GameDb;
         yield return OfferCrossSellIfDue(db);
 
@@ -68,6 +69,21 @@ public sealed partial class HomeScene
             _isStarting = true;
             StartSequence(StartGame);
         }
+    }
+
+    /// <summary>
+    /// The title goes no further while the consent panel waits for its answer: no offer, no hand-over to play. The
+    /// screen is free meanwhile, so that the panel can be answered, and locked again afterwards if it was.
+    /// </summary>
+    private IEnumerator WaitForConsent()
+    {
+        if (!PolicyPanel.IsShowing) yield break;
+        var wasLocked = Scenes.IsScreenLocked;
+        Scenes.ScreenLock(false);
+        IsWaitingForConsent = true;
+        while (PolicyPanel.IsShowing) yield return null;
+        IsWaitingForConsent = false;
+        if (wasLocked) Scenes.ScreenLock(true);
     }
 
     /// <summary>Fades a title piece in while it swells past its size and settles back.</summary>

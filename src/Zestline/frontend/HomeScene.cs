@@ -57,6 +57,9 @@ public sealed partial class HomeScene : BaseScene
 
     private bool _isStarting;
 
+    /// <summary>The intro has played and waits under the consent panel for its answer.</summary>
+    public bool IsWaitingForConsent { get; private set; }
+
     /// <summary>True once the game is being started from this view; a second tap or key press starts nothing.</summary>
     public bool IsStarting => _isStarting;
 

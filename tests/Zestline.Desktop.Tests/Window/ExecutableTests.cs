@@ -15,7 +15,9 @@ public sealed class ExecutableTests : IDisposable
     {
         // The splash takes under five seconds; by then the game scene is on screen.
         var shot = Path.Combine(_dir, "shots", "game.png");
-        var run = DesktopProcess.Run(["--data-dir", DataDir, "--screenshot", shot, "--frames", "300"]);
+        // A fresh data folder starts with the consent panel over the game; the picture is of the game behind it.
+        var run = DesktopProcess.Run(["--data-dir", DataDir, "--screenshot", shot, "--frames", "300"],
+            env => env["ZESTLINE_PRESS"] = "0:" + PolicyPanelBuilder.AcceptButtonName);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.True(File.Exists(shot), "no screenshot written");
 

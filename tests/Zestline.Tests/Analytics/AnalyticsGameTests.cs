@@ -6,13 +6,18 @@ namespace Zestline.Tests.Analytics;
 /// <summary>The whole app, from the splash through a played stage, going away and coming back.</summary>
 public class AnalyticsGameTests
 {
-    /// <summary>Opens the game as a player would and clears the first stage, shaped to one knife.</summary>
+    /// <summary>Opens the game as a player would (accepting the consent panel of a first start) and clears the first stage, shaped to one knife.</summary>
     private static void PlayFirstStage(AnalyticsApp app)
     {
         GameHost.Plain(LumTuner.stageParam[0], knives: 1, speed: 90f);
         var world = app.App.World;
         var host = app.Host;
-        host.StepUntil(() => GameBoot.IsHomeWaiting(world) || GameBoot.IsPlaying(world), 20f);
+        host.StepUntil(() => GameBoot.IsConsentWaiting(world) || GameBoot.IsHomeWaiting(world) || GameBoot.IsPlaying(world), 20f);
+        if (GameBoot.IsConsentWaiting(world))
+        {
+            GameBoot.AcceptConsent(world, host.TickSeconds);
+            host.StepUntil(() => GameBoot.IsHomeWaiting(world) || GameBoot.IsPlaying(world), 20f);
+        }
         if (GameBoot.IsHomeWaiting(world)) GameBoot.TapHome(world, host.TickSeconds);
         host.StepUntil(() => GameBoot.IsPlaying(world), 20f);
         Assert.True(GameBoot.IsPlaying(world), "the first stage never came into play");

@@ -5,7 +5,8 @@ namespace Zestline.Tests.Autoplay;
 
 public class ScreenDismisserTests
 {
-    /// <summary>What waits for the player, named: "ribbon", "store" (the store tutorial), "gift tutorial", "claim", "close".</summary>
+    /// <summary>What waits for the player, named: "ribbon", "store" (the store tutorial), "gift tutorial", "claim", "close",
+    /// "consent".</summary>
     public static TheoryData<StayInScene, bool, string, Dismissal> Screens => new()
     {
         // stay, locked, waiting → what a player does
@@ -36,6 +37,10 @@ public class ScreenDismisserTests
         { StayInScene.Menu, false, "", Dismissal.None },
         { StayInScene.Home, false, "", Dismissal.None },
         { StayInScene.Null, false, "", Dismissal.None },
+        // The consent panel is answered first: nothing under it can be reached; a locked screen waits for it too.
+        { StayInScene.Null, false, "consent", Dismissal.AcceptConsent },
+        { StayInScene.Home, false, "consent,store", Dismissal.AcceptConsent },
+        { StayInScene.Null, true, "consent", Dismissal.None },
     };
 
     [Theory]
@@ -48,7 +53,8 @@ public class ScreenDismisserTests
             StoreTutorialWaiting: names.Contains("store"),
             GiftTutorialWaiting: names.Contains("gift tutorial"),
             GiftClaimWaiting: names.Contains("claim"),
-            GiftCloseWaiting: names.Contains("close"));
+            GiftCloseWaiting: names.Contains("close"),
+            ConsentWaiting: names.Contains("consent"));
 
         Assert.Equal(expected, ScreenDismisser.Decide(state));
     }

@@ -52,10 +52,12 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Boots a game; given the settings of an earlier game, it starts from that game's save; given a device,
     /// its sounds play there. A native bridge stands in for the host's activity (ads, exit), a screen capture for the
-    /// host's screen reads. The boot taps the home view away as a player would, unless <paramref name="stopAtHome"/>
-    /// leaves it waiting for its tap.</summary>
+    /// host's screen reads. The boot accepts the consent panel and taps the home view away as a player would, unless
+    /// <paramref name="stopAtConsent"/> leaves the panel waiting for its answer or <paramref name="stopAtHome"/> leaves
+    /// the home view waiting for its tap.</summary>
     public static GameHost Boot(Action<GameDb, List<StageParameters>>? setup = null, float tickSeconds = 1f / 60f, MemoryKeyValueStore? settings = null,
-        INativeBridge? nativeBridge = null, IAudioDevice? audio = null, bool stopAtHome = false, IScreenCapture? screenCapture = null)
+        INativeBridge? nativeBridge = null, IAudioDevice? audio = null, bool stopAtHome = false, IScreenCapture? screenCapture = null,
+        bool stopAtConsent = false)
     {
         var game = new GameHost(tickSeconds, settings, audio, nativeBridge, screenCapture);
         try
@@ -67,6 +69,7 @@ public sealed class GameHost : IDisposable
                 TickSeconds = tickSeconds,
                 MaxSecondsToPlay = 10f,
                 StopAtHome = stopAtHome,
+                StopAtConsent = stopAtConsent,
                 // Fixed draws, so a test's stage starts at the same angle and its last throw is never slow.
                 ModelRandom = new FixedRandom(0),
                 MainRandom = new FixedRandom(2),

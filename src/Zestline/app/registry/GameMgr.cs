@@ -134,6 +134,7 @@ public sealed class GameMgr : Singleton<GameMgr>
             SetAll(db.bossRewardUnlockList);
         });
         backdoor.AddButton("remove_ads", RemoveAds);
+        backdoor.AddButton("Show Rate-us Tutorial", () => LumRateUsTutorialController.Open(World));
     }
 
     /// <summary>

@@ -11,7 +11,8 @@ namespace Zestline.Game.Dev;
 /// itself, as it does from the fourth app start), ZESTLINE_INTRO (an intro card, by its type's number, shown over
 /// the first stage once it is in play), ZESTLINE_KNIVES (the chosen stage's knives, with no stuck ones) and
 /// ZESTLINE_STICKER (the failure sticker, 0 to 3, instead of the drawn one), ZESTLINE_FAILS (the chosen stage's
-/// failures so far, so that its clear may bring the share photo). Unset, nothing changes.
+/// failures so far, so that its clear may bring the share photo), ZESTLINE_RATEUS (seconds since the game scene started
+/// at which the rate-us tutorial opens). Unset, nothing changes.
 /// </summary>
 public static class DevSettings
 {
@@ -95,6 +96,16 @@ public static class DevSettings
 
     /// <summary>The intro card to show over the first stage, by its type's number; null when unset.</summary>
     public static IntroType? Intro() => Int("ZESTLINE_INTRO") is { } type ? (IntroType)type : null;
+
+    /// <summary>When the rate-us tutorial opens, in seconds since the game scene started; null when unset.</summary>
+    public static float? RateUs()
+    {
+        var text = Read("ZESTLINE_RATEUS");
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0) return seconds;
+        EngineLog.Warning("[DevSettings] ZESTLINE_RATEUS: \"" + text + "\" is not a time in seconds");
+        return null;
+    }
 
     /// <summary>The failure sticker to show instead of the drawn one; null when unset or out of range.</summary>
     public static int? Sticker() => Int("ZESTLINE_STICKER") is { } sticker and >= 0 and < StickerArt.Count ? sticker : null;

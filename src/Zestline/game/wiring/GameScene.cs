@@ -80,6 +80,7 @@ public sealed class GameScene : BaseScene
         }
         if (DevSettings.Intro() is { } intro) GameObject.AddComponent<DevIntro>().type = intro;
         if (DevSettings.Backdoor() is { } backdoor) GameObject.AddComponent<DevBackdoor>().Plan(backdoor.Seconds, backdoor.Stop);
+        if (DevSettings.RateUs() is { } rateUs) GameObject.AddComponent<DevRateUs>().seconds = rateUs;
         db.stageDataList ??= new List<StageData>();
         try
         {
@@ -106,8 +107,8 @@ public sealed class GameScene : BaseScene
 
     protected override void Update()
     {
-        if (!GameStatus.canUseAndroidBack) return;
-        // The cross-sell popup takes the back key as its close button while it is up.
+        // The consent panel and the cross-sell popup answer the back key themselves, and nothing under them may.
+        if (!GameStatus.canUseAndroidBack || PolicyPanel.IsShowing) return;
         if (TechMgr.IsStarted && TechMgr.CrossSell.fullAdPopup is { IsOpen: true }) return;
         var input = World.Input;
         if (Scenes.BackKeyDown(input)) OnBackKey();

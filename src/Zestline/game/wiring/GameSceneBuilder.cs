@@ -74,6 +74,8 @@ public static class GameSceneBuilder
         MenuBuilder.Build(view, menuCanvas);
         AlertBuilder.Build(alertCanvas);
         scenes.homeSceneTemplate = HomeSceneBuilder.Build(scenes, view);
+        PolicyPanelBuilder.Build(scene);
+        DevCanvasBuilder.Build(scene);
 
         var game = root.AddComponent<GameScene>();
         game.wallCanvas = wallCanvas;

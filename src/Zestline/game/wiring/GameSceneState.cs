@@ -21,6 +21,7 @@ public sealed class GameSceneState
     public Menu? menu;
     public Alert? alert;
     public StageIntro? stageIntro;
+    public PolicyPanel? policyPanel;
 
     public Scenes? scenes;
     public bool isScreenLocked;

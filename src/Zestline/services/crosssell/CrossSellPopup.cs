@@ -190,6 +190,7 @@ public sealed class CrossSellPopup : Component
 
     protected override void Update()
     {
-        if (IsOpen && World.Input.BackPressed) OnCloseBtnDown();
+        // The developer panel, when it is up over the popup, takes the key first.
+        if (IsOpen && World.Input.BackPressed && !LumBackdoor.HoldsKeys) OnCloseBtnDown();
     }
 }
