@@ -24,7 +24,7 @@ public class BackdoorGameMgrTests
         using var game = BackdoorGame.Boot();
         game.OpenPanel();
         var labels = game.Row("[ GameMgr ]").GetComponent<LumBackdoorTitleScript>()!.m_objs.Select(r => r.Name).Where(n => n != LumBackdoorPanel.SpacingTemplate);
-        Assert.Equal([Reset, "Enable Ads", "Add 500 Coins", "Unlock All Stage", "jump to final Stage", "Unlock All Item", "remove_ads"], labels);
+        Assert.Equal([Reset, "Enable Ads", "Add 500 Coins", "Unlock All Stage", "jump to final Stage", "Unlock All Item", "remove_ads", "Show Rate-us Tutorial"], labels);
     }
 
     [Fact]

@@ -26,6 +26,8 @@ public sealed class CrossSellApp : IDisposable
             var stored = new GameDb();
             save(stored);
             Settings.SetString(nameof(GameDb), RecordJson.Write(stored));
+            // A later start: the player accepted the privacy note the first time.
+            Settings.SetInt(PolicyPanel.AcceptedKey, 1);
         }
         beforeBoot?.Invoke(this);
         Http = http ?? new FakeHttpClient();
