@@ -51,6 +51,14 @@ public sealed partial class Scenes : Component
     /// takes the key itself): the one check back-key handlers use.</summary>
     public static bool BackKeyDown(InputState input) => input.BackPressed && !Links.isScreenLocked && !LumBackdoor.HoldsKeys;
 
+    /// <summary>An overlay over the game screen is up: the consent panel, the rate-us tutorial, the cross-sell popup
+    /// or the developer panel. Each reads its own keys; the game's back key and menu key wait until it has gone.</summary>
+    public static bool OverlayHoldsKeys =>
+        PolicyPanel.IsShowing
+        || LumRateUsTutorialController.IsOpen
+        || LumBackdoor.HoldsKeys
+        || (TechMgr.IsStarted && TechMgr.CrossSell.fullAdPopup is { IsOpen: true });
+
     /// <summary>
     /// Locks or unlocks the screen. There is no counter: the last call wins, so callers that nest unlock in order.
     /// </summary>

@@ -6,11 +6,13 @@ namespace Zestline.Overlays;
 
 /// <summary>
 /// Test buttons for the stage flow and a small console with the current stage's figures, in a corner of the game
-/// screen. Only development builds keep it: anywhere else it removes itself as the scene starts.
+/// screen. Only development builds keep it: anywhere else it removes itself as the scene starts. Its keys act only
+/// while a stage is really in play: an entry, a clear, an intro card or a failure screen is left to finish its way.
 /// </summary>
 public sealed class DevCanvas : Component
 {
-    public const int SortOrder = 75;
+    /// <summary>Just over the game's own buttons (50) and under every panel, so a panel covers it.</summary>
+    public const int SortOrder = 52;
 
     /// <summary>The console line; the once-a-second refresh writes the stage's figures into it.</summary>
     public Text? consoleText;
@@ -25,6 +27,9 @@ public sealed class DevCanvas : Component
 
     private readonly WaitSeconds _oneSecond = WaitSeconds.Of(1f);
     private readonly StringBuilder _console = new();
+
+    // What the console shows now; the line is built again only when one of them changes.
+    private int _shownStage = -1, _shownFails = -1, _shownTime = -1, _shownSpeed = int.MinValue;
 
     protected override void Start()
     {
@@ -43,8 +48,7 @@ public sealed class DevCanvas : Component
 
     public void OnClearBtnDown()
     {
-        var model = GameScene.model;
-        if (model == null) return;
+        if (GameScene.model is not { IsInPlayAndFree: true } model) return;
         model.StartSequence(model.Success, true);
     }
 
@@ -53,12 +57,10 @@ public sealed class DevCanvas : Component
     {
     }
 
+    // After a failure it does nothing either: the retry tap puts the failure screen away, and Next would carry it on.
     private static void NextStage()
     {
-        var model = GameScene.model;
-        if (model == null) return;
-        // One stage entry at a time, as the menu does it.
-        model.StopSequence(nameof(GameModel.StageChangeIE));
+        if (GameScene.model is not { IsInPlayAndFree: true } model) return;
         model.StartSequence(model.StageChangeIE, true);
         model.coinHoldCount = 0;
     }
@@ -72,7 +74,8 @@ public sealed class DevCanvas : Component
         }
     }
 
-    private void ReadFigures()
+    /// <summary>Reads the stage's figures and writes the console line when one of them has changed.</summary>
+    public void ReadFigures()
     {
         var model = GameScene.model;
         if (model == null) return;
@@ -80,10 +83,16 @@ public sealed class DevCanvas : Component
         stageFailCount = record.failCount;
         StageTime = record.stageTimer;
         nowRotateSpeed = (int)GameStatus.nowRotateSpeed;
-        if (consoleText == null) return;
+        var stage = model.nowStageOrder + 1;
+        if (consoleText == null || (stage == _shownStage && stageFailCount == _shownFails && StageTime == _shownTime && nowRotateSpeed == _shownSpeed))
+            return;
+        _shownStage = stage;
+        _shownFails = stageFailCount;
+        _shownTime = StageTime;
+        _shownSpeed = nowRotateSpeed;
         var c = CultureInfo.InvariantCulture;
         _console.Clear()
-            .Append("Stage ").Append((model.nowStageOrder + 1).ToString(c))
+            .Append("Stage ").Append(stage.ToString(c))
             .Append("\nFails ").Append(stageFailCount.ToString(c))
             .Append("  Time ").Append(StageTime.ToString(c)).Append(" s")
             .Append("\nSpeed ").Append(nowRotateSpeed.ToString(c));

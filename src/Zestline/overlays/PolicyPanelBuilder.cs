@@ -10,6 +10,7 @@ public static class PolicyPanelBuilder
     public const string AcceptButtonName = "Policy Accept Btn";
     public const string DeclineButtonName = "Policy Decline Btn";
     public const string LinkButtonName = "Policy Link Btn";
+    public const string CoverName = "Policy Cover";
 
     public const string TitleText = "隐私与数据 Privacy";
     public const string AcceptText = "同意 Accept";
@@ -33,7 +34,7 @@ public static class PolicyPanelBuilder
         var panel = root.AddComponent<PolicyPanel>();
 
         // Every press lands here first: nothing under the panel hears one.
-        var cover = Stretched(root, "Policy Cover", null);
+        var cover = Stretched(root, CoverName, null);
         cover.Color = OverlayArt.Night.WithAlpha(0.9f);
         cover.RaycastTarget = true;
 

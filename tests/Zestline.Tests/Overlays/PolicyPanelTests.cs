@@ -25,6 +25,29 @@ public class PolicyPanelTests
         return null;
     }
 
+    /// <summary>A press at <paramref name="point"/> lands on the panel: on its cover, or on its card over the cover.</summary>
+    private static void AssertPanelTakes(GameHost game, Vector2 point)
+    {
+        var hit = game.World.Events.Raycast(point);
+        Assert.NotNull(hit);
+        Assert.True(hit.Transform.IsChildOf(PolicyPanel.Instance!.Transform), $"a press at {point} lands on {hit.GameObject.Name}");
+    }
+
+    private static Vector2 At(GameHost game, float x, float y) => new(game.World.Screen.Width * x, game.World.Screen.Height * y);
+
+    /// <summary>A stage in play, far enough on that the menu button is shown, with the panel brought up over it.</summary>
+    private static GameHost PanelOverPlay(RecordingBridge? bridge = null)
+    {
+        var game = GameHost.Boot((db, stages) =>
+        {
+            db.nowStageOrder = db.highestStageOrderStay = 2;
+            for (var i = 0; i < 3; i++) GameHost.Plain(stages[i], knives: 3);
+        }, nativeBridge: bridge);
+        PolicyPanel.Instance!.Show();
+        game.StepSeconds(0.1f);
+        return game;
+    }
+
     [Fact]
     public void Declining_leaves_the_game_and_remembers_nothing_so_the_next_start_asks_again()
     {
@@ -91,9 +114,12 @@ public class PolicyPanelTests
         using var game = AtConsent(save: db => db.appOpenCount = 4);
         var home = HomeScene.instance!;
         game.StepSeconds(3f);
-        var screen = game.World.Screen;
-        game.Host.TapScreen(new Vector2(screen.Width * 0.5f, screen.Height * 0.75f));
-        game.Host.TapScreen(new Vector2(screen.Width * 0.5f, screen.Height * 0.5f));
+        foreach (var point in new[] { At(game, 0.5f, 0.75f), At(game, 0.5f, 0.5f), At(game, 0.03f, 0.03f) })
+        {
+            AssertPanelTakes(game, point);
+            game.Host.TapScreen(point);
+        }
+        Assert.Equal(PolicyPanelBuilder.CoverName, game.World.Events.Raycast(At(game, 0.03f, 0.03f))!.GameObject.Name);
         game.StepSeconds(3f);
         Assert.False(home.IsStarting);
         Assert.False(GameBoot.IsPlaying(game.World));
@@ -145,9 +171,8 @@ public class PolicyPanelTests
     [Fact]
     public void Shown_over_play_it_keeps_taps_and_keys_from_the_game()
     {
-        using var game = GameHost.Boot((_, stages) => GameHost.Plain(stages[0], knives: 3));
-        PolicyPanel.Instance!.Show();
-        game.StepSeconds(0.1f);
+        using var game = PanelOverPlay();
+        AssertPanelTakes(game, At(game, 0.5f, 0.75f));
         game.Tap();
         game.Host.PressKey(GameScene.MenuKey);
         game.StepSeconds(1f);
@@ -158,5 +183,34 @@ public class PolicyPanelTests
         game.StepSeconds(0.1f);
         game.Throw();
         Assert.Equal(1, GameStatus.nowKnifePoked);
+    }
+
+    [Fact]
+    public void Over_play_the_back_key_declines_and_the_menu_stays_shut()
+    {
+        var bridge = new RecordingBridge();
+        using var game = PanelOverPlay(bridge);
+        Assert.Equal(StayInScene.Game, GameStatus.stayInScene);
+        game.Host.PressBack();
+        game.StepSeconds(1f);
+        Assert.Single(bridge.Methods(), m => m == "exitGame");
+        Assert.False(GameStatus.isMenuShowing);
+        Assert.Equal(StayInScene.Game, GameStatus.stayInScene);
+    }
+
+    [Fact]
+    public void Planned_presses_reach_only_the_panel_while_it_shows_and_the_rest_wait_for_it_to_go()
+    {
+        var bridge = new RecordingBridge();
+        using var game = PanelOverPlay(bridge);
+        GameScene.instance!.GameObject.AddComponent<DevPresses>().Plan([(0.1f, PolicyPanelBuilder.LinkButtonName), (0.2f, MenuButtonBuilder.ButtonName)]);
+        game.StepSeconds(1.5f);
+        Assert.Contains("openPolicy", bridge.Methods());
+        Assert.False(GameStatus.isMenuShowing);
+        Assert.True(PolicyPanel.IsShowing);
+
+        game.Host.Tap(Button(PolicyPanelBuilder.AcceptButtonName));
+        game.Host.StepUntil(() => GameStatus.isMenuShowing, 2f);
+        Assert.True(GameStatus.isMenuShowing);
     }
 }

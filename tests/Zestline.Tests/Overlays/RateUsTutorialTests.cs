@@ -18,11 +18,39 @@ public class RateUsTutorialTests
     private static readonly float StoreButtonAt = PanelStart + 0.9f;
     private static readonly float HidesAt = StoreButtonAt + 4f + 1f;
 
-    private static (GameHost Game, T Tutorial) Open()
+    private static (GameHost Game, T Tutorial) Open(float timeScale = 1f)
     {
-        var game = GameHost.Boot((_, stages) => GameHost.Plain(stages[0], knives: 3));
+        var game = GameHost.Boot((db, stages) =>
+        {
+            // Far enough on that the menu key has a menu to open.
+            db.nowStageOrder = db.highestStageOrderStay = 2;
+            for (var i = 0; i < 3; i++) GameHost.Plain(stages[i], knives: 3, speed: 90f);
+        });
+        game.World.Time.TimeScale = timeScale;
         var tutorial = T.Open(game.World);
         return (game, tutorial);
+    }
+
+    /// <summary>What a press at the play field's tap point lands on.</summary>
+    private static Graphic? HitAtPlayField(GameHost game) =>
+        game.World.Events.Raycast(new Vector2(game.World.Screen.Width * 0.5f, game.World.Screen.Height * 0.75f));
+
+    /// <summary>Taps the play field and presses the back key and the menu key; none of them may reach the game.</summary>
+    private static void AssertGameHearsNothing(GameHost game, T t)
+    {
+        var hit = HitAtPlayField(game);
+        Assert.NotNull(hit);
+        Assert.Equal(RateUsTutorialBuilder.CoverName, hit.GameObject.Name);
+        var angle = game.View.targetGroup.imgGroupTransform!.LocalRotationZ;
+        game.Tap();
+        game.Host.PressBack();
+        game.Host.PressKey(GameScene.MenuKey);
+        game.StepSeconds(0.3f);
+        Assert.Equal(0, GameStatus.nowKnifeShoted);
+        Assert.False(GameStatus.isMenuShowing);
+        Assert.True(GameStatus.isPause);
+        Assert.Equal(angle, game.View.targetGroup.imgGroupTransform!.LocalRotationZ);
+        Assert.True(t.IsShowing);
     }
 
     /// <summary>Steps to <paramref name="seconds"/> since the show began.</summary>
@@ -190,5 +218,39 @@ public class RateUsTutorialTests
         AssertNear(T.IOSSendTap, t.FingerGroup.AnchoredPosition);
         StepTo(game, ref clock, sendAt + 3 * T.TapSeconds + 0.2f + 0.05f);
         AssertNear(T.IOSFingerAway, t.FingerGroup.AnchoredPosition);
+    }
+
+    [Fact]
+    public void While_it_slides_in_and_after_a_replay_play_is_paused_and_hears_no_press_or_key_and_goes_on_after()
+    {
+        var (game, t) = Open();
+        using var _ = game;
+        game.StepSeconds(0.1f);
+        Assert.True(t.BgImage!.AnchoredPosition.Y < -1000f, "the backdrop is still on its way");
+        AssertGameHearsNothing(game, t);
+
+        game.StepSeconds(StoreButtonAt + 1f);
+        game.Host.Tap((RectTransform)t.ActionReplayBtn!.Transform);
+        game.StepSeconds(0.05f);
+        AssertGameHearsNothing(game, t);
+
+        game.Host.StepUntil(() => !t.IsShowing, HidesAt + 1f);
+        Assert.False(GameStatus.isPause);
+        game.Throw();
+        Assert.Equal(1, GameStatus.nowKnifePoked);
+    }
+
+    [Fact]
+    public void A_slow_motion_throw_underneath_does_not_slow_it_down()
+    {
+        var (game, t) = Open(timeScale: 0.1f);
+        using var _ = game;
+        var clock = 0f;
+        StepTo(game, ref clock, 0.6f);
+        AssertNear(Vector2.Zero, t.PhoneGroup!.AnchoredPosition);
+        StepTo(game, ref clock, FirstTapAt + 0.05f);
+        AssertNear(T.AndroidFirstTap, t.FingerGroup!.AnchoredPosition);
+        StepTo(game, ref clock, HidesAt + 0.1f);
+        Assert.False(t.IsShowing);
     }
 }

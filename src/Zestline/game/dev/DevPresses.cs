@@ -6,6 +6,8 @@ namespace Zestline.Game.Dev;
 /// Presses buttons by name at the development setting's times (ZESTLINE_PRESS="1.5:Enter Button,3:Frame 15"),
 /// counted in seconds since the game scene started. The first shown object of that name with a button, or under
 /// one, is pressed once the screen is not locked; it makes pictures of panels possible without a hand on the mouse.
+/// While the consent panel covers the game only its own buttons are pressed: a press of anything under it, and every
+/// press after that one, waits until the panel has gone, as a finger would.
 /// </summary>
 public sealed class DevPresses : Component
 {
@@ -44,8 +46,14 @@ public sealed class DevPresses : Component
         _elapsed += World.Time.UnscaledDeltaTime;
         var (seconds, name) = _presses[_next];
         if (_elapsed < seconds || Scenes.IsScreenLocked) return;
+        Button? button;
+        if (PolicyPanel.IsShowing)
+        {
+            button = Find(PolicyPanel.Instance!.Transform, name);
+            if (button == null) return;
+        }
+        else button = FindButton(name);
         _next++;
-        var button = FindButton(name);
         if (button == null) EngineLog.Warning("[DevSettings] ZESTLINE_PRESS: no shown button named \"" + name + "\"");
         else button.OnClick.Invoke();
     }

@@ -107,12 +107,11 @@ public sealed class GameScene : BaseScene
 
     protected override void Update()
     {
-        // The consent panel and the cross-sell popup answer the back key themselves, and nothing under them may.
-        if (!GameStatus.canUseAndroidBack || PolicyPanel.IsShowing) return;
-        if (TechMgr.IsStarted && TechMgr.CrossSell.fullAdPopup is { IsOpen: true }) return;
+        // Nothing under an overlay may hear a key: each overlay answers its own.
+        if (!GameStatus.canUseAndroidBack || Scenes.OverlayHoldsKeys) return;
         var input = World.Input;
         if (Scenes.BackKeyDown(input)) OnBackKey();
-        else if (input.GetKeyDown(MenuKey) && !Scenes.IsScreenLocked && !LumBackdoor.HoldsKeys) ToggleMenuFromKeyboard();
+        else if (input.GetKeyDown(MenuKey) && !Scenes.IsScreenLocked) ToggleMenuFromKeyboard();
     }
 
     /// <summary>On the desktop the menu also opens and closes from the keyboard.</summary>

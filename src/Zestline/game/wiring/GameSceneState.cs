@@ -22,6 +22,7 @@ public sealed class GameSceneState
     public Alert? alert;
     public StageIntro? stageIntro;
     public PolicyPanel? policyPanel;
+    public LumRateUsTutorialController? rateUsTutorial;
 
     public Scenes? scenes;
     public bool isScreenLocked;

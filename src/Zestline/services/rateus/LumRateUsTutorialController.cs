@@ -8,6 +8,8 @@ namespace Zestline.Services.RateUs;
 /// through the store's rating screens, and an action panel then offers a replay and the store, counting down before
 /// it closes by itself. Positions are anchored positions in the tutorial canvas's units (see
 /// <see cref="RateUsTutorialBuilder"/>): the finger's x counts from the left edge of a 1080-wide frame, y from its middle.
+/// While it shows, play under it is paused and hears neither presses nor keys; its steps run on unscaled time, so a
+/// slow-motion throw underneath does not slow it down.
 /// </summary>
 public sealed class LumRateUsTutorialController : Component
 {
@@ -69,19 +71,40 @@ public sealed class LumRateUsTutorialController : Component
     /// <summary>Opens this game's store page once the "Opening" countdown has run; null opens nothing.</summary>
     public Action? openStorePage;
 
-    private static readonly WaitSeconds Wait0_2 = WaitSeconds.Of(0.2f);
-    private static readonly WaitSeconds Wait0_3 = WaitSeconds.Of(0.3f);
-    private static readonly WaitSeconds Wait0_4 = WaitSeconds.Of(0.4f);
-    private static readonly WaitSeconds Wait0_7 = WaitSeconds.Of(0.7f);
-    private static readonly WaitSeconds Wait1 = WaitSeconds.Of(1f);
-    private static readonly WaitSeconds Wait1_1 = WaitSeconds.Of(1.1f);
-    private static readonly WaitSeconds Wait1_2 = WaitSeconds.Of(1.2f);
-    private static readonly WaitSeconds Wait1_5 = WaitSeconds.Of(1.5f);
+    private static readonly WaitSecondsRealtime Wait0_2 = WaitSecondsRealtime.Of(0.2f);
+    private static readonly WaitSecondsRealtime Wait0_3 = WaitSecondsRealtime.Of(0.3f);
+    private static readonly WaitSecondsRealtime Wait0_4 = WaitSecondsRealtime.Of(0.4f);
+    private static readonly WaitSecondsRealtime Wait0_5 = WaitSecondsRealtime.Of(0.5f);
+    private static readonly WaitSecondsRealtime Wait0_7 = WaitSecondsRealtime.Of(0.7f);
+    private static readonly WaitSecondsRealtime Wait1 = WaitSecondsRealtime.Of(1f);
+    private static readonly WaitSecondsRealtime Wait1_1 = WaitSecondsRealtime.Of(1.1f);
+    private static readonly WaitSecondsRealtime Wait1_2 = WaitSecondsRealtime.Of(1.2f);
+    private static readonly WaitSecondsRealtime Wait1_5 = WaitSecondsRealtime.Of(1.5f);
+
+    /// <summary>Set while this tutorial holds the game paused; only the pause it made is undone when it closes.</summary>
+    private bool _pausedGame;
+
+    /// <summary>The pause was made over play itself, which turns again on close; any other screen (a failed stage
+    /// waiting for its retry) only gets its tweens back.</summary>
+    private bool _pausedPlay;
 
     /// <summary>The tutorial is on screen.</summary>
     public bool IsShowing => Canvas is { ActiveSelf: true };
 
-    protected override void Awake() => ResetPositions();
+    /// <summary>The tutorial of the current game is on screen.</summary>
+    public static bool IsOpen => GameContext.Current.Scene.rateUsTutorial is { IsDestroyed: false, IsShowing: true };
+
+    protected override void Awake()
+    {
+        GameContext.For(World).Scene.rateUsTutorial = this;
+        ResetPositions();
+    }
+
+    protected override void OnDestroy()
+    {
+        var links = GameContext.For(World).Scene;
+        if (links.rateUsTutorial == this) links.rateUsTutorial = null;
+    }
 
     /// <summary>
     /// Plays the tutorial over the running game, building it into the active scene the first time; "Go to Store" then
@@ -115,6 +138,7 @@ public sealed class LumRateUsTutorialController : Component
 
     public void ShowAndroidAnimation()
     {
+        PauseGame();
         Restart();
         ActionPanel?.SetActive(false);
         ActionPanelText?.GameObject.SetActive(false);
@@ -128,6 +152,7 @@ public sealed class LumRateUsTutorialController : Component
 
     public void ShowIOSAnimation()
     {
+        PauseGame();
         Restart();
         ActionPanel?.SetActive(false);
         ActionPanelText?.GameObject.SetActive(false);
@@ -161,9 +186,9 @@ public sealed class LumRateUsTutorialController : Component
     public IEnumerator FingerClickAnimation(float clickPosition_x, float clickPosition_y)
     {
         var t = MoveFinger(new Vector2(clickPosition_x, clickPosition_y), FreeMoveSpeed);
-        yield return new WaitSeconds(t);
+        yield return new WaitSecondsRealtime(t);
         Press(0f, 0.5f);
-        yield return WaitSeconds.Of(0.5f);
+        yield return Wait0_5;
     }
 
     /// <summary>What a show begins from, wherever an earlier one was stopped: everything back at its place.</summary>
@@ -197,28 +222,28 @@ public sealed class LumRateUsTutorialController : Component
         Move(AndroidReviewImage1, new Vector2(0, AndroidListingY), 0.8f, yOnly: true);
         yield return Wait1_1;
         var t = MoveFinger(AndroidFirstTap, MoveSpeedToFirstTap);
-        yield return new WaitSeconds(t);
+        yield return new WaitSecondsRealtime(t);
         t = Press(0f, TapSeconds);
         yield return Wait0_2;
         Show(AndroidReviewImage2);
         Press(FingerRestY, t);
-        yield return WaitSeconds.Of(t);
+        yield return WaitSecondsRealtime.Of(t);
         var move = MoveFinger(AndroidStarTap, MoveSpeedToStars);
-        yield return new WaitSeconds(move);
+        yield return new WaitSecondsRealtime(move);
         Press(0f, t);
-        yield return WaitSeconds.Of(t);
+        yield return WaitSecondsRealtime.Of(t);
         Show(AndroidReviewImage3);
         yield return Wait0_2;
         Show(AndroidReviewImage4);
         Press(FingerRestY, t);
-        yield return WaitSeconds.Of(2 * t);
+        yield return WaitSecondsRealtime.Of(2 * t);
         Press(0f, t);
-        yield return WaitSeconds.Of(t);
+        yield return WaitSecondsRealtime.Of(t);
         Show(AndroidReviewImage5);
         yield return Wait0_2;
         Show(AndroidReviewImage6);
         Press(FingerRestY, t);
-        yield return WaitSeconds.Of(t);
+        yield return WaitSecondsRealtime.Of(t);
         Move(FingerGroup, AndroidFingerAway, t);
         yield return Wait0_4;
         StartSequence(ActionPanelAnimation);
@@ -231,18 +256,18 @@ public sealed class LumRateUsTutorialController : Component
         Move(IOSReviewImage2?.RectTransform, new Vector2(0, IOSSheetY), 0.4f, yOnly: true);
         yield return Wait0_7;
         var t = MoveFinger(IOSStarTap, MoveSpeedToFirstTap);
-        yield return new WaitSeconds(t);
+        yield return new WaitSecondsRealtime(t);
         t = Press(0f, TapSeconds);
-        yield return WaitSeconds.Of(t);
+        yield return WaitSecondsRealtime.Of(t);
         if (IOSReviewImage2 != null) IOSReviewImage2.Sprite = IOSReviewSprite3;
         Press(FingerRestY, t);
-        yield return WaitSeconds.Of(t + 0.5f);
+        yield return WaitSecondsRealtime.Of(t + 0.5f);
         var move = MoveFinger(IOSSendTap, MoveSpeedToSend);
-        yield return new WaitSeconds(move);
+        yield return new WaitSecondsRealtime(move);
         Press(0f, t);
-        yield return WaitSeconds.Of(t);
+        yield return WaitSecondsRealtime.Of(t);
         Press(FingerRestY, t);
-        yield return WaitSeconds.Of(t + 0.2f);
+        yield return WaitSecondsRealtime.Of(t + 0.2f);
         Move(FingerGroup, IOSFingerAway, t);
         yield return Wait0_4;
         StartSequence(ActionPanelAnimation);
@@ -272,7 +297,7 @@ public sealed class LumRateUsTutorialController : Component
             yield return Wait0_2;
         }
         SetStoreButtonText(LastNowText);
-        Canvas?.SetActive(false);
+        Close();
     }
 
     private IEnumerator OpeningStoreAnimation()
@@ -291,8 +316,31 @@ public sealed class LumRateUsTutorialController : Component
             yield return Wait0_2;
         }
         SetPanelText(LastOpeningFormat.Replace("{0}", StoreName, StringComparison.Ordinal));
-        Canvas?.SetActive(false);
+        Close();
         openStorePage?.Invoke();
+    }
+
+    /// <summary>Play stops under the tutorial, as it does under the free-coins panel; a game already paused (the menu,
+    /// the home view) is left as it is.</summary>
+    private void PauseGame()
+    {
+        if (_pausedGame || GameStatus.isPause || GameScene.model is not { } model) return;
+        _pausedPlay = GameStatus.stayInScene == StayInScene.Game;
+        model.PauseAll();
+        _pausedGame = true;
+    }
+
+    private void Close()
+    {
+        Canvas?.SetActive(false);
+        if (!_pausedGame) return;
+        _pausedGame = false;
+        if (_pausedPlay) GameScene.model?.ResumeAll();
+        else
+        {
+            GameStatus.isPause = false;
+            World.Tweens.ResumeAll();
+        }
     }
 
     private void SlideIn()
@@ -321,7 +369,7 @@ public sealed class LumRateUsTutorialController : Component
     {
         if (rt == null) return;
         var tween = yOnly ? rt.TweenAnchorPosY(to.Y, seconds) : rt.TweenAnchorPos(to, seconds);
-        tween.SetEase(Ease.InOutSine).SetOwner(GameObject);
+        tween.SetEase(Ease.InOutSine).SetUnscaled().SetOwner(GameObject);
     }
 
     private static void Show(RectTransform? image) => image?.GameObject.SetActive(true);

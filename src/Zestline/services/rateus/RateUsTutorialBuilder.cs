@@ -15,6 +15,7 @@ public static class RateUsTutorialBuilder
     public const string ObjectName = "LumRateUsTutorial";
     public const string ReplayButtonName = "RateUs Replay Btn";
     public const string StoreButtonName = "RateUs Store Btn";
+    public const string CoverName = "RateUs Cover";
     public const int SortOrder = 92;
 
     public static readonly Vector2 Reference = new(1080, 2340);
@@ -40,9 +41,14 @@ public static class RateUsTutorialBuilder
         canvas.SetActive(false);
         tutorial.Canvas = canvas;
 
-        // The backdrop reaches past every edge and takes every press: nothing under the tutorial hears one.
+        // The backdrop slides in and out; this clear cover stays put over the whole screen from the first frame, so
+        // nothing under the tutorial hears a press while the backdrop is on its way either.
+        var cover = Stretched(canvas, CoverName, null);
+        cover.Color = Color.Clear;
+        cover.RaycastTarget = true;
+
+        // The backdrop reaches past every edge.
         var bg = Stretched(canvas, "Bg Image", RateUsArt.BackdropPicture, -300, -300, -300, -300);
-        bg.RaycastTarget = true;
         tutorial.BgImage = bg.RectTransform;
 
         var frame = Holder(canvas, "Frame", Middle, Vector2.Zero, Reference);
