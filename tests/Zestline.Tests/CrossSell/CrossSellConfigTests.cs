@@ -10,8 +10,11 @@ public class CrossSellConfigTests
     {
         // name, file text, what the log says; none of them may cost the player anything but the popup
         { "truncated", Good()[..(Good().Length / 2)], "DeserializeXmlToObject() - exception" },
-        { "huge", Good().Replace("<configSource>test</configSource>", "<configSource>" + new string('x', LumCrossSell.MaxConfigBytes) + "</configSource>"),
-            "more than 262144" },
+        { "over 64 KB", Good().Replace("<configSource>test</configSource>", "<configSource>" + new string('x', 70_000) + "</configSource>"),
+            "more than 65536" },
+        // Small, but nested so deep that a full parse would take its time: refused by a cheap first pass.
+        { "deep", Good().Replace("</appConfigs>", "</appConfigs><extra>" + string.Concat(Enumerable.Repeat("<d>", 5000)) + string.Concat(Enumerable.Repeat("</d>", 5000)) + "</extra>"),
+            "nested deeper than 16 levels" },
         { "not XML", "{\"appConfigs\": []}", "DeserializeXmlToObject() - exception" },
         { "another root", "<RemoteConfig><appConfigs/></RemoteConfig>", "DeserializeXmlToObject() - exception" },
         { "entity", "<!DOCTYPE LumCrossSellConfig [<!ENTITY e SYSTEM \"file:///etc/passwd\">]><LumCrossSellConfig><configSource>&e;</configSource></LumCrossSellConfig>",
@@ -36,6 +39,8 @@ public class CrossSellConfigTests
         Assert.Contains(app.Lines(""), l => l.Contains(logged, StringComparison.Ordinal));
         Assert.Empty(http.Requests);
         Assert.DoesNotContain(app.Lines(""), l => l.Contains("root:", StringComparison.Ordinal));
+        // The file's text never goes into the log, only where it lies.
+        Assert.DoesNotContain(app.Lines(""), l => l.Contains("<configSource>", StringComparison.Ordinal) || l.Contains("xxxxxxxx", StringComparison.Ordinal));
         // The game plays on: a knife thrown sticks.
         var poked = GameStatus.nowKnifePoked;
         app.Host.TapScreen(new System.Numerics.Vector2(app.World.Screen.Width * 0.5f, app.World.Screen.Height * 0.75f));
