@@ -118,4 +118,56 @@ public class CrossSellConfigTests
             File.Delete(outside);
         }
     }
+
+    [Theory]
+    [InlineData("configuration to a small file")]
+    [InlineData("configuration to a large file")]
+    [InlineData("picture to a picture")]
+    public void A_link_in_the_folder_is_never_followed_and_what_it_points_at_stays_out_of_the_log(string link)
+    {
+        using var data = new TempDirectory();
+        using var elsewhere = new TempDirectory();
+        var folder = Path.Combine(data.Path, LumCrossSell.FolderName);
+        Directory.CreateDirectory(folder);
+        var marker = "private-" + Guid.NewGuid().ToString("N");
+        LumCrossSellDb? record = null;
+        string target;
+        if (link.StartsWith("picture", StringComparison.Ordinal))
+        {
+            // A good configuration; the record's ready picture is a link to a good picture outside.
+            PromoFiles.WriteConfig(data.Path, Good());
+            record = CrossSellRotationTests.CachedAndReady(data.Path, "hop", Url);
+            File.Delete(PromoFiles.CachePath(data.Path, Url));
+            target = elsewhere.File("card.png");
+            File.WriteAllBytes(target, PromoFiles.Png());
+            File.CreateSymbolicLink(PromoFiles.CachePath(data.Path, Url), target);
+        }
+        else
+        {
+            var text = Good().Replace("<configSource>test</configSource>", "<configSource>" + marker + "</configSource>");
+            // A large one does not even parse: the old way, its head went into the log.
+            if (link.EndsWith("large file", StringComparison.Ordinal)) text = text + new string(' ', 4 << 20) + "<tail/>";
+            target = elsewhere.File("config.xml");
+            File.WriteAllText(target, text);
+            File.CreateSymbolicLink(PromoFiles.ConfigPath(data.Path), target);
+        }
+        var http = new FakeHttpClient().Answer(_ => FakeHttpAnswer.Status(200, PromoFiles.Png(red: 66)));
+        using var app = new CrossSellApp(null, http, record: record, data: data);
+        app.WaitForRefresh();
+        Assert.False(app.Plugin.ShowFullAd());
+
+        Assert.Contains(app.Problems(), l => l.Contains("not a regular file", StringComparison.Ordinal));
+        Assert.DoesNotContain(app.Lines(""), l => l.Contains(marker, StringComparison.Ordinal) || l.Contains("<tail/>", StringComparison.Ordinal));
+        Assert.True(File.Exists(target));
+        if (record == null)
+        {
+            Assert.Null(app.Plugin.config);
+            return;
+        }
+        // The link goes, and the game's own picture is fetched in its place.
+        Assert.True(app.WaitForRefresh());
+        Assert.False(File.GetAttributes(PromoFiles.CachePath(data.Path, Url)).HasFlag(FileAttributes.ReparsePoint));
+        Assert.True(app.Show());
+        Assert.Equal(66, (int)MathF.Round(app.Popup.adImage!.Sprite!.Pixels!.GetPixel(1, 1).R * 255f));
+    }
 }
