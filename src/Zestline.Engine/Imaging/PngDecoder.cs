@@ -23,15 +23,67 @@ public sealed class PngDecoder : IImageDecoder
     }
 
     /// <summary>Decodes; answers what is wrong (and a null image), or null on success.</summary>
-    public static string? TryDecode(ReadOnlySpan<byte> png, out PixelImage? image)
+    public static string? TryDecode(ReadOnlySpan<byte> png, out PixelImage? image) => TryDecode(png, null, out image);
+
+    /// <summary>
+    /// Decodes, asking <paramref name="accept"/> first: it sees what the chunks say (size, depth) before anything is
+    /// unpacked and answers what is wrong with it, or null to go on. So a caller's own limits cost no allocation.
+    /// </summary>
+    public static string? TryDecode(ReadOnlySpan<byte> png, Func<PngInfo, string?>? accept, out PixelImage? image)
     {
         image = null;
+        using var idat = new MemoryStream();
+        var problem = Walk(png, idat, out var header, out var palette, out var transparency, out _);
+        if (problem != null) return problem;
+        problem = accept?.Invoke(header!.Info);
+        if (problem != null) return problem;
+
+        var raw = new byte[header!.RawBytes];
+        idat.Position = 0;
+        try
+        {
+            using var zlib = new ZLibStream(idat, CompressionMode.Decompress);
+            // Read only what the header promises; extra data beyond it is ignored, never buffered.
+            var read = 0;
+            while (read < raw.Length)
+            {
+                var n = zlib.Read(raw, read, raw.Length - read);
+                if (n == 0) return "image data ends early";
+                read += n;
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            return "bad image data: " + e.Message;
+        }
+
+        var problemRows = Unfilter(raw, header);
+        if (problemRows != null) return problemRows;
+        image = ToRgba(raw, header, palette, transparency);
+        return null;
+    }
+
+    /// <summary>
+    /// Checks the file's structure (signature, chunk order, every CRC, the header's values) and answers what is wrong, or
+    /// null with what the header says. Nothing is unpacked and nothing the size of the picture is allocated.
+    /// </summary>
+    public static string? TryReadInfo(ReadOnlySpan<byte> png, out PngInfo info)
+    {
+        var problem = Walk(png, null, out var header, out _, out _, out _);
+        info = header?.Info ?? default;
+        return problem;
+    }
+
+    /// <summary>Walks the chunks; the image data goes into <paramref name="idat"/> when one is given.</summary>
+    private static string? Walk(ReadOnlySpan<byte> png, MemoryStream? idat, out Header? header, out byte[]? palette,
+        out byte[]? transparency, out long idatLength)
+    {
+        header = null;
+        palette = null;
+        transparency = null;
+        idatLength = 0;
         if (png.Length < 8 || !png[..8].SequenceEqual(PngFormat.Signature)) return "not a PNG";
 
-        Header? header = null;
-        byte[]? palette = null;
-        byte[]? transparency = null;
-        using var idat = new MemoryStream();
         var pos = 8;
         var ended = false;
         while (!ended)
@@ -62,7 +114,8 @@ public sealed class PngDecoder : IImageDecoder
                     transparency = data.ToArray();
                     break;
                 case "IDAT":
-                    idat.Write(data);
+                    idat?.Write(data);
+                    idatLength += data.Length;
                     break;
                 case "IEND":
                     ended = true;
@@ -74,34 +127,10 @@ public sealed class PngDecoder : IImageDecoder
             }
         }
         if (header == null) return "no IHDR";
-        if (idat.Length == 0) return "no image data";
+        if (idatLength == 0) return "no image data";
         if (header.ColorType == PngFormat.Palette && palette == null) return "palette picture without PLTE";
-
-        var rawLength = (long)(header.RowBytes + 1) * header.Height;
         // Deflate cannot expand data more than about 1032 times; a header that claims more than that lies.
-        if (rawLength > idat.Length * 1100 + 1024) return "image data ends early";
-        var raw = new byte[rawLength];
-        idat.Position = 0;
-        try
-        {
-            using var zlib = new ZLibStream(idat, CompressionMode.Decompress);
-            // Read only what the header promises; extra data beyond it is ignored, never buffered.
-            var read = 0;
-            while (read < raw.Length)
-            {
-                var n = zlib.Read(raw, read, raw.Length - read);
-                if (n == 0) return "image data ends early";
-                read += n;
-            }
-        }
-        catch (InvalidDataException e)
-        {
-            return "bad image data: " + e.Message;
-        }
-
-        var problemRows = Unfilter(raw, header);
-        if (problemRows != null) return problemRows;
-        image = ToRgba(raw, header, palette, transparency);
+        if (header.RawBytes > idatLength * 1100 + 1024) return "image data ends early";
         return null;
     }
 
@@ -221,6 +250,11 @@ public sealed class PngDecoder : IImageDecoder
         public byte BitDepth, ColorType;
         public int BitsPerPixel;
         public int RowBytes;
+
+        /// <summary>The unpacked scanlines, a filter byte in front of each.</summary>
+        public long RawBytes => (long)(RowBytes + 1) * Height;
+
+        public PngInfo Info => new(Width, Height, BitDepth, ColorType, (BitsPerPixel + 7) / 8, RawBytes);
 
         public static string? Read(ReadOnlySpan<byte> d, out Header? header)
         {

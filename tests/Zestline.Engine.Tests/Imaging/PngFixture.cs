@@ -40,6 +40,16 @@ public sealed class PngFixture
         return output.ToArray();
     }
 
+    /// <summary>Deflated zero bytes, written a block at a time so that no buffer of that size is ever made.</summary>
+    public static byte[] DeflatedZeros(long count)
+    {
+        var block = new byte[64 * 1024];
+        using var output = new MemoryStream();
+        using (var z = new ZLibStream(output, CompressionLevel.SmallestSize, leaveOpen: true))
+            for (var left = count; left > 0; left -= block.Length) z.Write(block, 0, (int)Math.Min(block.Length, left));
+        return output.ToArray();
+    }
+
     public byte[] Build(bool end = true)
     {
         using var output = new MemoryStream();

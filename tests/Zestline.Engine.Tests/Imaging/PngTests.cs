@@ -167,6 +167,36 @@ public sealed class PngTests
     }
 
     [Fact]
+    public void The_header_is_read_without_unpacking_and_a_callers_limit_refuses_before_any_allocation_of_the_picture()
+    {
+        // 2048 x 2048 RGBA at 16 bits a channel: some 50 MB to decode, from a file of about 30 KB of deflated zeros.
+        const int side = 2048;
+        var rawBytes = (long)side * (side * 8 + 1);
+        var bomb = PngFixture.Header(side, side, 16, 6).Chunk("IDAT", PngFixture.DeflatedZeros(rawBytes)).Build();
+        Assert.InRange(bomb.Length, 1, 100_000);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(PngDecoder.TryReadInfo(bomb, out var info));
+        Assert.Equal(new PngInfo(side, side, 16, 6, 8, rawBytes), info);
+        Assert.Equal((long)side * side * 8, info.SampleBytes);
+        PngInfo seen = default;
+        var problem = PngDecoder.TryDecode(bomb, i => { seen = i; return "too large for us"; }, out var image);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1_000_000);
+        Assert.Equal(("too large for us", info), (problem, seen));
+        Assert.Null(image);
+
+        // The walk finds what a decode would: a damaged chunk, a header the data cannot fill.
+        var damaged = (byte[])bomb.Clone();
+        damaged[40] ^= 1;
+        Assert.StartsWith("bad CRC", PngDecoder.TryReadInfo(damaged, out _));
+        Assert.Equal("image data ends early", PngDecoder.TryReadInfo(PngFixture.Header(4000, 4000, 8, 6).Rows([0, 1, 2, 3, 4]).Build(), out _));
+        // A limit that lets the picture through decodes it.
+        var small = PngFixture.Header(2, 1, 8, 2).Rows([0, 1, 2, 3, 4, 5, 6]).Build();
+        Assert.Null(PngDecoder.TryDecode(small, _ => null, out var decoded));
+        Assert.Equal((2, 1), (decoded!.Width, decoded.Height));
+    }
+
+    [Fact]
     public void The_encoder_refuses_a_buffer_that_does_not_match_the_size()
     {
         Assert.Throws<ArgumentException>(() => PngEncoder.Encode(2, 2, new byte[15]));

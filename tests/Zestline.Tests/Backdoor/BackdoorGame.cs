@@ -5,7 +5,7 @@ namespace Zestline.Tests.Backdoor;
 
 /// <summary>
 /// A game in play whose access code comes from a keys file of its own (or none), with every log line kept and the
-/// hands a developer uses: the right mouse button held in the right quarter, two fingers, the knob, the code entry.
+/// hands a developer uses (<see cref="BackdoorHands"/>).
 /// </summary>
 public sealed class BackdoorGame : IDisposable
 {
@@ -13,6 +13,7 @@ public sealed class BackdoorGame : IDisposable
 
     private readonly TempDirectory _config = new();
     private readonly IDisposable _sink;
+    private BackdoorHands? _hands;
 
     private BackdoorGame(string? code, bool devBuild, bool stopAtHome, Action<GameDb>? save)
     {
@@ -33,96 +34,32 @@ public sealed class BackdoorGame : IDisposable
     public GameHost Game { get; }
     public HeadlessHost Host => Game.Host;
     public World World => Game.World;
+    public BackdoorHands Hands => _hands ??= new BackdoorHands(Host);
     public LumBackdoor Backdoor => TechMgr.Backdoor;
     public LumBackdoorPanel? Panel => Backdoor.panel;
     public LumBackdoorKnob Knob => Backdoor.knobScript!;
-    public HeadlessScreenKeyboard Keyboard => (HeadlessScreenKeyboard)World.Platform.Keyboard!;
+    public HeadlessScreenKeyboard Keyboard => Hands.Keyboard;
     public List<(LogLevel Level, string Line)> Log { get; } = new();
 
-    public Vector2 RightQuarter => new(World.Screen.Width * 0.9f, World.Screen.Height * 0.3f);
+    public Vector2 RightQuarter => Hands.RightQuarter;
 
-    /// <summary>The right mouse button held at <paramref name="at"/> for the seconds given, then let go.</summary>
-    public void HoldRightButton(float seconds, Vector2? at = null)
-    {
-        Host.Input.SetPointer(at ?? RightQuarter);
-        Host.Input.PressPointer(PointerButton.Right);
-        Host.StepSeconds(seconds);
-        Host.Input.ReleasePointer(PointerButton.Right);
-        Host.Step();
-    }
+    public void HoldRightButton(float seconds, Vector2? at = null) => Hands.HoldRightButton(seconds, at);
 
-    /// <summary>Two fingers at these shares of the screen's width, held for the seconds given (fed every tick).</summary>
-    public void HoldTouches(float xShareA, float xShareB, float seconds, bool lift = true)
-    {
-        var w = World.Screen.Width;
-        var y = World.Screen.Height * 0.5f;
-        var a = new Vector2(w * xShareA, y);
-        var b = new Vector2(w * xShareB, y + 80f);
-        var ticks = Math.Max(1, (int)MathF.Round(seconds / Host.TickSeconds));
-        for (var i = 0; i < ticks; i++)
-        {
-            var phase = i == 0 ? TouchPhase.Began : TouchPhase.Stationary;
-            Host.Input.SetTouches([new Touch(0, a, Vector2.Zero, phase), new Touch(1, b, Vector2.Zero, phase)]);
-            Host.Step();
-        }
-        if (!lift) return;
-        Host.Input.SetTouches([new Touch(0, a, Vector2.Zero, TouchPhase.Ended), new Touch(1, b, Vector2.Zero, TouchPhase.Ended)]);
-        Host.Step();
-    }
+    public void HoldTouches(float xShareA, float xShareB, float seconds, bool lift = true) => Hands.HoldTouches(xShareA, xShareB, seconds, lift);
 
-    /// <summary>Reveals the knob with the 3 s hold and presses it, which asks for the code.</summary>
-    public void AskForPanel()
-    {
-        if (!Backdoor.IsKnobShown) HoldRightButton(3.2f);
-        Assert.True(Backdoor.IsKnobShown);
-        Host.Tap((RectTransform)Knob.knobButton!.Transform);
-    }
+    public void AskForPanel() => Hands.AskForPanel();
 
-    /// <summary>Types the text into the open code entry and confirms it; the game takes it in at the end of the frame.</summary>
-    public void EnterCode(string text)
-    {
-        Assert.True(Keyboard.Current is { IsVisible: true }, "no code entry is open");
-        Keyboard.Enter(text);
-        Host.Step(2);
-    }
+    public void EnterCode(string text) => Hands.EnterCode(text);
 
-    public void OpenPanel()
-    {
-        AskForPanel();
-        EnterCode(Code);
-        Assert.True(Backdoor.IsPanelShowing);
-    }
+    public void OpenPanel() => Hands.OpenPanel();
 
-    public IEnumerable<GameObject> Titles => Panel!.rows.Where(r => r.GetComponent<LumBackdoorTitleScript>() != null);
+    public IEnumerable<GameObject> Titles => Hands.Titles;
 
-    public GameObject Row(string name) => Panel!.rows.First(r => r.Name == name);
+    public GameObject Row(string name) => Hands.Row(name);
 
-    public void Tap(GameObject row) => Host.Tap((RectTransform)row.Transform);
+    public void Tap(GameObject row) => Hands.Tap(row);
 
-    /// <summary>Scrolls the list until the row is fully inside the view, then taps it.</summary>
-    public void ScrollToAndTap(GameObject row)
-    {
-        var viewport = Panel!.scroll!.Viewport!;
-        for (var i = 0; i < 200 && !Inside(row, viewport); i++)
-        {
-            var rowY = World.Events.WorldToScreen(Flat(row.Transform.Position)).Y;
-            var viewY = World.Events.WorldToScreen(Flat(viewport.Position)).Y;
-            Host.ScrollWheel(World.Events.WorldToScreen(Flat(viewport.Position)), rowY > viewY ? 1f : -1f);
-        }
-        Assert.True(Inside(row, viewport), "row " + row.Name + " cannot be scrolled into view");
-        Tap(row);
-    }
-
-    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
-
-    private static bool Inside(GameObject row, RectTransform viewport)
-    {
-        Span<Vector3> r = stackalloc Vector3[4];
-        Span<Vector3> v = stackalloc Vector3[4];
-        ((RectTransform)row.Transform).GetWorldCorners(r);
-        viewport.GetWorldCorners(v);
-        return r[0].Y >= v[0].Y - 0.001f && r[1].Y <= v[1].Y + 0.001f;
-    }
+    public void ScrollToAndTap(GameObject row) => Hands.ScrollToAndTap(row);
 
     public List<string> Lines(LogLevel atLeast) { lock (Log) return Log.Where(l => l.Level >= atLeast).Select(l => l.Line).ToList(); }
 

@@ -10,8 +10,11 @@ public class CrossSellConfigTests
     {
         // name, file text, what the log says; none of them may cost the player anything but the popup
         { "truncated", Good()[..(Good().Length / 2)], "DeserializeXmlToObject() - exception" },
-        { "huge", Good().Replace("<configSource>test</configSource>", "<configSource>" + new string('x', LumCrossSell.MaxConfigBytes) + "</configSource>"),
-            "more than 262144" },
+        { "over 64 KB", Good().Replace("<configSource>test</configSource>", "<configSource>" + new string('x', 70_000) + "</configSource>"),
+            "more than 65536" },
+        // Small, but nested so deep that a full parse would take its time: refused by a cheap first pass.
+        { "deep", Good().Replace("</appConfigs>", "</appConfigs><extra>" + string.Concat(Enumerable.Repeat("<d>", 5000)) + string.Concat(Enumerable.Repeat("</d>", 5000)) + "</extra>"),
+            "nested deeper than 16 levels" },
         { "not XML", "{\"appConfigs\": []}", "DeserializeXmlToObject() - exception" },
         { "another root", "<RemoteConfig><appConfigs/></RemoteConfig>", "DeserializeXmlToObject() - exception" },
         { "entity", "<!DOCTYPE LumCrossSellConfig [<!ENTITY e SYSTEM \"file:///etc/passwd\">]><LumCrossSellConfig><configSource>&e;</configSource></LumCrossSellConfig>",
@@ -36,6 +39,8 @@ public class CrossSellConfigTests
         Assert.Contains(app.Lines(""), l => l.Contains(logged, StringComparison.Ordinal));
         Assert.Empty(http.Requests);
         Assert.DoesNotContain(app.Lines(""), l => l.Contains("root:", StringComparison.Ordinal));
+        // The file's text never goes into the log, only where it lies.
+        Assert.DoesNotContain(app.Lines(""), l => l.Contains("<configSource>", StringComparison.Ordinal) || l.Contains("xxxxxxxx", StringComparison.Ordinal));
         // The game plays on: a knife thrown sticks.
         var poked = GameStatus.nowKnifePoked;
         app.Host.TapScreen(new System.Numerics.Vector2(app.World.Screen.Width * 0.5f, app.World.Screen.Height * 0.75f));
@@ -112,5 +117,57 @@ public class CrossSellConfigTests
         {
             File.Delete(outside);
         }
+    }
+
+    [Theory]
+    [InlineData("configuration to a small file")]
+    [InlineData("configuration to a large file")]
+    [InlineData("picture to a picture")]
+    public void A_link_in_the_folder_is_never_followed_and_what_it_points_at_stays_out_of_the_log(string link)
+    {
+        using var data = new TempDirectory();
+        using var elsewhere = new TempDirectory();
+        var folder = Path.Combine(data.Path, LumCrossSell.FolderName);
+        Directory.CreateDirectory(folder);
+        var marker = "private-" + Guid.NewGuid().ToString("N");
+        LumCrossSellDb? record = null;
+        string target;
+        if (link.StartsWith("picture", StringComparison.Ordinal))
+        {
+            // A good configuration; the record's ready picture is a link to a good picture outside.
+            PromoFiles.WriteConfig(data.Path, Good());
+            record = CrossSellRotationTests.CachedAndReady(data.Path, "hop", Url);
+            File.Delete(PromoFiles.CachePath(data.Path, Url));
+            target = elsewhere.File("card.png");
+            File.WriteAllBytes(target, PromoFiles.Png());
+            File.CreateSymbolicLink(PromoFiles.CachePath(data.Path, Url), target);
+        }
+        else
+        {
+            var text = Good().Replace("<configSource>test</configSource>", "<configSource>" + marker + "</configSource>");
+            // A large one does not even parse: the old way, its head went into the log.
+            if (link.EndsWith("large file", StringComparison.Ordinal)) text = text + new string(' ', 4 << 20) + "<tail/>";
+            target = elsewhere.File("config.xml");
+            File.WriteAllText(target, text);
+            File.CreateSymbolicLink(PromoFiles.ConfigPath(data.Path), target);
+        }
+        var http = new FakeHttpClient().Answer(_ => FakeHttpAnswer.Status(200, PromoFiles.Png(red: 66)));
+        using var app = new CrossSellApp(null, http, record: record, data: data);
+        app.WaitForRefresh();
+        Assert.False(app.Plugin.ShowFullAd());
+
+        Assert.Contains(app.Problems(), l => l.Contains("not a regular file", StringComparison.Ordinal));
+        Assert.DoesNotContain(app.Lines(""), l => l.Contains(marker, StringComparison.Ordinal) || l.Contains("<tail/>", StringComparison.Ordinal));
+        Assert.True(File.Exists(target));
+        if (record == null)
+        {
+            Assert.Null(app.Plugin.config);
+            return;
+        }
+        // The link goes, and the game's own picture is fetched in its place.
+        Assert.True(app.WaitForRefresh());
+        Assert.False(File.GetAttributes(PromoFiles.CachePath(data.Path, Url)).HasFlag(FileAttributes.ReparsePoint));
+        Assert.True(app.Show());
+        Assert.Equal(66, (int)MathF.Round(app.Popup.adImage!.Sprite!.Pixels!.GetPixel(1, 1).R * 255f));
     }
 }

@@ -70,7 +70,7 @@ public class CrossSellDownloadTests
         { "slow", () => LoopbackReply.Never(), "timeout after 1 s" },
         { "not a PNG", () => LoopbackReply.Bytes(200, "GIF89a not a png"u8.ToArray()), "is not used: not a PNG" },
         { "truncated PNG", () => LoopbackReply.Bytes(200, PromoFiles.Png()[..40]), "is not used: truncated" },
-        { "too many pixels", () => LoopbackReply.Bytes(200, PromoFiles.Png(width: 5000, height: 1)), "5000 x 1 pixels, more than 4096 a side" },
+        { "too wide", () => LoopbackReply.Bytes(200, PromoFiles.Png(width: 3000, height: 1)), "3000 x 1 pixels, more than 2048 a side" },
         { "oversize", () => LoopbackReply.Bytes(200, new byte[LumCrossSell.MaxImageBytes + 1]), HttpRequest.TooLargeError },
         { "not found", () => LoopbackReply.Text(404, "gone"), "HTTP 404" },
     };

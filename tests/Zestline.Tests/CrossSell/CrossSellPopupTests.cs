@@ -127,4 +127,71 @@ public class CrossSellPopupTests
         Assert.True(GameBoot.IsHomeWaiting(app.World));
         Assert.Empty(app.GameDb.crossSellSessionList);
     }
+
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("picture")]
+    public void A_popup_closed_before_it_has_bounced_in_never_bounces(string how)
+    {
+        using var app = new CrossSellApp(PromoFiles.Config([new PromoApp("hop", PictureUrl)], "*: hop"), Serving((PictureUrl, PromoFiles.Png())));
+        app.WaitForRefresh();
+        Assert.True(app.Plugin.ShowFullAd());
+        app.StepSeconds(0.1f);
+        if (how == "back key") app.Host.PressBack();
+        // Nobody can hit the picture while it is still folded to nothing; its handler stands in for such a tap.
+        else app.Popup.OnAdImageBtnDown();
+
+        var picture = app.Popup.adImage!.Transform;
+        var largest = 0f;
+        for (var t = 0f; t < 1.2f; t += 0.05f)
+        {
+            app.StepSeconds(0.05f);
+            largest = MathF.Max(largest, picture.LocalScale.X);
+        }
+        Assert.Equal(0f, largest);
+        Assert.False(app.Popup.IsOpen);
+    }
+
+    /// <summary>A game whose developer panel opens with the test's code.</summary>
+    private static readonly Dictionary<string, string> PanelKeys = new() { ["BackdoorAccessCode"] = Backdoor.BackdoorGame.Code };
+
+    [Theory]
+    [InlineData("Re-Initialize Data")]
+    [InlineData("switched off, then closed")]
+    public void A_popup_that_goes_without_an_answer_still_lets_the_home_view_go_on_with_the_screen_lock_as_before(string how)
+    {
+        using var app = new CrossSellApp(PromoFiles.Config([new PromoApp("hop", PictureUrl)], "*: hop"),
+            Serving((PictureUrl, PromoFiles.Png())), save: SecondStart, boot: CrossSellBoot.Splash, keys: PanelKeys);
+        var mgr = GameMgr.Instance!;
+        app.Host.StepUntil(() => app.Popup.IsOpen, 20f);
+        Assert.True(app.Popup.IsOpen);
+        app.StepSeconds(CrossSellPopup.OpenDelaySeconds + CrossSellPopup.OpenSeconds);
+
+        if (how == "Re-Initialize Data")
+        {
+            var hands = new Backdoor.BackdoorHands(app.Host);
+            hands.OpenPanel();
+            hands.Press("[ LumCrossSell ]", "Re-Initialize Data");
+            Assert.False(app.Popup.IsOpen);
+            // The lock is the home view's again until its offer is over.
+            Assert.True(Scenes.IsScreenLocked);
+            app.Host.PressBack();
+            app.Step(2);
+            Assert.False(hands.Backdoor.IsPanelShowing);
+        }
+        else
+        {
+            LumKey.EnableLumCrossSell = false;
+            app.TapClose();
+            Assert.False(app.Popup.IsOpen);
+            Assert.Single(app.Lines("EnableAllTech or EnableLumCrossSell false"));
+        }
+
+        app.Host.StepUntil(() => GameBoot.IsHomeWaiting(app.World), 5f);
+        Assert.True(GameBoot.IsHomeWaiting(app.World));
+        Assert.False(mgr.IsSequenceRunning(nameof(GameMgr.ShowCrossSell)));
+        Assert.False(Scenes.IsScreenLocked);
+        // No answer was given: the session stays as the popup left it.
+        Assert.False(Assert.Single(app.GameDb.crossSellSessionList).isSelectYes);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
 using System.Xml.Linq;
 
 namespace Zestline.Tests.CrossSell;
@@ -47,6 +49,38 @@ public static class PromoFiles
             rgba[i + 3] = 255;
         }
         return PngEncoder.Encode(width, height, rgba);
+    }
+
+    /// <summary>
+    /// A picture whose header claims the size given and whose data is deflated zeros, enough of them to pass for it:
+    /// a small file that asks for much memory once unpacked. Made a block at a time, never at its unpacked size.
+    /// </summary>
+    public static byte[] Unpacking(int width, int height, byte bitDepth = 16, byte colorType = 6)
+    {
+        var channels = colorType switch { 6 => 4, 2 => 3, 4 => 2, _ => 1 };
+        var rawBytes = (long)height * (((long)width * channels * bitDepth + 7) / 8 + 1);
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = bitDepth;
+        header[9] = colorType;
+        var block = new byte[64 * 1024];
+        using var zeros = new MemoryStream();
+        using (var z = new ZLibStream(zeros, CompressionLevel.SmallestSize, leaveOpen: true))
+            for (var left = rawBytes; left > 0; left -= block.Length) z.Write(block, 0, (int)Math.Min(block.Length, left));
+        using var png = new MemoryStream();
+        png.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+        foreach (var (type, data) in new[] { ("IHDR", header), ("IDAT", zeros.ToArray()), ("IEND", Array.Empty<byte>()) })
+        {
+            var word = new byte[4];
+            BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
+            png.Write(word);
+            var typeAndData = System.Text.Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
+            png.Write(typeAndData);
+            BinaryPrimitives.WriteUInt32BigEndian(word, Crc32.Compute(typeAndData));
+            png.Write(word);
+        }
+        return png.ToArray();
     }
 
     public static string CachePath(string dataDirectory, string url) =>

@@ -135,6 +135,8 @@ public sealed class CrossSellPopup : Component
     {
         if (!IsOpen || _isTapped || _isClosing) return;
         _isTapped = true;
+        // A bounce still to come would grow the picture again while it closes.
+        StopSequence(nameof(Opening));
         PutScreenLockBack();
         _plugin?.TickButtonClicked();
         StartSequence(CloseAfterTick);
@@ -149,6 +151,7 @@ public sealed class CrossSellPopup : Component
     public void OnCloseBtnDown()
     {
         if (!IsOpen || _isTapped || _isClosing) return;
+        StopSequence(nameof(Opening));
         PutScreenLockBack();
         _plugin?.CrossButtonClicked();
         StartSequence(Closing);
@@ -164,9 +167,16 @@ public sealed class CrossSellPopup : Component
             adImage.Transform.TweenScale(new Vector3(0f, 0f, 1f), CloseSeconds).SetEase(Ease.InSine).SetUnscaled().SetOwner(adImage.GameObject);
         }
         yield return WaitSecondsRealtime.Of(CloseSeconds);
+        Hide();
+    }
+
+    private void Hide()
+    {
         _isTapped = false;
         _isClosing = false;
         view?.SetActive(false);
+        // The picture is the plugin's to keep or drop; a hidden popup holds no decoded picture of its own.
+        if (adImage != null) adImage.Sprite = null;
     }
 
     // The one who locked the screen unlocks it when its transition ends; the popup only lent it out.
@@ -177,15 +187,19 @@ public sealed class CrossSellPopup : Component
         if (!Scenes.IsScreenLocked) Scenes.ScreenLock(true);
     }
 
-    /// <summary>Hides at once, without telling anyone (the data is being reset).</summary>
+    /// <summary>
+    /// Hides at once (the data is being reset): no answer counts, but whoever waits on the popup goes on, and the
+    /// screen lock is as it was before the popup opened.
+    /// </summary>
     public void CloseAtOnce()
     {
+        // Closing after an answer was given, it has told already.
+        var unanswered = IsOpen && !_isTapped && !_isClosing;
         PutScreenLockBack();
         StopAllSequences();
         if (adImage != null) Tweens.KillAll(adImage.GameObject);
-        _isTapped = false;
-        _isClosing = false;
-        view?.SetActive(false);
+        if (unanswered) _plugin?.EndShowingWithoutAnswer();
+        Hide();
     }
 
     protected override void Update()

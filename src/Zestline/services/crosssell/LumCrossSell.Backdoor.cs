@@ -6,6 +6,8 @@ namespace Zestline.Services.CrossSell;
 public sealed partial class LumCrossSell
 {
     public const string DataResetStatus = "[LumCrossSell] Data Reset.";
+    public const string ConfigDownloadedStatus = "Cross Sell Config Downloaded";
+    public const string RefreshBusyStatus = "[LumCrossSell] A refresh is running; press again once it ends.";
 
     public override void _RegisterBackdoor()
     {
@@ -19,8 +21,8 @@ public sealed partial class LumCrossSell
             backdoor.SetStatus("[LumCrossSell] Ad Popped up");
         });
         backdoor.AddSpacing();
-        backdoor.AddButton("Download Staging Config", () => { DownloadConfig(EnvironmentStaging); backdoor.SetStatus("Cross Sell Config Downloaded"); });
-        backdoor.AddButton("Download Live Config", () => { DownloadConfig(EnvironmentLive); backdoor.SetStatus("Cross Sell Config Downloaded"); });
+        backdoor.AddButton("Download Staging Config", () => backdoor.SetStatus(DownloadConfig(EnvironmentStaging) ? ConfigDownloadedStatus : RefreshBusyStatus));
+        backdoor.AddButton("Download Live Config", () => backdoor.SetStatus(DownloadConfig(EnvironmentLive) ? ConfigDownloadedStatus : RefreshBusyStatus));
         backdoor.AddSpacing();
         backdoor.AddButton("Copy CrossSell Config for Upload", () => EngineLog.Info(ConfigForUpload()));
         backdoor.AddSpacing();
@@ -28,7 +30,7 @@ public sealed partial class LumCrossSell
             EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "[ LumCrossSell Priority List ]\n{0}\n", StatusSummary())));
         backdoor.AddButton("Print Priority Config", () =>
             EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "[ LumCrossSell Priority Config ]\n{0}\n",
-                LumTechUtil.ConvertObjectToXmlString<List<CsApp>>(crossableCsApps, null, false))));
+                LumTechUtil.ConvertObjectToXmlString<List<CsApp>>(WithQuotedAddresses(crossableCsApps), null, false))));
         backdoor.AddButton("Print Current CrossSell Config", () => { });
         backdoor.AddSpacing();
         if (!LumPlatform.IsEditor)
@@ -42,13 +44,38 @@ public sealed partial class LumCrossSell
         backdoor.AddButton("Re-Initialize Data", ReInitializeData);
     }
 
-    /// <summary>The panel's "download": the environment is set, then the file on disk is merged again and the pictures fetched.</summary>
-    public void DownloadConfig(string environmentName)
+    /// <summary>
+    /// The panel's "download": the environment is set, then the file on disk is merged again and the pictures fetched,
+    /// under the refresh lock like any refresh. False (nothing done) while a refresh runs.
+    /// </summary>
+    public bool DownloadConfig(string environmentName)
     {
+        if (isRefreshing) return false;
         environment = environmentName;
-        ReloadAndMerge();
-        CheckDeviceInstalledApps();
-        StartSequence(DownloadAdImagesIfNeeded);
+        StartSequence(Refresh, true);
+        return true;
+    }
+
+    /// <summary>Copies of the games for the log, their picture addresses cut to scheme and host as every log line has them.</summary>
+    private static List<CsApp> WithQuotedAddresses(List<CsApp> apps)
+    {
+        var copies = new List<CsApp>(apps.Count);
+        foreach (var app in apps)
+        {
+            var c = app.appConfig;
+            var config = new CsAppConfig
+            {
+                sku = c.sku, appTitle = c.appTitle, shortAppTitle = c.shortAppTitle, itunesAppId = c.itunesAppId,
+                androidPackage = c.androidPackage, deepLinkScheme = c.deepLinkScheme, deepLinkSchemeIOS9Index = c.deepLinkSchemeIOS9Index,
+                rotationLimit = c.rotationLimit,
+                fullAdPortraitUrl = c.fullAdPortraitUrl.Length == 0 ? "" : EngineLog.QuoteAddress(c.fullAdPortraitUrl),
+                fullAdPortraitHash = c.fullAdPortraitHash,
+                fullAdLandscapeUrl = c.fullAdLandscapeUrl.Length == 0 ? "" : EngineLog.QuoteAddress(c.fullAdLandscapeUrl),
+                fullAdLandscapeHash = c.fullAdLandscapeHash,
+            };
+            copies.Add(new CsApp { appData = app.appData, appConfig = config, IsClickedYes = app.IsClickedYes });
+        }
+        return copies;
     }
 
     /// <summary>Forgets everything: the folder with the configuration and pictures, and the saved record; then starts again.</summary>

@@ -1,14 +1,26 @@
 using System.Globalization;
+using System.Xml;
 
 namespace Zestline.Services.CrossSell;
 
 public sealed partial class LumCrossSell
 {
-    /// <summary>A configuration file larger than this is not read at all.</summary>
-    public const int MaxConfigBytes = 256 * 1024;
+    /// <summary>A configuration file larger than this is not read at all; a few dozen games take a few kilobytes.</summary>
+    public const int MaxConfigBytes = 64 * 1024;
 
-    /// <summary>How much of an unreadable configuration goes into the log.</summary>
-    private const int MaxLoggedConfigChars = 4000;
+    /// <summary>The most games promoted at once; each costs a download and a cached picture.</summary>
+    public const int MaxCrossableApps = 32;
+
+    /// <summary>The deepest element nesting read (the root is depth 0; a game's fields are at 3).</summary>
+    public const int MaxConfigDepth = 16;
+
+    private static readonly XmlReaderSettings s_depthCheckSettings = new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        IgnoreComments = true,
+        IgnoreWhitespace = true,
+    };
 
     private void EnsureFolder()
     {
@@ -55,37 +67,52 @@ public sealed partial class LumCrossSell
             Log("LoadConfig :: Config file not downloaded yet. Waiting for downloading to complete before re-loading.");
             return;
         }
-        string text;
-        try
+        var bytes = CrossSellFile.Read(path, MaxConfigBytes, out var readProblem);
+        if (bytes == null)
         {
-            var length = new FileInfo(path).Length;
-            if (length > MaxConfigBytes)
-            {
-                EngineLog.Error(string.Format(CultureInfo.InvariantCulture,
-                    "[LumCrossSell] LoadConfig() :: Unable to serialize model [ {0} ], error=the file has {1} bytes, more than {2}", path, length, MaxConfigBytes));
-                return;
-            }
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error("[LumCrossSell] LoadConfig() :: Unable to serialize model [ " + path + " ], error=" + e.Message);
+            EngineLog.Error("[LumCrossSell] LoadConfig() :: Unable to serialize model [ " + path + " ], error=" + readProblem);
             return;
         }
-
-        var result = RecordXml.Read<LumCrossSellConfig>(text);
-        if (!result.Ok)
+        var text = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+        // A cheap pass first: a document nested absurdly deep is refused before the real parse spends time on it.
+        var problem = CheckDepth(text);
+        RecordReadResult<LumCrossSellConfig>? result = null;
+        if (problem == null)
         {
-            var shown = text.Length > MaxLoggedConfigChars ? text[..MaxLoggedConfigChars] + "…" : text;
-            EngineLog.Error("[LumCrossSell] :: DeserializeXmlToObject() - exception: " + result.Error + "\n\nFailed to serialize this xml:\n" + shown);
+            result = RecordXml.Read<LumCrossSellConfig>(text);
+            if (!result.Ok) problem = result.Error;
+        }
+        if (problem != null)
+        {
+            // The file's text stays out of the log: it can be large, and what it holds is not ours to print.
+            EngineLog.Error("[LumCrossSell] :: DeserializeXmlToObject() - exception: " + EngineLog.Quote(problem, 300)
+                + "\n\nFailed to serialize this xml:\n[ " + path + " ]");
             return;
         }
-        var read = result.Record!;
+        var read = result!.Record!;
         if (result.HasProblems) EngineLog.Warning("[LumCrossSell] LoadConfig() :: entries that could not be read: " + result.ProblemSummary);
         KeepUsableApps(read);
         config = read;
         Log(string.Format(CultureInfo.InvariantCulture, "Config, Version: [ {0}-v{1} ] read from disk successfully!\n\n",
             read.configSource, read.configVersion));
+    }
+
+    /// <summary>Null when no element lies deeper than <see cref="MaxConfigDepth"/> (and the text reads as XML), else why not.</summary>
+    private static string? CheckDepth(string text)
+    {
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), s_depthCheckSettings);
+            while (reader.Read())
+                if (reader.Depth > MaxConfigDepth)
+                    return string.Format(CultureInfo.InvariantCulture, "elements nested deeper than {0} levels (line {1})",
+                        MaxConfigDepth, ((IXmlLineInfo)reader).LineNumber);
+            return null;
+        }
+        catch (XmlException e)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>
@@ -160,9 +187,13 @@ public sealed partial class LumCrossSell
         return list;
     }
 
-    /// <summary>Builds the crossable games from the priority list, each with its saved state (new ones start afresh).</summary>
+    /// <summary>
+    /// Builds the crossable games from the priority list, each with its saved state (new ones start afresh), at most
+    /// <see cref="MaxCrossableApps"/> of them. Without a configuration (gone or broken since) nothing stays crossable.
+    /// </summary>
     public void MergeDbAndConfig()
     {
+        if (config == null) crossableCsApps.Clear();
         if (config == null || db == null) return;
         try
         {
@@ -178,6 +209,12 @@ public sealed partial class LumCrossSell
                 {
                     EngineLog.Warning("[LumCrossSell] There's a sku [ " + sku + " ] in our priority list but without an AppConfig defined in xml, let's skip this sku.");
                     continue;
+                }
+                if (crossableCsApps.Count == MaxCrossableApps)
+                {
+                    EngineLog.Warning(string.Format(CultureInfo.InvariantCulture,
+                        "[LumCrossSell] The priority list names more than {0} games; [ {1} ] and the ones after it are skipped.", MaxCrossableApps, sku));
+                    break;
                 }
                 var data = db.appData.Find(d => d != null && string.Equals(d.sku, sku, StringComparison.OrdinalIgnoreCase));
                 if (data != null)

@@ -9,8 +9,17 @@ public sealed partial class LumCrossSell
     /// <summary>The largest picture answer taken; a promotion card is far smaller.</summary>
     public const int MaxImageBytes = 2 * 1024 * 1024;
 
-    /// <summary>The largest picture side kept, in pixels.</summary>
-    public const int MaxImageSide = 4096;
+    /// <summary>
+    /// The largest picture side kept, in pixels; a promotion card is shown at most a screen high. With both sides at
+    /// most this, a picture has at most 4 M pixels.
+    /// </summary>
+    public const int MaxImageSide = 2048;
+
+    /// <summary>The most bytes its pixels may take as stored (width × height × bytes per pixel), so a 16-bit picture counts double.</summary>
+    public const long MaxImageSampleBytes = 16L * 1024 * 1024;
+
+    /// <summary>Separates the sku from the hash in <see cref="cachedSpriteHash"/>, so that no two pairs give one key.</summary>
+    private const char CacheKeySeparator = '\u001F';
 
     /// <summary>How long (real seconds) one picture may take to arrive before it is given up for this refresh.</summary>
     public float imageTimeoutSeconds = 15f;
@@ -25,6 +34,7 @@ public sealed partial class LumCrossSell
         if (crossableCsApps.Count == 0)
         {
             Log("No priority found in config or Config is not downloaded yet.\nSkip Download Image routine.");
+            SweepUnreferencedPictures();
             yield break;
         }
         EnsureFolder();
@@ -83,50 +93,63 @@ public sealed partial class LumCrossSell
             }
         }
         Log(":: Download Images rountine completed! Downloaded [ " + count.ToString(CultureInfo.InvariantCulture) + " ] images.\n");
+        SweepUnreferencedPictures();
     }
 
     /// <summary>Checks the bytes are a picture we can show, writes them atomically and marks the game ready.</summary>
     private bool StoreDownloadedImage(CsApp app, string url, string hash, byte[] bytes)
     {
         var shown = EngineLog.QuoteAddress(url);
-        var problem = CheckPicture(bytes, out _);
+        var data = app.appData;
+        // Found installed while its picture was on the way: an installed game stays so.
+        if (data.status == CsAppStatus.Installed)
+        {
+            Log(":: DownloadAdImagesIfNeeded() - [ " + data.sku + " ] was found installed meanwhile; the picture from " + shown + " is not kept.");
+            return false;
+        }
+        // Checked without unpacking: the popup unpacks it once, when it is shown.
+        var problem = PngDecoder.TryReadInfo(bytes, out var info) ?? CheckPictureSize(info);
         if (problem != null)
         {
             EngineLog.Warning("[LumCrossSell] :: DownloadAdImagesIfNeeded() - the picture from " + shown + " is not used: " + problem);
             return false;
         }
         var name = CrossSellCache.FileNameFor(url);
-        // The picture this game had is replaced; a file another game's address names is left alone.
-        if (CrossSellCache.IsCacheFileName(app.appData.fullAdFilename) && app.appData.fullAdFilename != name) DeleteCachedImage(app.appData);
+        if (CrossSellCache.IsCacheFileName(data.fullAdFilename) && data.fullAdFilename != name) DeleteCachedImage(data);
         AtomicFile.Write(Path.Combine(FolderPath, name), bytes);
-        app.appData.status = CsAppStatus.ReadyToServe;
-        app.appData.fullAdHash = hash;
-        app.appData.fullAdFilename = name;
-        // A picture cached under the old hash must not be shown for the new one.
-        if (cachedSpriteHash.StartsWith(app.appData.sku, StringComparison.Ordinal)) { cachedSprite = null; cachedSpriteHash = ""; }
+        // The picture decoded for the old hash is of no more use.
+        if (cachedSpriteHash == CacheKey(data.sku, data.fullAdHash)) ReleaseCachedSprite();
+        data.status = CsAppStatus.ReadyToServe;
+        data.fullAdHash = hash;
+        data.fullAdFilename = name;
         SaveDb();
         return true;
     }
 
-    /// <summary>Null when the bytes are a PNG we read and no larger than <see cref="MaxImageSide"/> a side, else why not.</summary>
-    private static string? CheckPicture(ReadOnlySpan<byte> bytes, out PixelImage? image)
+    /// <summary>Null when a picture of this size is one we show, else why not; read from the header alone.</summary>
+    private static string? CheckPictureSize(PngInfo info)
     {
-        image = null;
-        // The header's size is read first, so a picture too large is refused before anything is unpacked.
-        if (bytes.Length >= 24 && bytes[12..16].SequenceEqual("IHDR"u8))
-        {
-            var width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes[16..]);
-            var height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes[20..]);
-            if (width > MaxImageSide || height > MaxImageSide)
-                return string.Format(CultureInfo.InvariantCulture, "{0} x {1} pixels, more than {2} a side", width, height, MaxImageSide);
-        }
-        return PngDecoder.TryDecode(bytes, out image);
+        if (info.Width > MaxImageSide || info.Height > MaxImageSide)
+            return string.Format(CultureInfo.InvariantCulture, "{0} x {1} pixels, more than {2} a side", info.Width, info.Height, MaxImageSide);
+        if (info.SampleBytes > MaxImageSampleBytes)
+            return string.Format(CultureInfo.InvariantCulture, "{0} x {1} pixels of {2} bytes, more than {3} bytes", info.Width, info.Height,
+                info.BytesPerPixel, MaxImageSampleBytes);
+        return null;
+    }
+
+    /// <summary>What <see cref="cachedSpriteHash"/> holds for a game's picture.</summary>
+    public static string CacheKey(string sku, string hash) => sku + CacheKeySeparator + hash;
+
+    private void ReleaseCachedSprite()
+    {
+        cachedSprite = null;
+        cachedSpriteHash = "";
     }
 
     /// <summary>
     /// The first game in priority order that is ready to serve and whose cached picture reads, with its picture in
-    /// <see cref="cachedSprite"/>. A ready game whose file is gone (or whose saved name is not one of ours) waits for
-    /// its picture again.
+    /// <see cref="cachedSprite"/>. A ready game whose file is gone, unreadable or damaged (or whose saved name is not
+    /// one of ours) waits for its picture again, so the next refresh fetches it anew.
     /// </summary>
     public CsApp? LoadCachedImageFromDisk()
     {
@@ -134,7 +157,7 @@ public sealed partial class LumCrossSell
         {
             var data = app.appData;
             if (data.status != CsAppStatus.ReadyToServe) continue;
-            var key = data.sku + data.fullAdHash;
+            var key = CacheKey(data.sku, data.fullAdHash);
             if (cachedSprite != null && cachedSpriteHash == key)
             {
                 Log("LoadAdImageFromDisk :: Image [ " + data.fullAdFilename + " ] texture loaded previously. Returning previous texture.");
@@ -147,45 +170,94 @@ public sealed partial class LumCrossSell
                 EngineLog.Warning(string.Format(CultureInfo.InvariantCulture,
                     "[LumCrossSell] PrepareFullAd :: [ {0} ] App Status = readyToServe but cannot find file in [ {1} ]. Resetting status to PreparingAd.",
                     data.sku, path ?? Path.Combine(FolderPath, "(not a cache name)")));
-                data.status = CsAppStatus.PreparingAd;
-                data.fullAdHash = "";
-                data.fullAdFilename = "";
+                ForgetPicture(data);
                 continue;
             }
-            try
+            // One decoded picture at a time: the one before goes before the next is unpacked.
+            ReleaseCachedSprite();
+            var bytes = CrossSellFile.Read(path, MaxImageBytes, out var problem);
+            PixelImage? image = null;
+            if (bytes != null) problem = PngDecoder.TryDecode(bytes, CheckPictureSize, out image);
+            if (image == null)
             {
-                var bytes = File.ReadAllBytes(path);
-                var problem = CheckPicture(bytes, out var image);
-                if (problem != null || image == null)
-                {
-                    EngineLog.Warning("[LumCrossSell] Error during loading of texture [ " + name + " ] : " + problem);
-                    continue;
-                }
-                cachedSprite = Sprite.FromImage("CrossSell " + data.sku, image, new Vector2(0.5f, 0.5f));
-                cachedSpriteHash = key;
-                Log("ProcessCsAppForFullPageAd :: Image [ " + name + " ] texture loaded successfully!");
-                return app;
+                EngineLog.Warning("[LumCrossSell] Error during loading of texture [ " + name + " ] : " + problem + ". Resetting status to PreparingAd.");
+                ForgetPicture(data);
+                continue;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                EngineLog.Warning("[LumCrossSell] Error during loading of texture [ " + name + " ] : " + e.Message);
-            }
+            cachedSprite = Sprite.FromImage("CrossSell " + data.sku, image, new Vector2(0.5f, 0.5f));
+            cachedSpriteHash = key;
+            Log("ProcessCsAppForFullPageAd :: Image [ " + name + " ] texture loaded successfully!");
+            return app;
         }
         return null;
     }
 
-    /// <summary>Deletes the game's cached picture, but only a file of ours inside the "CrossSell" folder.</summary>
+    /// <summary>The game waits for its picture again: its file goes (unless another game shows it too) and the hash is forgotten.</summary>
+    private void ForgetPicture(CsAppData data)
+    {
+        DeleteCachedImage(data);
+        if (data.status != CsAppStatus.Installed) data.status = CsAppStatus.PreparingAd;
+        data.fullAdHash = "";
+        data.fullAdFilename = "";
+    }
+
+    /// <summary>
+    /// Deletes the game's cached picture: only a file of ours inside the "CrossSell" folder, and only when no other
+    /// game's record names it (two games may share one address).
+    /// </summary>
     private void DeleteCachedImage(CsAppData data)
     {
-        if (!CrossSellCache.IsCacheFileName(data.fullAdFilename)) return;
-        var path = Path.Combine(FolderPath, data.fullAdFilename);
+        var name = data.fullAdFilename;
+        if (!CrossSellCache.IsCacheFileName(name)) return;
+        if (db != null)
+            foreach (var other in db.appData)
+                if (other != null && !ReferenceEquals(other, data) && other.fullAdFilename == name) return;
+        DeleteCacheFile(name);
+    }
+
+    private void DeleteCacheFile(string name)
+    {
         try
         {
-            if (File.Exists(path)) File.Delete(path);
+            // No existence check: a dangling link of our name goes too.
+            File.Delete(Path.Combine(FolderPath, name));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Warning("[LumCrossSell] Exception caught: " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// Deletes the cached pictures no crossable game uses (left by games that left the list or changed address). Only
+    /// names of our own form are touched; a game off the list that named one waits for its picture if it comes back.
+    /// </summary>
+    private void SweepUnreferencedPictures()
+    {
+        string[] files;
+        try
+        {
+            if (!Directory.Exists(FolderPath)) return;
+            files = Directory.GetFiles(FolderPath, "*" + CrossSellCache.Extension);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning("[LumCrossSell] Exception caught: " + e.Message);
+            return;
+        }
+        var removed = 0;
+        foreach (var file in files)
+        {
+            var name = Path.GetFileName(file);
+            if (!CrossSellCache.IsCacheFileName(name) || crossableCsApps.Exists(a => a.appData.fullAdFilename == name)) continue;
+            DeleteCacheFile(name);
+            removed++;
+            if (db == null) continue;
+            foreach (var data in db.appData)
+                if (data != null && data.fullAdFilename == name) ForgetPicture(data);
+        }
+        if (removed == 0) return;
+        SaveDb();
+        Log("Removed [ " + removed.ToString(CultureInfo.InvariantCulture) + " ] cached pictures no promoted game uses.");
     }
 }

@@ -112,13 +112,16 @@ public sealed partial class LumCrossSell : BasePlugin, ILumCrossSell
     /// Re-reads and merges the configuration when the file is old enough (or on staging), looks for installed games and
     /// fetches the pictures still missing. One at a time.
     /// </summary>
-    public IEnumerator RefreshCrossSell()
+    public IEnumerator RefreshCrossSell() => Refresh(false);
+
+    /// <summary>The refresh; <paramref name="merge"/> merges whatever the file's age (the panel's "download").</summary>
+    private IEnumerator Refresh(bool merge)
     {
         if (!initCompleted || isRefreshing) yield break;
         isRefreshing = true;
         try
         {
-            if (IsConfigFileDue() || environment == EnvironmentStaging) ReloadAndMerge();
+            if (merge || IsConfigFileDue() || environment == EnvironmentStaging) ReloadAndMerge();
             CheckDeviceInstalledApps();
             yield return StartSequence(DownloadAdImagesIfNeeded);
         }
@@ -130,11 +133,21 @@ public sealed partial class LumCrossSell : BasePlugin, ILumCrossSell
 
     private bool IsConfigFileDue()
     {
-        var due = RemoteConfigStore.IsDue(ConfigFilePath, World.Clock.Now, downloadConfigOnlyAfterXHours, out var error);
-        if (error != null) EngineLog.Error("[LumCrossSell] Exception caught: " + error);
-        return due;
+        try
+        {
+            var path = ConfigFilePath;
+            DateTime? written = File.Exists(path) ? File.GetLastWriteTime(path) : null;
+            return RemoteConfigStore.IsDue(written, World.Clock.Now, downloadConfigOnlyAfterXHours);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            EngineLog.Error("[LumCrossSell] Exception caught: " + e.Message);
+            return false;
+        }
     }
 
+    // A merge reads the file again, on purpose: the file is the only source of the configuration, and one replaced
+    // on disk since the start is what the developer means when they ask for a fresh merge.
     private void ReloadAndMerge()
     {
         LoadConfig();
@@ -205,7 +218,12 @@ public sealed partial class LumCrossSell : BasePlugin, ILumCrossSell
     /// <summary>The popup's picture was tapped: the promoted game's store page opens.</summary>
     public void TickButtonClicked()
     {
-        if (!IsOn) { EngineLog.Info(NotEnabled); return; }
+        if (!IsOn)
+        {
+            EngineLog.Info(NotEnabled);
+            EndShowingWithoutAnswer();
+            return;
+        }
         var app = selectedCsApp;
         if (app == null || db == null) return;
         app.appData.clickCount++;
@@ -223,10 +241,27 @@ public sealed partial class LumCrossSell : BasePlugin, ILumCrossSell
     /// <summary>The popup's close button.</summary>
     public void CrossButtonClicked()
     {
-        if (!IsOn) { EngineLog.Info(NotEnabled); return; }
+        if (!IsOn)
+        {
+            EngineLog.Info(NotEnabled);
+            EndShowingWithoutAnswer();
+            return;
+        }
         Log("<<<<< [CALLBACK LumCrossSell] OnCrossSellCrossButtonClicked() :: This is the CallBack when user clicked the cross button.", tagged: false);
         onCrossButtonClickedDelegate?.Invoke(selectedCsApp?.appData.sku ?? "");
         selectedCsApp = null;
+    }
+
+    /// <summary>
+    /// A popup that goes away without the player's answer counting (the plugin was switched off while it was up, or
+    /// the data is reset) still lets whoever waits on it go on: they hear of it as of the close button.
+    /// </summary>
+    internal void EndShowingWithoutAnswer()
+    {
+        if (fullAdPopup is not { IsOpen: true }) return;
+        var sku = selectedCsApp?.appData.sku ?? "";
+        selectedCsApp = null;
+        onCrossButtonClickedDelegate?.Invoke(sku);
     }
 
     /// <summary>Switches popups off for good (the player bought the ad removal).</summary>
