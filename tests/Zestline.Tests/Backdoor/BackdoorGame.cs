@@ -14,21 +14,25 @@ public sealed class BackdoorGame : IDisposable
     private readonly TempDirectory _config = new();
     private readonly IDisposable _sink;
 
-    private BackdoorGame(string? code, bool devBuild, bool stopAtHome, Action<GameDb>? save)
+    private BackdoorGame(string? code, bool devBuild, bool stopAtHome, Action<GameDb>? save, Action<List<StageParameters>>? stages,
+        IReadOnlyDictionary<string, string>? environment)
     {
         if (code != null) File.WriteAllText(_config.File(LumKeySettings.FileName), "{ \"BackdoorAccessCode\": \"" + code + "\" }");
         var keys = LumKeySettings.Load(_config.Path, _ => null);
-        Game = GameHost.Boot((db, _) =>
+        Game = GameHost.Boot((db, list) =>
         {
             LumKeySettings.UseForRun(keys);
             LumKey.IsDevMode = devBuild;
             save?.Invoke(db);
-        }, stopAtHome: stopAtHome);
+            stages?.Invoke(list);
+        }, stopAtHome: stopAtHome, environment: environment == null ? null : name => environment.GetValueOrDefault(name));
         _sink = World.Log.AddSink((level, line) => { lock (Log) Log.Add((level, line)); });
     }
 
-    public static BackdoorGame Boot(string? code = Code, bool devBuild = false, bool stopAtHome = false, Action<GameDb>? save = null) =>
-        new(code, devBuild, stopAtHome, save);
+    /// <param name="environment">The development settings, in place of the process's environment.</param>
+    public static BackdoorGame Boot(string? code = Code, bool devBuild = false, bool stopAtHome = false, Action<GameDb>? save = null,
+        Action<List<StageParameters>>? stages = null, IReadOnlyDictionary<string, string>? environment = null) =>
+        new(code, devBuild, stopAtHome, save, stages, environment);
 
     public GameHost Game { get; }
     public HeadlessHost Host => Game.Host;
@@ -102,6 +106,12 @@ public sealed class BackdoorGame : IDisposable
     /// <summary>Scrolls the list until the row is fully inside the view, then taps it.</summary>
     public void ScrollToAndTap(GameObject row)
     {
+        ScrollTo(row);
+        Tap(row);
+    }
+
+    public void ScrollTo(GameObject row)
+    {
         var viewport = Panel!.scroll!.Viewport!;
         for (var i = 0; i < 200 && !Inside(row, viewport); i++)
         {
@@ -110,7 +120,18 @@ public sealed class BackdoorGame : IDisposable
             Host.ScrollWheel(World.Events.WorldToScreen(Flat(viewport.Position)), rowY > viewY ? 1f : -1f);
         }
         Assert.True(Inside(row, viewport), "row " + row.Name + " cannot be scrolled into view");
-        Tap(row);
+    }
+
+    /// <summary>A row of a section, by the section's title and the row's label.</summary>
+    public GameObject SectionRow(string title, string label) =>
+        Row(title).GetComponent<LumBackdoorTitleScript>()!.m_objs.First(r => r.Name == label);
+
+    /// <summary>Unfolds the section if it is folded, scrolls to the row and taps it.</summary>
+    public void Press(string title, string label)
+    {
+        var section = Row(title).GetComponent<LumBackdoorTitleScript>()!;
+        if (!section.IsOpen) ScrollToAndTap(section.GameObject);
+        ScrollToAndTap(SectionRow(title, label));
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
