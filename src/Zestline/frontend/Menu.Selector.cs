@@ -60,12 +60,11 @@ public sealed partial class Menu
         StopSequence(nameof(JumpStage));
     }
 
-    /// <summary>Moves the stage and enters it at once, behind the open menu.</summary>
-    private void StepStage(GameModel model, int delta)
+    /// <summary>Moves the stage and enters it at once, behind the open menu (which shows the new number).</summary>
+    private static void StepStage(GameModel model, int delta)
     {
         PlayButton();
         model.EnterStage(model.nowStageOrder + delta);
-        WriteStageNumber();
     }
 
     private IEnumerator JumpStage(bool isNext)

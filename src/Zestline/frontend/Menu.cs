@@ -82,7 +82,7 @@ public sealed partial class Menu : Component
     public void OnMenuBtnDown()
     {
         // In the tenth of a second after the last knife sticks the clear is already on its way: no menu over it.
-        if (GameStatus.isFail || Model?.IsSequenceRunning(nameof(GameModel.Success)) == true) return;
+        if (Model?.IsOutcomeUnderWay ?? GameStatus.isFail) return;
         var db = Db;
         Scenes.ScreenLock(true);
         PlayButton();
@@ -219,7 +219,7 @@ public sealed partial class Menu : Component
     }
 
     /// <summary>The number between the arrows shows the saved stage, counted from 1.</summary>
-    private void WriteStageNumber()
+    internal void WriteStageNumber()
     {
         if (stageNumberText != null) stageNumberText.Content = NumberText.Of(Db.nowStageOrder + 1);
     }

@@ -142,6 +142,73 @@ public class BackdoorAccessTests
     }
 
     [Theory]
+    [InlineData(false, "6", true, false)]
+    [InlineData(false, "6:entry", true, false)]
+    [InlineData(false, "6:knob", false, false)]
+    [InlineData(true, "6", false, true)]
+    [InlineData(true, "6:entry", false, true)]
+    [InlineData(true, "6:knob", false, false)]
+    public void The_backdoor_setting_never_answers_the_code_entry_and_only_a_development_build_opens_the_panel(
+        bool devBuild, string setting, bool entryOpens, bool panelOpens)
+    {
+        // Later than the boot takes: a panel over the home view would keep the boot's tap from it.
+        using var game = BackdoorGame.Boot(devBuild: devBuild, environment: new Dictionary<string, string> { ["ZESTLINE_BACKDOOR"] = setting });
+        Assert.False(game.Backdoor.IsKnobShown);
+        game.Host.StepSeconds(4f);
+
+        Assert.True(game.Backdoor.IsKnobShown);
+        Assert.Equal(entryOpens, game.Keyboard.Current is { IsVisible: true });
+        if (entryOpens) Assert.Equal("", game.Keyboard.Current!.Text);
+        Assert.Equal(panelOpens, game.Backdoor.IsPanelShowing);
+        Assert.False(game.Backdoor.IsAuthorised);
+        Assert.Equal(panelOpens, TechMgr.Stats.db!.hasOpenedBackdoor);
+    }
+
+    [Fact]
+    public void Asking_again_while_the_code_entry_is_open_replaces_it_and_the_dropped_entry_costs_no_try()
+    {
+        using var game = BackdoorGame.Boot();
+        game.AskForPanel();
+        var first = game.Keyboard.Current!;
+        game.AskForPanel();
+        Assert.Equal(2, game.Keyboard.OpenCount);
+        Assert.Equal(ScreenKeyboardStatus.Canceled, first.Status);
+        game.Host.Step(2);
+        Assert.False(game.Knob.IsLabelShown && game.Knob.text!.Content == LumBackdoor.WrongCodeMessage);
+
+        // Two wrong codes after it: with the dropped entry counted as a third, the panel would lock.
+        game.EnterCode("wrong");
+        game.AskForPanel();
+        game.EnterCode("wrong again");
+        Assert.False(game.Backdoor.IsLocked);
+        game.AskForPanel();
+        game.EnterCode(BackdoorGame.Code);
+        Assert.True(game.Backdoor.IsPanelShowing);
+    }
+
+    [Fact]
+    public void A_section_that_throws_loses_only_its_own_rows_and_the_panel_still_opens_with_the_others()
+    {
+        using var game = BackdoorGame.Boot();
+        var backdoor = game.Backdoor;
+        // Ahead of the app manager's and the plugins' sections.
+        var rest = backdoor.onBackdoorAuthorizedDelegate;
+        backdoor.onBackdoorAuthorizedDelegate = () =>
+        {
+            backdoor.AddTitle("[ Broken ]");
+            throw new InvalidOperationException("broken section");
+        };
+        backdoor.onBackdoorAuthorizedDelegate += rest;
+
+        game.OpenPanel();
+        var titles = game.Titles.Select(t => t.Name).ToList();
+        Assert.Equal(["[ Broken ]", "[ GameMgr ]"], titles.Take(2));
+        Assert.Contains("[ LumBackdoor ]", titles);
+        Assert.True(TechMgr.Stats.db!.hasOpenedBackdoor);
+        Assert.Single(game.Lines(LogLevel.Error), l => l.Contains("broken section", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("lemon-zest-42", "lemon-zest-42", true)]
     [InlineData("lemon-zest-42", "lemon-zest-4", false)]
     [InlineData("lemon-zest-42", "lemon-zest-420", false)]

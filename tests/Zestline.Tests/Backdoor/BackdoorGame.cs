@@ -15,21 +15,25 @@ public sealed class BackdoorGame : IDisposable
     private readonly IDisposable _sink;
     private BackdoorHands? _hands;
 
-    private BackdoorGame(string? code, bool devBuild, bool stopAtHome, Action<GameDb>? save)
+    private BackdoorGame(string? code, bool devBuild, bool stopAtHome, Action<GameDb>? save, Action<List<StageParameters>>? stages,
+        IReadOnlyDictionary<string, string>? environment)
     {
         if (code != null) File.WriteAllText(_config.File(LumKeySettings.FileName), "{ \"BackdoorAccessCode\": \"" + code + "\" }");
         var keys = LumKeySettings.Load(_config.Path, _ => null);
-        Game = GameHost.Boot((db, _) =>
+        Game = GameHost.Boot((db, list) =>
         {
             LumKeySettings.UseForRun(keys);
             LumKey.IsDevMode = devBuild;
             save?.Invoke(db);
-        }, stopAtHome: stopAtHome);
+            stages?.Invoke(list);
+        }, stopAtHome: stopAtHome, environment: environment == null ? null : name => environment.GetValueOrDefault(name));
         _sink = World.Log.AddSink((level, line) => { lock (Log) Log.Add((level, line)); });
     }
 
-    public static BackdoorGame Boot(string? code = Code, bool devBuild = false, bool stopAtHome = false, Action<GameDb>? save = null) =>
-        new(code, devBuild, stopAtHome, save);
+    /// <param name="environment">The development settings, in place of the process's environment.</param>
+    public static BackdoorGame Boot(string? code = Code, bool devBuild = false, bool stopAtHome = false, Action<GameDb>? save = null,
+        Action<List<StageParameters>>? stages = null, IReadOnlyDictionary<string, string>? environment = null) =>
+        new(code, devBuild, stopAtHome, save, stages, environment);
 
     public GameHost Game { get; }
     public HeadlessHost Host => Game.Host;
@@ -60,6 +64,12 @@ public sealed class BackdoorGame : IDisposable
     public void Tap(GameObject row) => Hands.Tap(row);
 
     public void ScrollToAndTap(GameObject row) => Hands.ScrollToAndTap(row);
+
+    public void ScrollTo(GameObject row) => Hands.ScrollTo(row);
+
+    public GameObject SectionRow(string title, string label) => Hands.SectionRow(title, label);
+
+    public void Press(string title, string label) => Hands.Press(title, label);
 
     public List<string> Lines(LogLevel atLeast) { lock (Log) return Log.Where(l => l.Level >= atLeast).Select(l => l.Line).ToList(); }
 

@@ -1,18 +1,14 @@
+using Zestline.Tests.Game;
+
 namespace Zestline.Tests.Backdoor;
 
 public class BackdoorGameMgrTests
 {
     private const string Reset = "Reset all Game Data & Reload";
 
-    private static GameObject Button(BackdoorGame game, string label) =>
-        game.Row("[ GameMgr ]").GetComponent<LumBackdoorTitleScript>()!.m_objs.First(r => r.Name == label);
+    private static GameObject Button(BackdoorGame game, string label) => game.SectionRow("[ GameMgr ]", label);
 
-    private static void Press(BackdoorGame game, string label)
-    {
-        var title = game.Row("[ GameMgr ]").GetComponent<LumBackdoorTitleScript>()!;
-        if (!title.IsOpen) game.ScrollToAndTap(title.GameObject);
-        game.ScrollToAndTap(Button(game, label));
-    }
+    private static void Press(BackdoorGame game, string label) => game.Press("[ GameMgr ]", label);
 
     // The entry has begun and ended: the order is set at once, while the old stage still counts as in play.
     private static bool InPlayAt(BackdoorGame game, int order) =>
@@ -28,10 +24,23 @@ public class BackdoorGameMgrTests
     }
 
     [Fact]
-    public void Every_button_of_every_section_can_be_pressed_and_the_game_goes_on()
+    public void Every_button_of_every_section_can_be_pressed_does_its_part_and_logs_no_error()
     {
         using var game = BackdoorGame.Boot();
         game.OpenPanel();
+        var db = () => game.Game.Db;
+        // A few buttons with an effect to show: each reads the state before its press and checks it after.
+        var checks = new Dictionary<string, Func<Action>>
+        {
+            ["Add 500 Coins"] = () => { var coins = db().coinHoldCount; return () => Assert.Equal(coins + 500, db().coinHoldCount); },
+            ["Unlock All Stage"] = () => () => Assert.Equal(LumTuner.globalParam.stageMaxNum - 1, db().highestStageOrderStay),
+            // A first run's save has no ownership lists yet.
+            ["Unlock All Item"] = () => () => Assert.All([db().isSoldFruitFrame, db().isSoldKnifeFrame, db().isSoldWallFrame, db().bossRewardUnlockList],
+                list => Assert.All(Assert.IsType<List<bool>>(list), Assert.True)),
+            ["remove_ads"] = () => () => Assert.False(db().enableAds),
+            ["Show Rate-us Tutorial"] = () => () => Assert.True(game.World.FindObjectOfType<LumRateUsTutorialController>()?.IsShowing),
+        };
+        var checkedLabels = new List<string>();
         var resetRow = Button(game, Reset);
         foreach (var title in game.Titles.ToList())
         {
@@ -39,10 +48,16 @@ public class BackdoorGameMgrTests
             foreach (var row in title.GetComponent<LumBackdoorTitleScript>()!.m_objs.ToList())
             {
                 if (row == resetRow || row.Name == LumBackdoorPanel.SpacingTemplate || !game.Backdoor.IsPanelShowing) continue;
+                var after = checks.TryGetValue(row.Name, out var check) ? check() : null;
                 try { game.ScrollToAndTap(row); }
                 catch (Exception e) { throw new InvalidOperationException(title.Name + " / " + row.Name, e); }
                 if (row.GetComponent<InputField>() != null) game.Host.PressKey(Key.Enter);
                 game.Host.Step(3);
+                if (after != null)
+                {
+                    after();
+                    checkedLabels.Add(row.Name);
+                }
                 // Whatever opened a text entry or a dialog is answered as a player would.
                 if (game.Keyboard.Current is { IsVisible: true }) game.Keyboard.Enter("");
                 game.Host.StepSeconds(0.3f);
@@ -50,15 +65,16 @@ public class BackdoorGameMgrTests
                 if (!game.Backdoor.IsPanelShowing) game.Backdoor.TryToOpenBackdoor();
             }
         }
+        Assert.Equal(checks.Keys.Order(), checkedLabels.Order());
         game.ScrollToAndTap(resetRow);
         Assert.True(game.World.QuitRequested);
 
         var frame = game.World.Time.FrameCount;
         game.Host.StepSeconds(2f);
         Assert.True(game.World.Time.FrameCount > frame);
-        // Services may log what they could not do here (no photo to share); nothing may throw.
-        Assert.DoesNotContain(game.Lines(LogLevel.Error), l => l.Contains(" threw: ", StringComparison.Ordinal)
-            || l.Contains("Exception caught", StringComparison.Ordinal) || l.StartsWith("[LumBackdoor]", StringComparison.Ordinal));
+        // Only what this machine cannot do: share a picture never taken, find this game installed through a deep link.
+        string[] expected = ["Image file not found: ", "========= > Deeplink Install Test :: "];
+        Assert.All(game.Lines(LogLevel.Error), line => Assert.Contains(expected, e => line.StartsWith(e, StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -126,6 +142,140 @@ public class BackdoorGameMgrTests
         game.Host.PressBack();
         game.Host.PressBack();
         game.Host.StepUntil(() => InPlayAt(game, 5), 10f);
+    }
+
+    private const string Jump = "jump to final Stage";
+    private const string Waiting = "Jumps to the final stage once play is back";
+
+    // The knob stays up once the panel has been opened, and brings the panel back without a code.
+    private static void ReopenPanel(BackdoorGame game)
+    {
+        game.Host.Tap((RectTransform)game.Knob.knobButton!.Transform);
+        Assert.True(game.Backdoor.IsPanelShowing);
+    }
+
+    [Fact]
+    public void Jump_to_final_Stage_with_the_menu_open_enters_behind_it_and_the_menu_shows_the_new_stage()
+    {
+        using var game = BackdoorGame.Boot();
+        game.OpenPanel();
+        game.Game.Db.highestStageOrderStay = 6;
+        game.Host.PressBack();
+        game.Host.PressKey(GameScene.MenuKey);
+        game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Menu, 5f);
+        var menu = Menu.instance!;
+        Assert.Equal("1", menu.stageNumberText!.Content);
+        Assert.False(game.Game.View.skipGroup.self!.ActiveSelf);
+
+        ReopenPanel(game);
+        Press(game, Jump);
+        Assert.Equal(6, game.Game.Model.nowStageOrder);
+        Assert.Equal("7", menu.stageNumberText.Content);
+        // The newest stage reached offers its skip in the menu.
+        Assert.True(game.Game.View.skipGroup.self.ActiveSelf);
+
+        game.Host.PressBack();
+        game.Host.PressBack();
+        game.Host.StepUntil(() => InPlayAt(game, 6), 10f);
+        Assert.Equal("7", game.Game.View.stageNumberText!.Content);
+    }
+
+    [Fact]
+    public void Jump_to_final_Stage_after_a_failure_waits_for_the_retry_to_be_played()
+    {
+        using var game = BackdoorGame.Boot(stages: stages =>
+        {
+            GameHost.Plain(stages[0], knives: 3);
+            stages[0].staticKnifeCount = 1;
+        });
+        game.OpenPanel();
+        game.Game.Db.highestStageOrderStay = 6;
+        game.Host.PressBack();
+
+        // The thrown knife meets the stuck one straight below the centre; the failure screen is still to come.
+        game.Game.Throw();
+        Assert.True(GameStatus.isFail);
+        ReopenPanel(game);
+        Press(game, Jump);
+        Assert.Equal(Waiting, game.Panel!.Status);
+        game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Fail, 5f);
+        Assert.Equal(0, game.Game.Model.nowStageOrder);
+
+        game.Host.PressBack();
+        game.Host.StepSeconds(1f);
+        Assert.Equal((StayInScene.Fail, 0), (GameStatus.stayInScene, game.Game.Model.nowStageOrder));
+        game.Game.Tap();
+        game.Host.StepUntil(() => InPlayAt(game, 6), 15f);
+    }
+
+    [Fact]
+    public void Jump_to_final_Stage_in_the_tenth_of_a_second_before_a_clear_locks_the_screen_waits_for_the_next_stage()
+    {
+        using var game = BackdoorGame.Boot(stages: stages => GameHost.Plain(stages[0], knives: 1));
+        game.OpenPanel();
+        game.Game.Db.highestStageOrderStay = 6;
+        var section = game.Row("[ GameMgr ]");
+        game.ScrollToAndTap(section);
+        var jump = Button(game, Jump);
+        game.ScrollTo(jump);
+        game.Host.PressBack();
+
+        game.Game.Tap();
+        game.Host.StepUntil(() => GameStatus.nowKnifePoked > 0, 3f);
+        ReopenPanel(game);
+        game.Tap(jump);
+        // Still in that tenth: the last knife is in, the screen not yet locked.
+        Assert.True(game.Game.Model.IsSequenceRunning("Success"));
+        Assert.False(GameStatus.isSuccess);
+        Assert.Equal(Waiting, game.Panel!.Status);
+        Assert.Equal(0, game.Game.Model.nowStageOrder);
+
+        game.Host.PressBack();
+        game.Host.StepUntil(() => InPlayAt(game, 6), 15f);
+        game.Host.StepSeconds(2f);
+        Assert.Equal(6, game.Game.Model.nowStageOrder);
+        Assert.True(GameStatus.stageDataList[0].stageTimer >= 0);
+        Assert.Equal("7", game.Game.View.stageNumberText!.Content);
+    }
+
+    [Fact]
+    public void A_new_tuning_set_shorter_than_the_stage_in_play_waits_for_the_store_to_close_before_moving_play()
+    {
+        // Past the first stage, where the store is, and past the store's first-time visits.
+        using var game = BackdoorGame.Boot(save: db =>
+        {
+            db.highestStageOrderStay = db.nowStageOrder = 1;
+            for (var i = 0; i < 4; i++) db.storeSessionList.Add(new StoreSession());
+            db.canShowStoreTutorial = false;
+        });
+        // Next after the set in play: a set of one stage and no replays.
+        var tuner = TechMgr.Tuner;
+        var global = RecordCopy.Deep(LumTuner.globalParam);
+        global.stageRandomList = new List<List<int>>();
+        tuner.TunerDB!.ABSet.Insert(tuner.tunerSelectedSetOrder + 1, new ABSet
+        {
+            name = "One stage",
+            GlobalParameters = global,
+            StageParameters = [RecordCopy.Deep(LumTuner.stageParam[0])],
+        });
+        game.Host.Tap((RectTransform)GameScene.storeView!.enterBtn!.Transform);
+        game.Host.StepUntil(() => GameStatus.stayInScene == StayInScene.Store && !Scenes.IsScreenLocked, 5f);
+
+        game.OpenPanel();
+        game.Press("[ LumTuner ]", "Next Set");
+        Assert.Single(LumTuner.stageParam);
+        game.Host.StepSeconds(1f);
+        // The order is back within the list at once, but no entry starts (nor locks the screen) over the store.
+        Assert.Equal(0, game.Game.Model.nowStageOrder);
+        Assert.Equal(StayInScene.Store, GameStatus.stayInScene);
+        Assert.False(game.Game.Model.IsSequenceRunning(nameof(GameModel.StageChangeIE)));
+        game.Host.PressBack();
+        Assert.False(Scenes.IsScreenLocked);
+
+        game.Host.PressBack();
+        game.Host.StepUntil(() => InPlayAt(game, 0), 10f);
+        Assert.Equal("1", game.Game.View.stageNumberText!.Content);
+        Assert.Empty(game.Lines(LogLevel.Error));
     }
 
     [Fact]

@@ -37,13 +37,37 @@ public class BackdoorGestureTests
     }
 
     [Fact]
-    public void Lifting_a_finger_before_3_s_starts_the_count_again()
+    public void Lifting_one_finger_before_3_s_starts_the_count_again_when_it_comes_back()
     {
         using var game = BackdoorGame.Boot();
-        game.HoldTouches(0.8f, 0.9f, 2f);
-        game.HoldTouches(0.8f, 0.9f, 2f);
-        Assert.False(game.Backdoor.IsKnobShown);
+        var input = game.Host.Input;
+        var w = game.World.Screen.Width;
+        var y = game.World.Screen.Height * 0.5f;
+        Touch At(int id, float share, TouchPhase phase) => new(id, new System.Numerics.Vector2(w * share, y + id * 60f), default, phase);
+        void Feed(TouchPhase first, TouchPhase second)
+        {
+            input.SetTouches([At(0, 0.8f, first), At(1, 0.9f, second)]);
+            game.Host.Step();
+        }
+        void Rest(float seconds)
+        {
+            for (var i = 0; i < game.Host.TicksFor(seconds); i++) Feed(TouchPhase.Stationary, TouchPhase.Stationary);
+        }
+
+        Feed(TouchPhase.Began, TouchPhase.Began);
+        Rest(2f);
+        Assert.True(game.Backdoor.knobPointTimer >= 1f);
+        // The second finger lifts; the first stays down throughout.
+        Feed(TouchPhase.Stationary, TouchPhase.Ended);
         Assert.Equal(0f, game.Backdoor.knobPointTimer);
+        input.SetTouches([At(0, 0.8f, TouchPhase.Stationary)]);
+        game.Host.StepSeconds(0.5f);
+
+        Feed(TouchPhase.Stationary, TouchPhase.Began);
+        Rest(2f);
+        Assert.False(game.Backdoor.IsKnobShown);
+        Rest(1.1f);
+        Assert.True(game.Backdoor.IsKnobShown);
     }
 
     [Fact]

@@ -81,13 +81,22 @@ public sealed class BackdoorHands(HeadlessHost host)
     {
         var section = Row(title).GetComponent<LumBackdoorTitleScript>()!;
         if (!section.IsOpen) ScrollToAndTap(section.GameObject);
-        ScrollToAndTap(section.m_objs.First(r => r.Name == label));
+        ScrollToAndTap(SectionRow(title, label));
     }
+
+    /// <summary>A row of a section, by the section's title and the row's label.</summary>
+    public GameObject SectionRow(string title, string label) => SectionRows(title).First(r => r.Name == label);
 
     public void Tap(GameObject row) => Host.Tap((RectTransform)row.Transform);
 
     /// <summary>Scrolls the list until the row is fully inside the view, then taps it.</summary>
     public void ScrollToAndTap(GameObject row)
+    {
+        ScrollTo(row);
+        Tap(row);
+    }
+
+    public void ScrollTo(GameObject row)
     {
         var viewport = Panel!.scroll!.Viewport!;
         for (var i = 0; i < 200 && !Inside(row, viewport); i++)
@@ -97,7 +106,6 @@ public sealed class BackdoorHands(HeadlessHost host)
             Host.ScrollWheel(World.Events.WorldToScreen(Flat(viewport.Position)), rowY > viewY ? 1f : -1f);
         }
         Assert.True(Inside(row, viewport), "row " + row.Name + " cannot be scrolled into view");
-        Tap(row);
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);

@@ -72,6 +72,31 @@ public class BackdoorPanelTests
     }
 
     [Fact]
+    public void Escape_while_a_row_is_being_edited_closes_the_panel_and_sends_nothing()
+    {
+        using var game = BackdoorGame.Boot();
+        game.OpenPanel();
+        var got = new List<string>();
+        var field = game.Panel!.AddInputField("Enter Name", "lime", got.Add);
+        game.ScrollToAndTap(game.Panel.m_currTitle!.GameObject);
+        game.ScrollToAndTap(field.GameObject);
+        game.Host.TypeText("zz");
+        game.Host.PressBack();
+
+        Assert.False(game.Backdoor.IsPanelShowing);
+        Assert.Empty(got);
+        Assert.Equal("lime", field.Text);
+        Assert.NotEqual(LumBackdoorPanel.CommandSent, game.Panel.Status);
+
+        // Opened again, an edit confirmed with Enter is sent as before.
+        game.Backdoor.TryToOpenBackdoor();
+        game.ScrollToAndTap(field.GameObject);
+        game.Host.TypeText("y");
+        game.Host.PressKey(Key.Enter);
+        Assert.Equal(["limey"], got);
+    }
+
+    [Fact]
     public void While_the_panel_shows_no_press_reaches_the_game_and_the_back_key_only_closes_the_panel()
     {
         using var game = BackdoorGame.Boot();
@@ -119,5 +144,53 @@ public class BackdoorPanelTests
 
         game.ScrollToAndTap(last);
         Assert.True(scroll.VerticalNormalizedPosition < 0.01f);
+    }
+}
+
+public class BackdoorKnobInSceneTests
+{
+    // The scene's own object of the knob's name: the plugin built its knob before this test could place one.
+    private static GameObject PlaceInScene(BackdoorGame game, Func<GameObject, GameObject> make)
+    {
+        game.Knob.GameObject.Destroy();
+        game.Host.Step();
+        var holder = game.World.Scenes.Active.CreateObject("Scene UI");
+        return make(holder);
+    }
+
+    [Fact]
+    public void A_knob_placed_in_the_scene_is_taken_and_its_click_asks_for_the_code_once_however_often_it_is_set_up()
+    {
+        using var game = BackdoorGame.Boot();
+        var placed = PlaceInScene(game, holder => LumBackdoorKnob.Build(holder).GameObject);
+        game.Backdoor.Init();
+        game.Backdoor.Init();
+        Assert.Same(placed, game.Knob.GameObject);
+        Assert.False(game.Backdoor.IsKnobShown);
+
+        game.AskForPanel();
+        Assert.Equal(1, game.Keyboard.OpenCount);
+        game.EnterCode(BackdoorGame.Code);
+        Assert.True(game.Backdoor.IsPanelShowing);
+    }
+
+    [Fact]
+    public void An_object_of_the_knob_s_name_without_the_knob_is_reported_and_the_hold_then_shows_nothing()
+    {
+        using var game = BackdoorGame.Boot();
+        PlaceInScene(game, holder => holder.CreateUiChild(LumBackdoorKnob.TemplateName));
+        game.Backdoor.Init();
+
+        var error = Assert.Single(game.Lines(LogLevel.Error));
+        Assert.Contains("\"" + LumBackdoorKnob.TemplateName + "\"", error, StringComparison.Ordinal);
+        Assert.Contains("in the scene", error, StringComparison.Ordinal);
+        Assert.Contains("two-finger hold", error, StringComparison.Ordinal);
+        Assert.Null(game.Backdoor.knobScript);
+
+        game.HoldRightButton(3.2f);
+        game.HoldRightButton(3.2f);
+        Assert.False(game.Backdoor.IsKnobShown);
+        Assert.Equal(0, game.Keyboard.OpenCount);
+        Assert.Single(game.Lines(LogLevel.Error));
     }
 }

@@ -54,10 +54,10 @@ public sealed class GameHost : IDisposable
     /// its sounds play there. A native bridge stands in for the host's activity (ads, exit), a screen capture for the
     /// host's screen reads. The boot accepts the consent panel and taps the home view away as a player would, unless
     /// <paramref name="stopAtConsent"/> leaves the panel waiting for its answer or <paramref name="stopAtHome"/> leaves
-    /// the home view waiting for its tap.</summary>
+    /// the home view waiting for its tap. The development settings come from <paramref name="environment"/> when given.</summary>
     public static GameHost Boot(Action<GameDb, List<StageParameters>>? setup = null, float tickSeconds = 1f / 60f, MemoryKeyValueStore? settings = null,
         INativeBridge? nativeBridge = null, IAudioDevice? audio = null, bool stopAtHome = false, IScreenCapture? screenCapture = null,
-        bool stopAtConsent = false)
+        bool stopAtConsent = false, Func<string, string?>? environment = null)
     {
         var game = new GameHost(tickSeconds, settings, audio, nativeBridge, screenCapture);
         try
@@ -65,6 +65,7 @@ public sealed class GameHost : IDisposable
             GameBoot.Start(game.World, new GameBootOptions
             {
                 SkipSplash = true,
+                Environment = environment ?? Environment.GetEnvironmentVariable,
                 Shape = setup,
                 TickSeconds = tickSeconds,
                 MaxSecondsToPlay = 10f,

@@ -122,11 +122,12 @@ public sealed class GameMgr : Singleton<GameMgr>
             TechMgr.Datastore.GameDb.highestStageOrderStay = LumTuner.globalParam.stageMaxNum - 1);
         backdoor.AddButton("jump to final Stage", () =>
         {
-            StopSequence(nameof(JumpToFinalStage));
-            StartSequence(JumpToFinalStage);
+            if (!EnterStageWhenPossible(HighestStageReached)) backdoor.SetStatus("Jumps to the final stage once play is back");
         });
         backdoor.AddButton("Unlock All Item", () =>
         {
+            // A first run has no ownership lists until the store first opens: build them, so there is something to unlock.
+            GameScene.storeModel?.InitNoData();
             var db = TechMgr.Datastore.GameDb;
             SetAll(db.isSoldFruitFrame);
             SetAll(db.isSoldKnifeFrame);
@@ -137,24 +138,42 @@ public sealed class GameMgr : Singleton<GameMgr>
         backdoor.AddButton("Show Rate-us Tutorial", () => LumRateUsTutorialController.Open(World));
     }
 
+    private static int? HighestStageReached() => TechMgr.Datastore.GameDb.highestStageOrderStay;
+
     /// <summary>
-    /// Takes play to the highest stage reached, the way the menu's stage selector enters a stage. Over another screen
-    /// (the home view, the store, a dialog, a stage change already running) it waits until play or the menu is back,
-    /// so no screen is pulled from under the player.
+    /// Enters a stage the way the menu's stage selector does: at once while play or the menu is up, otherwise once it
+    /// is back, so no screen (the home view, the store, a dialog, a clear or a failure under way, a stage change
+    /// already running) is pulled from under the player. <paramref name="order"/> is read when the stage is entered,
+    /// kept within the stage list, and may say null for nothing to enter any more; a newer request replaces one still
+    /// waiting. True when it was dealt with at once.
     /// </summary>
-    public IEnumerator JumpToFinalStage()
+    public bool EnterStageWhenPossible(Func<int?> order)
     {
-        if (!CanEnterStageNow()) TechMgr.Backdoor.SetStatus("Jumps to the final stage once play is back");
+        StopSequence(nameof(EnterStageOnceFree));
+        if (CanEnterStageNow())
+        {
+            EnterNow(order);
+            return true;
+        }
+        StartSequence(EnterStageOnceFree, order);
+        return false;
+    }
+
+    private IEnumerator EnterStageOnceFree(Func<int?> order)
+    {
         yield return new WaitUntil(CanEnterStageNow);
-        var model = GameScene.model;
-        if (model == null) yield break;
-        var last = Math.Max(0, LumTuner.stageParam.Count - 1);
-        model.EnterStage(Math.Clamp(TechMgr.Datastore.GameDb.highestStageOrderStay, 0, last));
+        EnterNow(order);
+    }
+
+    private static void EnterNow(Func<int?> order)
+    {
+        if (GameScene.model is not { } model || order() is not { } stage) return;
+        model.EnterStage(Math.Clamp(stage, 0, Math.Max(0, LumTuner.stageParam.Count - 1)));
     }
 
     private static bool CanEnterStageNow()
     {
-        if (GameScene.model is not { } model || GameStatus.isHomeShowing) return false;
+        if (GameScene.model is not { } model || GameStatus.isHomeShowing || model.IsOutcomeUnderWay) return false;
         if (model.IsSequenceRunning(nameof(GameModel.StageChangeIE))) return false;
         var scene = GameStatus.stayInScene;
         return (scene == StayInScene.Game && !Frontend.Scenes.IsScreenLocked) || scene == StayInScene.Menu;

@@ -1,22 +1,22 @@
 namespace Zestline.Game.Dev;
 
 /// <summary>
-/// Shows the developer knob at the development setting's time and asks for the panel as the knob does, answering the
-/// code entry with the configured code. It goes through the same check as a player's entry: without a configured
-/// code a release build opens nothing.
+/// Shows the developer knob at the development setting's time and, unless told to stop there, asks for the panel as
+/// the knob does. It never answers the code entry: a release build stops at the entry for someone to type the code,
+/// and only a development build, which needs no code, opens the panel by itself.
 /// </summary>
 public sealed class DevBackdoor : Component
 {
     private float _seconds;
-    private string _stop = "";
+    private bool _knobOnly;
     private float _elapsed;
     private bool _done;
 
-    /// <param name="stop">"knob" stops once the knob shows, "entry" once the code entry is open; "" goes on.</param>
+    /// <param name="stop">"knob" stops once the knob shows; "entry" or "" asks for the panel.</param>
     public void Plan(float seconds, string stop)
     {
         _seconds = seconds;
-        _stop = stop;
+        _knobOnly = stop == "knob";
     }
 
     protected override void Update()
@@ -27,10 +27,6 @@ public sealed class DevBackdoor : Component
         _done = true;
         var backdoor = TechMgr.Backdoor;
         backdoor.ShowKnob();
-        if (_stop == "knob") return;
-        backdoor.TryToOpenBackdoor();
-        if (_stop == "entry" || TechMgr.NativeHelper.OpenEntry is not { IsVisible: true } entry) return;
-        entry.Text = LumKeySettings.Current.Get(LumBackdoor.AccessCodeSetting);
-        entry.Submit();
+        if (!_knobOnly) backdoor.TryToOpenBackdoor();
     }
 }

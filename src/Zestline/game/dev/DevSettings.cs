@@ -111,8 +111,8 @@ public static class DevSettings
     public static int? Sticker() => Int("ZESTLINE_STICKER") is { } sticker and >= 0 and < StickerArt.Count ? sticker : null;
 
     /// <summary>ZESTLINE_BACKDOOR="6" shows the developer knob 6 s after the game scene starts and asks for the panel
-    /// as the knob does, answering the code entry with the configured code; "6:entry" leaves the entry open and
-    /// "6:knob" only shows the knob, for pictures.</summary>
+    /// as the knob does: a development build opens it, a release build stops at the code entry ("6:entry" says so
+    /// outright); "6:knob" only shows the knob, for pictures.</summary>
     public static (float Seconds, string Stop)? Backdoor()
     {
         var text = Read("ZESTLINE_BACKDOOR")?.Trim();

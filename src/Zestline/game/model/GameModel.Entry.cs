@@ -14,16 +14,23 @@ public sealed partial class GameModel
         [72] = IntroType.ExtraKnife, [78] = IntroType.Hiding, [87] = IntroType.ShotLight2,
     };
 
-    /// <summary>Enters a stage: the next one after a clear, the same one again after a failure.</summary>
     /// <summary>Enters stage <paramref name="order"/> at once, as a retry enters the current one: the menu's stage
-    /// selector and the developer panel's jump.</summary>
+    /// selector and the developer panel's jump. An open menu shows the new number.</summary>
     public void EnterStage(int order)
     {
         nowStageOrder = order;
         StopSequence(nameof(StageChangeIE));
         StartSequence(StageChangeIE, false);
+        if (GameStatus.isMenuShowing) Menu.instance?.WriteStageNumber();
     }
 
+    /// <summary>
+    /// A failure or a clear is under way, the clear from the moment its last knife sticks (a tenth of a second before
+    /// it locks the screen): no menu opens over it and no stage is entered.
+    /// </summary>
+    public bool IsOutcomeUnderWay => GameStatus.isFail || GameStatus.isSuccess || IsSequenceRunning(nameof(Success));
+
+    /// <summary>Enters a stage: the next one after a clear, the same one again after a failure.</summary>
     internal IEnumerator StageChangeIE(bool isClearStage)
     {
         // Read once: the whole entry goes by the save, the view, the home screen and the width it began with.

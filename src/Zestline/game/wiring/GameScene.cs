@@ -179,14 +179,19 @@ public sealed class GameScene : BaseScene
 
     /// <summary>
     /// Another tuning set mid-game: its stages get their replays as the first set did, and a stage in play beyond
-    /// its list is left for its last stage, so play never reads past the list.
+    /// its list is left for its last stage. The order comes back at once, so nothing reads past the list meanwhile;
+    /// the entry that lays the stage out waits, as the developer panel's jump does, for play or the menu to be back.
     /// </summary>
     private void OnTunerSetSwitched()
     {
         var stages = LumTuner.stageParam;
         if (_extendedStageLists.Add(stages)) TuningRules.AppendStageTemplates(stages, LumTuner.globalParam);
-        if (model != null && stages.Count > 0 && TechMgr.Datastore.GameDb.nowStageOrder >= stages.Count) model.EnterStage(stages.Count - 1);
+        if (model == null || stages.Count == 0 || model.nowStageOrder < stages.Count) return;
+        model.nowStageOrder = stages.Count - 1;
+        GameMgr.Instance?.EnterStageWhenPossible(StageInPlay);
     }
+
+    private static int? StageInPlay() => TechMgr.Datastore.GameDb.nowStageOrder;
 
     /// <summary>The back key is honoured only while the screen is not locked.</summary>
     private static void OnScreenLockChanged(bool isLocked) => GameStatus.canUseAndroidBack = !isLocked;

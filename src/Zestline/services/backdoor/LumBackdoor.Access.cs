@@ -96,12 +96,29 @@ public sealed partial class LumBackdoor
         if (!_sectionsAdded)
         {
             _sectionsAdded = true;
-            onBackdoorAuthorizedDelegate?.Invoke();
+            AddSections();
         }
         if (TechMgr.Stats.db is { } stats && !stats.hasOpenedBackdoor)
         {
             stats.hasOpenedBackdoor = true;
             TechMgr.Datastore.SaveModelToDisk<LumStatsDb>();
+        }
+    }
+
+    // Each listener on its own: one that throws loses its own rows, not the sections after it, nor the opening.
+    private void AddSections()
+    {
+        if (onBackdoorAuthorizedDelegate is not { } listeners) return;
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action)listener).Invoke();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error("[LumBackdoor] a section failed (" + listener.Method.DeclaringType?.Name + "." + listener.Method.Name + "): " + e);
+            }
         }
     }
 

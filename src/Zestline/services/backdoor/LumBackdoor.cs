@@ -37,11 +37,30 @@ public sealed partial class LumBackdoor : BasePlugin, ILumBackdoor
 
     public bool IsPanelShowing => panel is { IsShowing: true };
 
+    /// <summary>
+    /// Takes the knob placed in the scene under the template's name, or builds one under the plugin's object when
+    /// there is none, and hides it. An object of that name without the knob component is a misplaced template: that
+    /// is logged, and the gesture then has nothing to show.
+    /// </summary>
     public override void Init()
     {
         var found = World.Find(LumBackdoorKnob.TemplateName);
-        var knob = found?.GetComponent<LumBackdoorKnob>() ?? LumBackdoorKnob.Build(GameObject, OnKnobClick);
+        var knob = found == null ? LumBackdoorKnob.Build(GameObject) : found.GetComponent<LumBackdoorKnob>();
         knobScript = knob;
+        if (knob == null)
+        {
+            EngineLog.Error("[LumBackdoor] The scene object \"" + LumBackdoorKnob.TemplateName + "\" has no " + nameof(LumBackdoorKnob)
+                + " component. Place the \"" + LumBackdoorKnob.TemplateName + "\" knob template in the scene (or leave the name"
+                + " free and the knob is built under \"" + GameObject.Name + "\"); without it the two-finger hold in the right"
+                + " quarter of the screen for 3 s has no knob to show.");
+            return;
+        }
+        // Once only, however often this runs over the same knob.
+        if (knob.knobButton is { } button)
+        {
+            button.OnClick.RemoveListener(OnKnobClick);
+            button.OnClick.AddListener(OnKnobClick);
+        }
         knob.versionText = KnobText();
         knob.Place(KnobPosition);
         knob.SetTextColor(KnobTextColor);

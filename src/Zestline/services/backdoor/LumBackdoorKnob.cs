@@ -29,8 +29,8 @@ public sealed class LumBackdoorKnob : Component
     public bool IsShown => viewPanel is { ActiveSelf: true };
     public bool IsLabelShown => IsShown && labelPlate is { GameObject.ActiveSelf: true };
 
-    /// <summary>Builds the knob under <paramref name="parent"/>, hidden, named as the scene looks it up.</summary>
-    public static LumBackdoorKnob Build(GameObject parent, Action onKnobClick)
+    /// <summary>Builds the knob under <paramref name="parent"/>, hidden, named as the scene looks it up; its owner wires the click.</summary>
+    public static LumBackdoorKnob Build(GameObject parent)
     {
         var root = parent.CreateUiChild(TemplateName);
         // Built asleep: the canvas lays itself out on waking, and must wake with its own reference size.
@@ -53,7 +53,6 @@ public sealed class LumBackdoorKnob : Component
         brt.SizeDelta = new Vector2(KnobSize, KnobSize);
         knob.knobButton = button.AddComponent<Button>();
         knob.knobButton.Feedback = ButtonFeedback.TintAndScale;
-        knob.knobButton.OnClick.AddListener(onKnobClick);
 
         var plate = view.CreateUiChild("Label");
         var plateImage = plate.AddComponent<Image>();

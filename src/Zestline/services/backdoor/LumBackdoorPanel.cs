@@ -245,10 +245,21 @@ public sealed class LumBackdoorPanel : Component
     public void Hide()
     {
         if (!IsShowing) return;
-        if (World.Events.Selected is { } selected && selected.Transform.IsChildOf(Transform)) World.Events.SetSelected(null);
-        view!.SetActive(false);
+        _closing = true;
+        try
+        {
+            if (World.Events.Selected is { } selected && selected.Transform.IsChildOf(Transform)) World.Events.SetSelected(null);
+            view!.SetActive(false);
+        }
+        finally
+        {
+            _closing = false;
+        }
         Hidden?.Invoke();
     }
+
+    // While the panel closes, an edit that ends is dropped rather than sent.
+    private bool _closing;
 
     protected override void Update()
     {
@@ -306,9 +317,17 @@ public sealed class LumBackdoorPanel : Component
         var row = Clone(_inputTemplate!, placeholderStr);
         var field = row.GetComponent<InputField>()!;
         if (row.Transform.Find("Placeholder")?.GameObject.GetComponent<Text>() is { } placeholder) placeholder.Content = placeholderStr;
-        field.SetTextWithoutNotify(defaultText ?? "");
+        var sent = defaultText ?? "";
+        field.SetTextWithoutNotify(sent);
         field.OnEndEdit.AddListener(text =>
         {
+            // Closed mid-edit (the back key): the half-typed text is not a command; the field shows what it had.
+            if (_closing)
+            {
+                field.SetTextWithoutNotify(sent);
+                return;
+            }
+            sent = text;
             SetStatus("");
             SetStatus(CommandSent);
             Run(placeholderStr, () => handler(text));

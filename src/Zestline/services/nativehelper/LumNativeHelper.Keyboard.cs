@@ -7,9 +7,6 @@ public sealed partial class LumNativeHelper
     private OnKeyboardDoneEvent? _onKeyboardDone;
     private ScreenKeyboard? _keyboard;
 
-    /// <summary>The entry waiting for the player, if any (development settings answer it for pictures).</summary>
-    internal ScreenKeyboard? OpenEntry => _keyboard;
-
     /// <summary>
     /// Opens the platform's text entry and hands the text to <paramref name="onKeyboardDoneEvent"/> once the player
     /// confirms it. A cancelled entry calls nothing. One entry at a time: a new one replaces the pending one.
