@@ -47,11 +47,16 @@ public static class GameBoot
     {
         var button = (world.Game as GameContext)?.Scene.policyPanel?.acceptButton?.Transform as RectTransform
             ?? throw new InvalidOperationException("No consent panel to accept");
-        var input = world.Input;
-        input.SetPointer(world.Events.WorldToScreen(button.TransformPoint(button.Rect.Center)));
-        input.PressPointer();
+        PressCentre(world, button, tickSeconds);
+        world.Input.ReleasePointer();
         world.RunFrame(tickSeconds);
-        input.ReleasePointer();
+    }
+
+    /// <summary>A finger down in the middle of the rect, held for one tick.</summary>
+    private static void PressCentre(World world, RectTransform rect, float tickSeconds)
+    {
+        world.Input.SetPointer(world.Events.WorldToScreen(rect.TransformPoint(rect.Rect.Center)));
+        world.Input.PressPointer();
         world.RunFrame(tickSeconds);
     }
 
@@ -65,9 +70,7 @@ public static class GameBoot
         var panel = (world.Game as GameContext)?.Scene.homeScene?.tapPanel?.Transform as RectTransform
             ?? throw new InvalidOperationException("No home view to tap");
         var input = world.Input;
-        input.SetPointer(world.Events.WorldToScreen(panel.TransformPoint(panel.Rect.Center)));
-        input.PressPointer();
-        world.RunFrame(tickSeconds);
+        PressCentre(world, panel, tickSeconds);
         if (GameStatus.nowRotateSpeed < 0)
         {
             input.SetPointer(world.Events.WorldToScreen(new Vector2(2f, -2f)));

@@ -32,6 +32,18 @@ public sealed partial class LumBackdoor : BasePlugin, ILumBackdoor
     /// <summary>The canvas the knob and the panel are laid out on, portrait or landscape as the build is.</summary>
     public static Vector2 ReferenceResolution => LumKey.IsPortrait ? new Vector2(640f, 1136f) : new Vector2(1136f, 640f);
 
+    /// <summary>The root of the knob or the panel: its own canvas at the service reference size, built asleep, since a
+    /// canvas lays itself out on waking and must wake with its own reference size.</summary>
+    internal static (GameObject Root, Canvas Canvas) BuildCanvasRoot(GameObject parent, string name, int sortingOrder)
+    {
+        var root = parent.CreateUiChild(name);
+        root.SetActive(false);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        canvas.ReferenceResolution = ReferenceResolution;
+        return (root, canvas);
+    }
+
     /// <summary>The panel is up: keys belong to it, not to the game beneath (the back key closes it).</summary>
     public static bool HoldsKeys => TechMgr.IsStarted && TechMgr.Backdoor.panel is { HoldsBackKey: true };
 

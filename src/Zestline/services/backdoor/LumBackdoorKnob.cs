@@ -32,13 +32,8 @@ public sealed class LumBackdoorKnob : Component
     /// <summary>Builds the knob under <paramref name="parent"/>, hidden, named as the scene looks it up; its owner wires the click.</summary>
     public static LumBackdoorKnob Build(GameObject parent)
     {
-        var root = parent.CreateUiChild(TemplateName);
-        // Built asleep: the canvas lays itself out on waking, and must wake with its own reference size.
-        root.SetActive(false);
+        var (root, canvas) = LumBackdoor.BuildCanvasRoot(parent, TemplateName, LumBackdoor.KnobSortingOrder);
         var knob = root.AddComponent<LumBackdoorKnob>();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = LumBackdoor.KnobSortingOrder;
-        canvas.ReferenceResolution = LumBackdoor.ReferenceResolution;
         knob.canvas = canvas;
 
         // A stretched holder whose children are laid against one corner; nothing here catches presses but the knob.

@@ -45,13 +45,8 @@ public sealed class LumBackdoorPanel : Component
 
     public static LumBackdoorPanel Build(GameObject parent)
     {
-        var root = parent.CreateUiChild(TemplateName);
-        // Built asleep: the canvas lays itself out on waking, and must wake with its own reference size.
-        root.SetActive(false);
+        var (root, canvas) = LumBackdoor.BuildCanvasRoot(parent, TemplateName, LumBackdoor.PanelSortingOrder);
         var panel = root.AddComponent<LumBackdoorPanel>();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = LumBackdoor.PanelSortingOrder;
-        canvas.ReferenceResolution = LumBackdoor.ReferenceResolution;
         panel.canvas = canvas;
 
         var view = root.CreateUiChild("View");
