@@ -171,13 +171,10 @@ public sealed class GameMgr : Singleton<GameMgr>
         model.EnterStage(Math.Clamp(stage, 0, Math.Max(0, LumTuner.stageParam.Count - 1)));
     }
 
-    private static bool CanEnterStageNow()
-    {
-        if (GameScene.model is not { } model || GameStatus.isHomeShowing || model.IsOutcomeUnderWay) return false;
-        if (model.IsSequenceRunning(nameof(GameModel.StageChangeIE))) return false;
-        var scene = GameStatus.stayInScene;
-        return (scene == StayInScene.Game && !Frontend.Scenes.IsScreenLocked) || scene == StayInScene.Menu;
-    }
+    // Free play, or the open menu, whose stage selector enters stages itself.
+    private static bool CanEnterStageNow() =>
+        GameScene.model is { } model && !GameStatus.isHomeShowing
+        && (model.IsInPlayAndFree || (GameStatus.stayInScene == StayInScene.Menu && model.IsStageFlowIdle));
 
     /// <summary>
     /// Ads off for good: the banner goes, the screen's bottom elements come down to the edge it kept free, and the

@@ -87,7 +87,7 @@ public static class DevSettings
         var text = Read("ZESTLINE_COIN_REWARD");
         if (string.IsNullOrWhiteSpace(text)) return null;
         var parts = text.Split(':', StringSplitOptions.TrimEntries);
-        if (parts.Length == 2 && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0
+        if (parts.Length == 2 && Seconds(parts[0]) is { } seconds
             && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins) && coins >= 0)
             return (seconds, coins);
         EngineLog.Warning("[DevSettings] ZESTLINE_COIN_REWARD: \"" + text + "\" is not seconds:coins");
@@ -102,7 +102,7 @@ public static class DevSettings
     {
         var text = Read("ZESTLINE_RATEUS");
         if (string.IsNullOrWhiteSpace(text)) return null;
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0) return seconds;
+        if (Seconds(text) is { } seconds) return seconds;
         EngineLog.Warning("[DevSettings] ZESTLINE_RATEUS: \"" + text + "\" is not a time in seconds");
         return null;
     }
@@ -113,15 +113,15 @@ public static class DevSettings
     /// <summary>ZESTLINE_BACKDOOR="6" shows the developer knob 6 s after the game scene starts and asks for the panel
     /// as the knob does: a development build opens it, a release build stops at the code entry ("6:entry" says so
     /// outright); "6:knob" only shows the knob, for pictures.</summary>
-    public static (float Seconds, string Stop)? Backdoor()
+    public static (float Seconds, bool KnobOnly)? Backdoor()
     {
         var text = Read("ZESTLINE_BACKDOOR")?.Trim();
         if (string.IsNullOrEmpty(text)) return null;
         var colon = text.IndexOf(':');
         var stop = colon < 0 ? "" : text[(colon + 1)..].Trim().ToLowerInvariant();
         if (colon >= 0) text = text[..colon];
-        if (stop is "" or "entry" or "knob" && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0)
-            return (seconds, stop);
+        if (stop is "" or "entry" or "knob" && Seconds(text) is { } seconds)
+            return (seconds, stop == "knob");
         EngineLog.Warning("[DevSettings] ZESTLINE_BACKDOOR: \"" + text + "\" is not seconds, seconds:entry or seconds:knob");
         return null;
     }
@@ -133,11 +133,15 @@ public static class DevSettings
         if (string.IsNullOrWhiteSpace(text)) return Array.Empty<float>();
         var list = new List<float>();
         foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            if (float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && t >= 0) list.Add(t);
+            if (Seconds(part) is { } t) list.Add(t);
             else EngineLog.Warning("[DevSettings] ZESTLINE_TAPS: \"" + part + "\" is not a time in seconds");
         list.Sort();
         return list.ToArray();
     }
+
+    /// <summary>A time of zero seconds or more, written with a dot; null for anything else.</summary>
+    private static float? Seconds(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0 ? seconds : null;
 
     private static int? Int(string name)
     {

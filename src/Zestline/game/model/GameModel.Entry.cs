@@ -24,12 +24,6 @@ public sealed partial class GameModel
         if (GameStatus.isMenuShowing) Menu.instance?.WriteStageNumber();
     }
 
-    /// <summary>
-    /// A failure or a clear is under way, the clear from the moment its last knife sticks (a tenth of a second before
-    /// it locks the screen): no menu opens over it and no stage is entered.
-    /// </summary>
-    public bool IsOutcomeUnderWay => GameStatus.isFail || GameStatus.isSuccess || IsSequenceRunning(nameof(Success));
-
     /// <summary>Enters a stage: the next one after a clear, the same one again after a failure.</summary>
     internal IEnumerator StageChangeIE(bool isClearStage)
     {

@@ -79,8 +79,8 @@ public sealed class GameScene : BaseScene
             dev.coins = reward.Coins;
         }
         if (DevSettings.Intro() is { } intro) GameObject.AddComponent<DevIntro>().type = intro;
-        if (DevSettings.Backdoor() is { } backdoor) GameObject.AddComponent<DevBackdoor>().Plan(backdoor.Seconds, backdoor.Stop);
-        if (DevSettings.RateUs() is { } rateUs) GameObject.AddComponent<DevRateUs>().seconds = rateUs;
+        if (DevSettings.Backdoor() is { } backdoor) DevAtTime.Plan(GameObject, backdoor.Seconds, () => AskForBackdoor(backdoor.KnobOnly));
+        if (DevSettings.RateUs() is { } rateUs) DevAtTime.Plan(GameObject, rateUs, () => LumRateUsTutorialController.Open(World));
         db.stageDataList ??= new List<StageData>();
         try
         {
@@ -192,6 +192,18 @@ public sealed class GameScene : BaseScene
     }
 
     private static int? StageInPlay() => TechMgr.Datastore.GameDb.nowStageOrder;
+
+    /// <summary>
+    /// Shows the developer knob and, unless only the knob is wanted, asks for the panel as the knob does. The code entry
+    /// is never answered: a release build stops there for someone to type the code, and only a development build,
+    /// which needs no code, opens the panel by itself.
+    /// </summary>
+    private static void AskForBackdoor(bool knobOnly)
+    {
+        var backdoor = TechMgr.Backdoor;
+        backdoor.ShowKnob();
+        if (!knobOnly) backdoor.TryToOpenBackdoor();
+    }
 
     /// <summary>The back key is honoured only while the screen is not locked.</summary>
     private static void OnScreenLockChanged(bool isLocked) => GameStatus.canUseAndroidBack = !isLocked;

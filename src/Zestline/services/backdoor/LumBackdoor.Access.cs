@@ -11,12 +11,12 @@ public sealed partial class LumBackdoor
     public const string LockedMessage = "Locked until restart";
     public const string CodePlaceholder = "Access code";
 
+    // Once it reaches the limit no code is taken any more, so the lock lasts until the app restarts.
     private int _wrongCodesInARow;
-    private bool _lockedUntilRestart;
     private bool _authorised;
     private bool _sectionsAdded;
 
-    public bool IsLocked => _lockedUntilRestart;
+    public bool IsLocked => _wrongCodesInARow >= WrongCodesBeforeLock;
     public bool IsAuthorised => _authorised;
 
     /// <summary>
@@ -30,7 +30,7 @@ public sealed partial class LumBackdoor
             OpenPanel();
             return;
         }
-        if (_lockedUntilRestart)
+        if (IsLocked)
         {
             knobScript?.Say(LockedMessage);
             return;
@@ -44,7 +44,7 @@ public sealed partial class LumBackdoor
 
     private void OnAccessCodeEntered(string entered)
     {
-        if (_authorised || _lockedUntilRestart) return;
+        if (_authorised || IsLocked) return;
         if (Matches(entered, LumKeySettings.Current.Get(AccessCodeSetting)))
         {
             _wrongCodesInARow = 0;
@@ -54,9 +54,8 @@ public sealed partial class LumBackdoor
             return;
         }
         _wrongCodesInARow++;
-        if (_wrongCodesInARow >= WrongCodesBeforeLock)
+        if (IsLocked)
         {
-            _lockedUntilRestart = true;
             EngineLog.Warning("[LumBackdoor] wrong access code, " + WrongCodesBeforeLock + " in a row; the developer panel is locked until the app restarts");
             knobScript?.Say(LockedMessage);
             return;

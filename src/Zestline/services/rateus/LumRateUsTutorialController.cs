@@ -112,22 +112,11 @@ public sealed class LumRateUsTutorialController : Component
     /// </summary>
     public static LumRateUsTutorialController Open(World world)
     {
-        var tutorial = Find(world.Scenes.Active) ?? RateUsTutorialBuilder.Build(world.Scenes.Active);
+        var built = GameContext.For(world).Scene.rateUsTutorial;
+        var tutorial = built is { IsDestroyed: false, GameObject.IsDestroyPending: false } ? built : RateUsTutorialBuilder.Build(world.Scenes.Active);
         tutorial.openStorePage ??= () => TechMgr.NativeHelper.OpenDeviceAppStore(LumKey.IOSAppID, LumKey.AndroidPackageName);
         tutorial.ShowAnimation();
         return tutorial;
-    }
-
-    private static LumRateUsTutorialController? Find(Scene scene)
-    {
-        for (var i = 0; i < scene.RootCount; i++)
-        {
-            var root = scene.GetRoot(i);
-            if (root.Name == RateUsTutorialBuilder.ObjectName && !root.IsDestroyed && !root.IsDestroyPending
-                && root.GetComponent<LumRateUsTutorialController>() is { } found)
-                return found;
-        }
-        return null;
     }
 
     public void ShowAnimation()
