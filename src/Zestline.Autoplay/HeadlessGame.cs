@@ -28,14 +28,17 @@ public sealed class HeadlessGame : IPlayDriver, IDisposable
     }
 
     /// <summary>Boots the app; <paramref name="setName"/> picks the tuning set by name (case ignored), null keeps the
-    /// install's draw. <paramref name="shapeStages"/> may change the set's stages before the game scene opens.</summary>
-    public static HeadlessGame Boot(string? setName, string? dataDirectory = null, Action<List<StageParameters>>? shapeStages = null, Action<GameDb>? shapeSave = null)
+    /// install's draw. <paramref name="shapeStages"/> may change the set's stages before the game scene opens.
+    /// <paramref name="dataDirectory"/> is the app's files folder (a temporary one when null) and
+    /// <paramref name="settings"/> its stored settings (in memory when null); the caller keeps owning both.</summary>
+    public static HeadlessGame Boot(string? setName, string? dataDirectory = null, Action<List<StageParameters>>? shapeStages = null,
+        Action<GameDb>? shapeSave = null, IKeyValueStore? settings = null)
     {
         var host = new HeadlessHost(new HeadlessOptions
         {
             TickSeconds = TickSeconds,
             Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
-            Settings = new MemoryKeyValueStore(),
+            Settings = settings ?? new MemoryKeyValueStore(),
             DataDirectory = dataDirectory,
         });
         var game = new HeadlessGame(host);

@@ -13,7 +13,12 @@ internal static class AutoplayApp
         var (dataDir, temporary) = DataFolder(options);
         try
         {
-            using var game = HeadlessGame.Boot(null, dataDir);
+            // A given data folder holds a real save, laid out as the window keeps it, so the bot continues it and
+            // every clear reaches the disk as a player's would.
+            var paths = new DataPaths(dataDir, dataDir);
+            Directory.CreateDirectory(paths.PersistentDataPath);
+            using var settings = temporary ? null : new FileKeyValueStore(paths.SettingsFile);
+            using var game = HeadlessGame.Boot(null, paths.PersistentDataPath, settings: settings);
             Console.WriteLine($"Autoplay: {options.Autoplay} stage(s), set {game.SetName}, data in {dataDir}");
             var tally = AutoplayBot.Play(game, options.Autoplay!.Value, Console.Out);
             return tally.Failed == 0 && tally.Exceptions == 0 ? 0 : 1;

@@ -1,0 +1,6 @@
+namespace Zestline.FaultTools;
+
+internal static class KillCommand
+{
+    public static int Run(string[] args) => throw new NotImplementedException();
+}
