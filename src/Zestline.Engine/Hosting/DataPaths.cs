@@ -46,6 +46,10 @@ public sealed class DataPaths
         return new DataPaths(data, config);
     }
 
+    /// <summary>True when the data folder was chosen for this run (the option or ZESTLINE_DATA_DIR), not found by default.</summary>
+    public static bool IsChosen(string? dataDirOption, Func<string, string?> environment) =>
+        NonEmpty(dataDirOption) != null || NonEmpty(environment(DataDirVariable)) != null;
+
     /// <summary>The value of "--data-dir DIR" or "--data-dir=DIR", or null when the option is absent or has no value.</summary>
     public static string? FindDataDirOption(IReadOnlyList<string> args)
     {
