@@ -5,7 +5,7 @@ namespace Zestline.Desktop.Tests.Window;
 /// <summary>Runs the built desktop executable as a separate process, the way a player starts it.</summary>
 internal static class DesktopProcess
 {
-    public sealed record Result(int ExitCode, string Output, string Error);
+    public sealed record Result(int ExitCode, string Output, string Error, int ProcessId);
 
     /// <summary>The desktop build next to this test build (same configuration), else the copy in the test folder.</summary>
     public static string ExecutablePath()
@@ -46,6 +46,6 @@ internal static class DesktopProcess
             p.Kill(entireProcessTree: true);
             throw new TimeoutException($"The desktop game did not exit within {timeoutSeconds} s");
         }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        return new Result(p.ExitCode, stdout.Result, stderr.Result, p.Id);
     }
 }
