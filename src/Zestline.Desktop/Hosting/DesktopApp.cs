@@ -108,7 +108,16 @@ internal sealed class DesktopApp
             var frozen = false;
             while (true)
             {
-                if (Raylib.WindowShouldClose() || world.QuitRequested || Volatile.Read(ref closeRequested) != 0) break;
+                if (Raylib.WindowShouldClose() || world.QuitRequested || Volatile.Read(ref closeRequested) != 0)
+                {
+                    // A screenshot run that ends early has not done what it was asked; a script must hear so.
+                    if (screenshotMode)
+                    {
+                        Console.Error.WriteLine($"Zestline: stopped after {ticksRun} of {_options.Frames} ticks; no screenshot written");
+                        exitCode = 1;
+                    }
+                    break;
+                }
 
                 window.Track();
                 world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

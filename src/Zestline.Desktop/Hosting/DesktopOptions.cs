@@ -63,7 +63,7 @@ public sealed class DesktopOptions
                     throw new ArgumentException($"{name} needs a value");
                 return args[++i];
             }
-            string Path(string what)
+            string PathValue(string what)
             {
                 var text = Value();
                 if (string.IsNullOrWhiteSpace(text)) throw new ArgumentException($"{name} needs {what}, not an empty text");
@@ -84,8 +84,13 @@ public sealed class DesktopOptions
 
             switch (name)
             {
-                case "--data-dir": dataDir = Path("a folder"); break;
-                case "--screenshot": screenshot = Path("a file"); break;
+                case "--data-dir": dataDir = PathValue("a folder"); break;
+                case "--screenshot":
+                    screenshot = PathValue("a file");
+                    // A picture written over a file of another kind (a save, a script) would destroy it.
+                    if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new ArgumentException($"--screenshot writes a PNG: the file name must end in .png, not '{EngineLog.Quote(Path.GetFileName(screenshot), 40)}'");
+                    break;
                 case "--frames": frames = Number(0, 1_000_000); break;
                 case "--width": width = Number(64, 16384); break;
                 case "--height": height = Number(64, 16384); break;

@@ -91,9 +91,22 @@ internal sealed class RunDataFolder : IDisposable
         {
             throw new UnusablePathException(Unusable(e.Message));
         }
-        foreach (var folder in new[] { dir, paths.PersistentDataPath })
-            if (WritableFolder.Problem(folder) is { } why)
-                throw new UnusablePathException(Unusable($"'{folder}' cannot be written ({why})"));
+        if (WritableFolder.Problem(dir) is { } notWritable) throw new UnusablePathException(Unusable($"it cannot be written ({notWritable})"));
+        if (WritableFolder.Problem(paths.PersistentDataPath) is { } filesNotWritable)
+            throw new UnusablePathException(Unusable($"'{DataPaths.FilesFolderName}' in it cannot be written ({filesNotWritable})"));
+        // A save the game may not read would be taken for a damaged one and put aside: the player would start over.
+        if (File.Exists(paths.SettingsFile))
+        {
+            try
+            {
+                using (File.OpenRead(paths.SettingsFile)) { }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                var why = e is UnauthorizedAccessException ? "permission denied" : e.Message;
+                throw new UnusablePathException(Unusable($"'{DataPaths.SettingsFileName}' in it cannot be read ({why})"));
+            }
+        }
     }
 
     /// <summary>The file standing where a folder on the way to <paramref name="dir"/> would have to be, or null.</summary>

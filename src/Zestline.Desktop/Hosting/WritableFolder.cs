@@ -13,9 +13,14 @@ internal static class WritableFolder
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException)
         {
-            return e.Message;
+            return "permission denied";
+        }
+        catch (IOException e)
+        {
+            // The probe's own name means nothing to the player.
+            return e.Message.Replace(probe, folder, StringComparison.Ordinal);
         }
     }
 }

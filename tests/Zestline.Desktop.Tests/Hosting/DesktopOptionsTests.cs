@@ -23,9 +23,9 @@ public class DesktopOptionsTests
     [Fact]
     public void Every_value_may_follow_its_option_after_an_equals_sign()
     {
-        var o = DesktopOptions.Parse(["--data-dir=/tmp/my saves/存档", "--screenshot=a=b.png", "--frames=5", "--width=300", "--height=650"]);
+        var o = DesktopOptions.Parse(["--data-dir=/tmp/my saves/存档", "--screenshot=a=b.PNG", "--frames=5", "--width=300", "--height=650"]);
         Assert.Equal("/tmp/my saves/存档", o.DataDirectory);
-        Assert.Equal("a=b.png", o.ScreenshotPath);
+        Assert.Equal("a=b.PNG", o.ScreenshotPath);
         Assert.Equal((5, 300, 650), (o.Frames, o.Width, o.Height));
         Assert.Equal(3, DesktopOptions.Parse(["--autoplay=3", "--headless"]).Autoplay);
         // Only this form can carry a value that looks like an option.
@@ -40,6 +40,9 @@ public class DesktopOptionsTests
     [InlineData("--data-dir needs a folder, not an empty text", "--data-dir", "   ")]
     [InlineData("--data-dir needs a folder, not an empty text", "--data-dir=")]
     [InlineData("--screenshot needs a file, not an empty text", "--screenshot", "")]
+    [InlineData("--screenshot writes a PNG: the file name must end in .png, not 'shot.jpg'", "--screenshot", "shot.jpg")]
+    [InlineData("must end in .png, not 'null'", "--screenshot", "/dev/null")]
+    [InlineData("must end in .png, not 'settings.json'", "--screenshot=/home/p/.local/share/zestline/settings.json")]
     [InlineData("--data-dir is given twice", "--data-dir", "/a", "--data-dir", "/b")]
     [InlineData("--data-dir is given twice", "--data-dir=/a", "--data-dir", "/a")]
     [InlineData("--width is given twice", "--width", "300", "--width=400")]

@@ -12,6 +12,7 @@ public sealed class StartupPathTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_dir, "file"), "");
         Directory.CreateDirectory(Path.Combine(_dir, "shots"));
+        Directory.CreateDirectory(Path.Combine(_dir, "folder.png"));
         Directory.CreateDirectory(Path.Combine(_dir, "settings-folder", "settings.json"));
         Directory.CreateDirectory(Path.Combine(_dir, "files-file"));
         File.WriteAllText(Path.Combine(_dir, "files-file", "files"), "");
@@ -30,7 +31,8 @@ public sealed class StartupPathTests : IDisposable
         { "--data-dir={dir}/settings-folder --autoplay 1 --headless", 1, "'settings.json' in it is a folder" },
         { "--data-dir {dir}/files-file", 1, "'files' in it is a file" },
         { "--data-dir {dir}/data --screenshot {dir}/missing/x.png", 1, "the folder '{dir}/missing' does not exist" },
-        { "--data-dir {dir}/data --screenshot={dir}/shots", 1, "cannot write the screenshot '{dir}/shots': it is a folder" },
+        { "--data-dir {dir}/data --screenshot={dir}/folder.png", 1, "cannot write the screenshot '{dir}/folder.png': it is a folder" },
+        { "--data-dir {dir}/data --screenshot {dir}/file", Program.UsageExitCode, "the file name must end in .png, not 'file'" },
         { "--data-dir {dir}/data --screenshot {dir}/file/x.png", 1, "'{dir}/file' is a file, not a folder" },
         { "--data-dir= --autoplay 1 --headless", Program.UsageExitCode, "--data-dir needs a folder, not an empty text" },
         { "--data-dir {dir}/a --data-dir {dir}/b --autoplay 1 --headless", Program.UsageExitCode, "--data-dir is given twice" },

@@ -22,23 +22,30 @@ internal static class DesktopProcess
         return Path.Combine(here, "Zestline.Desktop.dll");
     }
 
-    public static Process Start(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
+    /// <param name="launcher">A command that starts dotnet for the game (such as one that changes the user), or null.</param>
+    public static Process Start(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, IReadOnlyList<string>? launcher = null)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(launcher is [var first, ..] ? first : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (launcher != null)
+        {
+            foreach (var word in launcher.Skip(1)) info.ArgumentList.Add(word);
+            info.ArgumentList.Add("dotnet");
+        }
         info.ArgumentList.Add(ExecutablePath());
         foreach (var a in args) info.ArgumentList.Add(a);
         environment?.Invoke(info.Environment);
         return Process.Start(info)!;
     }
 
-    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 120,
+        IReadOnlyList<string>? launcher = null)
     {
-        using var p = Start(args, environment);
+        using var p = Start(args, environment, launcher);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeoutSeconds * 1000))
