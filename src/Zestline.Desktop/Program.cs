@@ -17,7 +17,7 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine($"Zestline: {e.Message}");
+            Console.Error.WriteLine($"Zestline: {OneLine(e.Message)}");
             Console.Error.WriteLine(DesktopOptions.Usage);
             return UsageExitCode;
         }
@@ -37,12 +37,12 @@ public static class Program
         }
         catch (UnusablePathException e)
         {
-            Console.Error.WriteLine($"Zestline: {e.Message}");
+            Console.Error.WriteLine($"Zestline: {OneLine(e.Message)}");
             return 1;
         }
         using (folder)
         {
-            foreach (var note in folder.Notes) Console.Error.WriteLine($"Zestline: {note}");
+            foreach (var note in folder.Notes) Console.Error.WriteLine($"Zestline: {OneLine(note)}");
             if (options.Autoplay != null && options.Headless) return AutoplayApp.RunHeadless(options, folder.Paths);
             // Opening a window with no display takes the whole process down inside the native library; say so instead.
             if (!HasDisplay())
@@ -54,6 +54,9 @@ public static class Program
             return options.Autoplay != null ? AutoplayApp.RunWindow(options, folder.Paths) : new DesktopApp(options, folder.Paths, screenshot).Run();
         }
     }
+
+    // A path may hold a line break; the message stays one line all the same.
+    private static string OneLine(string message) => EngineLog.Quote(message, 2000);
 
     public static bool HasDisplay() =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()

@@ -76,6 +76,8 @@ internal sealed class RunDataFolder : IDisposable
     {
         var dir = paths.DataDirectory;
         string Unusable(string why) => $"cannot use the data folder '{dir}': {why}";
+        if (new FileInfo(dir).LinkTarget is { } target && !Directory.Exists(dir))
+            throw new UnusablePathException(Unusable($"it is a link to '{target}', which is no folder"));
         if (File.Exists(dir)) throw new UnusablePathException(Unusable("it is a file"));
         if (FileOnTheWay(dir) is { } file) throw new UnusablePathException(Unusable($"'{file}' is a file, not a folder"));
         if (File.Exists(paths.PersistentDataPath))

@@ -13,6 +13,8 @@ public sealed class StartupPathTests : IDisposable
         File.WriteAllText(Path.Combine(_dir, "file"), "");
         Directory.CreateDirectory(Path.Combine(_dir, "shots"));
         Directory.CreateDirectory(Path.Combine(_dir, "folder.png"));
+        File.CreateSymbolicLink(Path.Combine(_dir, "dangling"), Path.Combine(_dir, "nowhere"));
+        File.WriteAllText(Path.Combine(_dir, "line\nbreak"), "");
         Directory.CreateDirectory(Path.Combine(_dir, "settings-folder", "settings.json"));
         Directory.CreateDirectory(Path.Combine(_dir, "files-file"));
         File.WriteAllText(Path.Combine(_dir, "files-file", "files"), "");
@@ -22,11 +24,13 @@ public sealed class StartupPathTests : IDisposable
 
     public static TheoryData<string, int, string> Cases => new()
     {
-        // command line ({dir} is a scratch folder), exit code, what the one line says
+        // command line ({dir} is a scratch folder, {nl} a line break), exit code, what the one line says
         { "--data-dir {dir}/file", 1, "cannot use the data folder '{dir}/file': it is a file" },
         { "--data-dir {dir}/file --screenshot {dir}/shots/x.png", 1, "cannot use the data folder '{dir}/file': it is a file" },
         { "--data-dir {dir}/file --autoplay 1 --headless", 1, "cannot use the data folder '{dir}/file': it is a file" },
         { "--data-dir={dir}/file --autoplay 1", 1, "cannot use the data folder '{dir}/file': it is a file" },
+        { "--data-dir {dir}/dangling --autoplay 1", 1, "'{dir}/dangling': it is a link to '{dir}/nowhere', which is no folder" },
+        { "--data-dir {dir}/line{nl}break --autoplay 1 --headless", 1, "cannot use the data folder '{dir}/line break': it is a file" },
         { "--data-dir {dir}/file/deeper/data --autoplay 1 --headless", 1, "'{dir}/file' is a file, not a folder" },
         { "--data-dir={dir}/settings-folder --autoplay 1 --headless", 1, "'settings.json' in it is a folder" },
         { "--data-dir {dir}/files-file", 1, "'files' in it is a file" },
@@ -45,7 +49,7 @@ public sealed class StartupPathTests : IDisposable
     [MemberData(nameof(Cases))]
     public void An_unusable_path_or_a_wrong_option_ends_the_run_at_once_with_one_clear_line(string commandLine, int exitCode, string says)
     {
-        var args = commandLine.Split(' ').Select(a => a.Replace("{dir}", _dir, StringComparison.Ordinal)).ToList();
+        var args = commandLine.Split(' ').Select(a => a.Replace("{dir}", _dir, StringComparison.Ordinal).Replace("{nl}", "\n", StringComparison.Ordinal)).ToList();
         var run = DesktopProcess.Run(args, timeoutSeconds: 60);
 
         Assert.True(exitCode == run.ExitCode, $"exit {run.ExitCode}: {run.Error}");
