@@ -28,6 +28,16 @@ public sealed partial class AutoplaySaveTests : IDisposable
         Assert.True(Directory.Exists(Path.Combine(data, DataPaths.FilesFolderName)));
     }
 
+    [DisplayFact]
+    public void The_bot_in_its_window_plays_the_same_save()
+    {
+        var data = Path.Combine(_dir, "shared");
+        Assert.Equal([1], Bot(["--autoplay", "1", "--headless", "--data-dir", data]).Stages);
+        // A small window draws fast enough on a software renderer.
+        Assert.Equal([2], Bot(["--autoplay", "1", "--data-dir", data, "--width", "120", "--height", "260"]).Stages);
+        Assert.Equal(2, StoredStageOrder(data));
+    }
+
     [Fact]
     public void The_bot_prints_the_games_warnings_on_stderr_and_no_info_lines()
     {
