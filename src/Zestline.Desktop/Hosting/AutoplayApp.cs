@@ -16,9 +16,14 @@ internal static class AutoplayApp
         using var log = ConsoleLog.Attach(withInfo: false);
         using var stop = new StopRequest();
         using var settings = new FileKeyValueStore(paths.SettingsFile);
-        using var game = HeadlessGame.Boot(null, paths.PersistentDataPath, settings: settings);
-        Console.WriteLine($"Autoplay: {options.Autoplay} stage(s), set {game.SetName}, data in {paths.DataDirectory}");
-        return Play(new StoppableDriver(game, stop), options.Autoplay!.Value, "stopped");
+        int played;
+        // The game goes first: its quit hands the last of the save to the store.
+        using (var game = HeadlessGame.Boot(null, paths.PersistentDataPath, settings: settings))
+        {
+            Console.WriteLine($"Autoplay: {options.Autoplay} stage(s), set {game.SetName}, data in {paths.DataDirectory}");
+            played = Play(new StoppableDriver(game, stop), options.Autoplay!.Value, "stopped");
+        }
+        return Saved(settings, paths) ? played : 1;
     }
 
     public static int RunWindow(DesktopOptions options, DataPaths paths)
@@ -55,6 +60,7 @@ internal static class AutoplayApp
         var world = new World(platform);
         var renderer = new DesktopRenderer(world, fonts);
         var driver = new StoppableDriver(new WindowDriver(world, renderer), stop);
+        int played;
         try
         {
             // The bot has no finger to lift on the home view: it hands over by itself.
@@ -77,7 +83,7 @@ internal static class AutoplayApp
             }
             dismisser.ReleaseHeld();
             Console.WriteLine($"Autoplay: {options.Autoplay} stage(s), data in {paths.DataDirectory}");
-            return Play(driver, options.Autoplay!.Value, "the window was closed");
+            played = Play(driver, options.Autoplay!.Value, "the window was closed");
         }
         finally
         {
@@ -86,6 +92,16 @@ internal static class AutoplayApp
             fonts.Dispose();
             Raylib.CloseWindow();
         }
+        return Saved(settings, paths) ? played : 1;
+    }
+
+    /// <summary>Writes what the store still holds; false, said in one line, when the save did not reach the disk. The
+    /// store only warns of a refused write and keeps trying, so the tally alone would claim clears the disk never saw.</summary>
+    private static bool Saved(FileKeyValueStore settings, DataPaths paths)
+    {
+        if (settings.Flush() && settings.IsSaved) return true;
+        Console.Error.WriteLine($"Zestline: the save in '{EngineLog.Quote(paths.DataDirectory, 2000)}' could not be written");
+        return false;
     }
 
     private static int Play(IPlayDriver driver, int stages, string whenStopped)

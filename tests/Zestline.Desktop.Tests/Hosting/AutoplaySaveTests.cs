@@ -57,6 +57,27 @@ public sealed partial class AutoplaySaveTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_stops_reaching_the_disk_fails_the_bot_and_says_so() => SaveStopsReachingTheDisk(10, ["--headless"]);
+
+    [DisplayFact]
+    public void A_save_that_stops_reaching_the_disk_fails_the_bot_in_its_window_too() => SaveStopsReachingTheDisk(4, ["--width", "120", "--height", "260"]);
+
+    private void SaveStopsReachingTheDisk(int stages, string[] mode)
+    {
+        var data = Path.Combine(_dir, "blocked");
+        // A folder where the save's next version must be written first: no write gets through, even for root.
+        void BlockWrites() => Directory.CreateDirectory(Path.Combine(data, DataPaths.SettingsFileName + AtomicFile.TemporarySuffix));
+
+        var run = DesktopProcess.Run(["--data-dir", data, "--autoplay", stages.ToString(System.Globalization.CultureInfo.InvariantCulture), .. mode],
+            "stage 1:", BlockWrites);
+
+        Assert.Contains("cleared: ", run.Output);
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Output}\n{run.Error}");
+        Assert.Equal($"Zestline: the save in '{data}' could not be written", run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+        Assert.True(StoredStageOrder(data) < stages, "the last clears reached the disk after all");
+    }
+
+    [Fact]
     public void Without_a_data_folder_the_bot_plays_a_fresh_save_and_leaves_nothing_behind()
     {
         var run = Bot(["--autoplay", "1", "--headless"]);

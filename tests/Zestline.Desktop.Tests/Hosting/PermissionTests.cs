@@ -7,13 +7,8 @@ namespace Zestline.Desktop.Tests.Hosting;
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class PermissionTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("zestline-perm-").FullName;
-
-    public PermissionTests()
-    {
-        // The other user must reach the folders inside, and own the one that should be writable.
-        File.SetUnixFileMode(_dir, Mode("755"));
-    }
+    // The other user must reach the folders inside.
+    private readonly string _dir = PermissionsTheoryAttribute.MakeScratch("zestline-perm-");
 
     public void Dispose()
     {
@@ -55,7 +50,7 @@ public sealed class PermissionTests : IDisposable
         File.SetUnixFileMode(lockedPath, locked == "settings" ? UnixFileMode.None : Mode("555"));
 
         string Place(string text) => text.Replace("{data}", data, StringComparison.Ordinal).Replace("{shots}", shots, StringComparison.Ordinal);
-        var run = DesktopProcess.Run(commandLine.Split(' ').Select(Place), env => env["HOME"] = _dir, launcher: PermissionsTheoryAttribute.Launcher);
+        var run = DesktopProcess.Run(commandLine.Split(' ').Select(Place), Environment, launcher: PermissionsTheoryAttribute.Launcher);
 
         Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Output}\n{run.Error}");
         Assert.Equal("Zestline: ", run.Error[..10]);
@@ -63,6 +58,29 @@ public sealed class PermissionTests : IDisposable
         // The save is where it was, not put aside as unreadable.
         Assert.Equal([settings], Directory.GetFiles(data));
         Assert.Empty(Directory.GetFiles(shots));
+    }
+
+    [PermissionsTheory]
+    [InlineData("--headless")]
+    public void A_data_folder_that_becomes_unwritable_mid_run_fails_the_bot_and_says_so(string mode)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.SetUnixFileMode(data, Mode("777"));
+
+        // Locked after the first clear: the later ones can no longer reach the disk.
+        var run = DesktopProcess.Run(["--data-dir", data, "--autoplay", "12", mode], "stage 1:", () => File.SetUnixFileMode(data, Mode("555")),
+            Environment, launcher: PermissionsTheoryAttribute.Launcher);
+
+        Assert.Contains("cleared: ", run.Output);
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Output}\n{run.Error}");
+        Assert.Equal($"Zestline: the save in '{data}' could not be written", run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+    }
+
+    private void Environment(IDictionary<string, string?> env)
+    {
+        env["HOME"] = _dir;
+        PermissionsTheoryAttribute.ReachableTemp(env);
     }
 
     private static UnixFileMode Mode(string octal) => (UnixFileMode)Convert.ToInt32(octal, 8);

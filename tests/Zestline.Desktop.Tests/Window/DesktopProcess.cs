@@ -43,16 +43,38 @@ internal static class DesktopProcess
     }
 
     public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 120,
-        IReadOnlyList<string>? launcher = null)
+        IReadOnlyList<string>? launcher = null) =>
+        Run(args, null, () => { }, environment, timeoutSeconds, launcher);
+
+    /// <summary>Runs the game and does <paramref name="act"/> while it runs, as soon as it has printed a line that
+    /// starts with <paramref name="linePrefix"/> (at once when null).</summary>
+    public static Result Run(IEnumerable<string> args, string? linePrefix, Action act, Action<IDictionary<string, string?>>? environment = null,
+        int timeoutSeconds = 120, IReadOnlyList<string>? launcher = null)
     {
         using var p = Start(args, environment, launcher);
-        var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
+        var before = new StringWriter();
+        if (linePrefix != null)
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The desktop game did not exit within {timeoutSeconds} s");
+            var reading = Task.Run(() =>
+            {
+                for (var line = p.StandardOutput.ReadLine(); line != null; line = p.StandardOutput.ReadLine())
+                {
+                    before.WriteLine(line);
+                    if (line.StartsWith(linePrefix, StringComparison.Ordinal)) return;
+                }
+            });
+            if (!reading.Wait(timeoutSeconds * 1000)) Kill(p, timeoutSeconds);
         }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result, p.Id);
+        act();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000)) Kill(p, timeoutSeconds);
+        return new Result(p.ExitCode, before + stdout.Result, stderr.Result, p.Id);
+    }
+
+    private static void Kill(Process p, int timeoutSeconds)
+    {
+        p.Kill(entireProcessTree: true);
+        throw new TimeoutException($"The desktop game did not exit within {timeoutSeconds} s");
     }
 }
