@@ -50,8 +50,14 @@ public static class DevSettings
     public static List<string> InUse(Func<string, string?> environment) =>
         Variables.Where(name => !string.IsNullOrWhiteSpace(environment(name))).ToList();
 
-    /// <summary>Where the running game reads its development settings (the environment, unless its boot said otherwise).</summary>
-    private static string? Read(string name) => GameContext.Current.Options.Environment(name);
+    /// <summary>Where the running game reads its development settings (the environment, unless its boot said otherwise).
+    /// Only listed names: a host that keeps a save as it is knows no others, so an unlisted one would change the real save.</summary>
+    internal static string? Read(string name)
+    {
+        if (!Variables.Contains(name))
+            throw new InvalidOperationException($"{name} is read as a development setting but missing from {nameof(DevSettings)}.{nameof(Variables)}");
+        return GameContext.Current.Options.Environment(name);
+    }
 
     public static void Apply(GameDb db)
     {
