@@ -99,6 +99,9 @@ internal sealed class RunDataFolder : IDisposable
         // A save the game may not read would be taken for a damaged one and put aside: the player would start over.
         if (File.Exists(paths.SettingsFile))
         {
+            // A pipe would hold the start up for good, waiting for a writer; the store must never be handed one.
+            if (SpecialFile.KindOf(paths.SettingsFile) is { } kind)
+                throw new UnusablePathException(Unusable($"'{DataPaths.SettingsFileName}' in it is {kind}, not a file"));
             try
             {
                 using (File.OpenRead(paths.SettingsFile)) { }
@@ -142,6 +145,11 @@ internal sealed class RunDataFolder : IDisposable
     {
         void Copy(string source, string target)
         {
+            if (SpecialFile.KindOf(source) is { } kind)
+            {
+                notes.Add($"could not copy '{source}': it is {kind}, not a file");
+                return;
+            }
             try
             {
                 File.Copy(source, target, overwrite: true);

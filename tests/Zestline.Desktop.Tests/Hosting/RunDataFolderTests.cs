@@ -94,6 +94,20 @@ public sealed class RunDataFolderTests : IDisposable
     }
 
     [Fact]
+    public async Task Pipes_in_the_players_save_are_left_out_of_the_copy_and_named()
+    {
+        Directory.CreateDirectory(Path.Combine(PlayersFolder, DataPaths.FilesFolderName));
+        var pipes = new[] { Path.Combine(PlayersFolder, DataPaths.SettingsFileName), Path.Combine(PlayersFolder, DataPaths.FilesFolderName, "GameDb.json") };
+        foreach (var pipe in pipes) StartupPathTests.MakePipe(pipe);
+
+        // A copy that read a pipe would wait here for good.
+        using var copy = await Task.Run(() => RunDataFolder.Open(DesktopOptions.Parse([]), Environment(null, "7"), Home)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(pipes.Select(p => $"could not copy '{p}': it is a named pipe, not a file"), copy.Notes.Skip(1));
+        Assert.Empty(Directory.GetFiles(copy.Paths.DataDirectory, "*", SearchOption.AllDirectories));
+    }
+
+    [Fact]
     public void The_copies_of_killed_runs_are_swept_at_the_next_start_and_live_ones_kept()
     {
         int deadPid;

@@ -18,6 +18,17 @@ public sealed class StartupPathTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_dir, "settings-folder", "settings.json"));
         Directory.CreateDirectory(Path.Combine(_dir, "files-file"));
         File.WriteAllText(Path.Combine(_dir, "files-file", "files"), "");
+        Directory.CreateDirectory(Path.Combine(_dir, "pipe"));
+        MakePipe(Path.Combine(_dir, "pipe", "settings.json"));
+        Directory.CreateDirectory(Path.Combine(_dir, "device"));
+        File.CreateSymbolicLink(Path.Combine(_dir, "device", "settings.json"), "/dev/zero");
+    }
+
+    internal static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
@@ -34,6 +45,10 @@ public sealed class StartupPathTests : IDisposable
         { "--data-dir {dir}/file/deeper/data --autoplay 1 --headless", 1, "'{dir}/file' is a file, not a folder" },
         { "--data-dir={dir}/settings-folder --autoplay 1 --headless", 1, "'settings.json' in it is a folder" },
         { "--data-dir {dir}/files-file", 1, "'files' in it is a file" },
+        { "--data-dir {dir}/pipe --autoplay 1 --headless", 1, "cannot use the data folder '{dir}/pipe': 'settings.json' in it is a named pipe, not a file" },
+        { "--data-dir={dir}/pipe --screenshot {dir}/shots/x.png", 1, "'settings.json' in it is a named pipe, not a file" },
+        { "--data-dir {dir}/pipe --autoplay 1", 1, "'settings.json' in it is a named pipe, not a file" },
+        { "--data-dir {dir}/device --autoplay 1 --headless", 1, "cannot use the data folder '{dir}/device': 'settings.json' in it is a device, not a file" },
         { "--data-dir {dir}/data --screenshot {dir}/missing/x.png", 1, "the folder '{dir}/missing' does not exist" },
         { "--data-dir {dir}/data --screenshot={dir}/folder.png", 1, "cannot write the screenshot '{dir}/folder.png': it is a folder" },
         { "--data-dir {dir}/data --screenshot {dir}/file", Program.UsageExitCode, "the file name must end in .png, not 'file'" },
