@@ -22,7 +22,11 @@ public sealed class StartupPathTests : IDisposable
         MakePipe(Path.Combine(_dir, "pipe", "settings.json"));
         Directory.CreateDirectory(Path.Combine(_dir, "device"));
         File.CreateSymbolicLink(Path.Combine(_dir, "device", "settings.json"), "/dev/zero");
+        MakePipe(Path.Combine(_dir, "shots", "piped.png.tmp"));
     }
+
+    // As long as a file name may be: the picture's own name fits, its temporary one does not.
+    private static readonly string LongestName = new string('a', 251) + ".png";
 
     internal static void MakePipe(string path)
     {
@@ -50,6 +54,8 @@ public sealed class StartupPathTests : IDisposable
         { "--data-dir {dir}/pipe --autoplay 1", 1, "'settings.json' in it is a named pipe, not a file" },
         { "--data-dir {dir}/device --autoplay 1 --headless", 1, "cannot use the data folder '{dir}/device': 'settings.json' in it is a device, not a file" },
         { "--data-dir {dir}/data --screenshot {dir}/missing/x.png", 1, "the folder '{dir}/missing' does not exist" },
+        { "--data-dir {dir}/data --screenshot {dir}/shots/{longest}", 1, "cannot write the screenshot '{dir}/shots/{longest}': the name is too long" },
+        { "--data-dir {dir}/data --screenshot {dir}/shots/piped.png", 1, "'{dir}/shots/piped.png.tmp' is a named pipe" },
         { "--data-dir {dir}/data --screenshot={dir}/folder.png", 1, "cannot write the screenshot '{dir}/folder.png': it is a folder" },
         { "--data-dir {dir}/data --screenshot {dir}/file", Program.UsageExitCode, "the file name must end in .png, not 'file'" },
         { "--data-dir {dir}/data --screenshot {dir}/file/x.png", 1, "'{dir}/file' is a file, not a folder" },
@@ -64,13 +70,14 @@ public sealed class StartupPathTests : IDisposable
     [MemberData(nameof(Cases))]
     public void An_unusable_path_or_a_wrong_option_ends_the_run_at_once_with_one_clear_line(string commandLine, int exitCode, string says)
     {
-        var args = commandLine.Split(' ').Select(a => a.Replace("{dir}", _dir, StringComparison.Ordinal).Replace("{nl}", "\n", StringComparison.Ordinal)).ToList();
+        string Place(string text) => text.Replace("{dir}", _dir, StringComparison.Ordinal).Replace("{longest}", LongestName, StringComparison.Ordinal);
+        var args = commandLine.Split(' ').Select(a => Place(a).Replace("{nl}", "\n", StringComparison.Ordinal)).ToList();
         var run = DesktopProcess.Run(args, timeoutSeconds: 60);
 
         Assert.True(exitCode == run.ExitCode, $"exit {run.ExitCode}: {run.Error}");
         var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("Zestline: ", lines[0]);
-        Assert.Contains(says.Replace("{dir}", _dir, StringComparison.Ordinal), lines[0]);
+        Assert.Contains(Place(says), lines[0]);
         // A usage error adds the usage; a path error is its one line alone, with no stack trace.
         if (exitCode == 1) Assert.Single(lines);
         Assert.DoesNotContain("Unhandled exception", run.Error);
@@ -79,5 +86,6 @@ public sealed class StartupPathTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_dir, "missing")));
         Assert.False(Directory.Exists(Path.Combine(_dir, "a")) || Directory.Exists(Path.Combine(_dir, "b")));
         Assert.True(File.Exists(Path.Combine(_dir, "file")));
+        Assert.Equal([Path.Combine(_dir, "shots", "piped.png.tmp")], Directory.GetFileSystemEntries(Path.Combine(_dir, "shots")));
     }
 }
