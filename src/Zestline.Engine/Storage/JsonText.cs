@@ -23,6 +23,19 @@ public static class JsonText
         }
     }
 
+    /// <summary>The member's name, or null when it is not valid Unicode.</summary>
+    public static string? NameOf(JsonProperty property)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The text cut to at most <paramref name="maxChars"/> characters, never between the halves of a pair.</summary>
     public static string Capped(string text, int maxChars)
     {

@@ -66,6 +66,20 @@ public class LumKeySettingsTests
     }
 
     [Fact]
+    public void A_file_past_the_size_limit_is_not_read()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("keys.json"), "{\"LumAnalyticsApiKey\": \"" + Secret + "\", \"pad\": \"" + new string('x', LumKeySettings.MaxFileBytes) + "\"}");
+        var warnings = new List<string>();
+
+        var s = LumKeySettings.Load(dir.Path, Env(), warnings.Add);
+
+        Assert.False(s.Has("LumAnalyticsApiKey"));
+        Assert.Contains(warnings, w => w.Contains("larger than 64 KB; no settings read from it."));
+        Assert.All(warnings, w => Assert.DoesNotContain(Secret, w));
+    }
+
+    [Fact]
     public void A_file_others_can_read_gets_a_warning()
     {
         if (OperatingSystem.IsWindows()) return;

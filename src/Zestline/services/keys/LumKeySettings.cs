@@ -15,6 +15,9 @@ public sealed class LumKeySettings
     public const string EnvironmentPrefix = "ZESTLINE_KEY_";
     public const string NotSet = "NOT_YET_SET";
 
+    /// <summary>Largest settings file read; a real one is well under 4 KB, and anything past this is no keys file.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     /// <summary>Settings whose values must never be shown, only whether they are set.</summary>
     public static readonly IReadOnlyList<string> SecretNames = new[]
     {
@@ -156,6 +159,11 @@ public sealed class LumKeySettings
                 if ((mode & (UnixFileMode.GroupRead | UnixFileMode.OtherRead)) != 0)
                     warn?.Invoke($"[LumKey] {path} can be read by other users; keep it private (chmod 600).");
             }
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                warn?.Invoke($"[LumKey] {path} is larger than {MaxFileBytes / 1024} KB; no settings read from it.");
+                return;
+            }
             using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions
                 { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
@@ -166,7 +174,7 @@ public sealed class LumKeySettings
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 if (p.Value.ValueKind == JsonValueKind.String) values[p.Name] = p.Value.GetString()!;
-                else warn?.Invoke($"[LumKey] {path}: setting {p.Name} is not a text; ignored.");
+                else warn?.Invoke($"[LumKey] {path}: setting {EngineLog.Quote(p.Name)} is not a text; ignored.");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
