@@ -125,21 +125,23 @@ public class LumKeySettingsTests
     }
 
     [Theory]
-    [InlineData("https://promo.example.com", true)]
-    [InlineData("https://promo.example.com:8443/base/", true)]
-    [InlineData("http://127.0.0.1:5123", true)]
-    [InlineData("http://localhost:5123/x", true)]
-    [InlineData("http://[::1]:5123", true)]
-    [InlineData("http://promo.example.com", false)]
-    [InlineData("http://127.0.0.1.example.com", false)]
-    [InlineData("https://user:pass@promo.example.com", false)]
-    [InlineData("ftp://127.0.0.1/file", false)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("promo.example.com", false)]
-    [InlineData("/promotion/redeem", false)]
-    public void Only_https_addresses_are_used_and_plain_http_only_on_this_machine(string address, bool allowed)
+    [InlineData("https://promo.example.com", true, true)]
+    [InlineData("https://promo.example.com:8443/base/", true, true)]
+    [InlineData("http://127.0.0.1:5123", false, true)]
+    [InlineData("http://localhost:5123/x", false, true)]
+    [InlineData("http://[::1]:5123", false, true)]
+    [InlineData("http://promo.example.com", false, false)]
+    [InlineData("http://127.0.0.1.example.com", false, false)]
+    [InlineData("https://user:pass@promo.example.com", false, false)]
+    [InlineData("http://user@127.0.0.1:5123", false, false)]
+    [InlineData("ftp://127.0.0.1/file", false, false)]
+    [InlineData("file:///etc/passwd", false, false)]
+    [InlineData("promo.example.com", false, false)]
+    [InlineData("/promotion/redeem", false, false)]
+    public void Only_https_addresses_are_used_and_plain_http_on_this_machine_only_for_a_client_made_so(string address, bool allowed, bool allowedWithPlainLoopback)
     {
         Assert.Equal(allowed, LumKeySettings.IsAllowedAddress(address));
+        Assert.Equal(allowedWithPlainLoopback, LumKeySettings.IsAllowedAddress(address, plainLoopback: true));
     }
 
     [Fact]

@@ -114,8 +114,9 @@ public sealed class LumKeySettings
 
     /// <summary>
     /// The server address held by setting <paramref name="name"/>, or <paramref name="fallback"/> when the setting is
-    /// not given. Only https addresses are used (plain http only to this machine, for tests); any other is refused
-    /// with one log line for the run, and so is a missing setting without a fallback: both answer "".
+    /// not given. Only https addresses are used (plain http to this machine only when the world's HTTP client is made
+    /// to allow it, as a test's is); any other is refused with one log line for the run, and so is a missing setting
+    /// without a fallback: both answer "".
     /// </summary>
     public string Address(string name, string owner, string fallback = "")
     {
@@ -125,18 +126,18 @@ public sealed class LumKeySettings
             Require(name, owner);
             return "";
         }
-        if (IsAllowedAddress(address)) return address;
+        if (IsAllowedAddress(address, World.Current?.Platform.Http.AllowsPlainLoopback == true)) return address;
         bool first;
         lock (_reportedMissing) first = _reportedMissing.Add(name + " refused");
         // The address itself stays out of the line: it could carry a user name or a token.
         if (first)
-            EngineLog.Warning($"[{owner}] {name} is refused: only https addresses without a user name in them are used (plain http only to this machine); {owner} sends nothing.");
+            EngineLog.Warning($"[{owner}] {name} is refused: only https addresses without a user name in them are used; {owner} sends nothing.");
         return "";
     }
 
-    /// <summary>An absolute https address, or http to the loopback interface; nothing with a user part.</summary>
-    public static bool IsAllowedAddress(string address) =>
-        HttpAddress.Check(address, out var uri) == null && uri!.UserInfo.Length == 0;
+    /// <summary>An absolute https address (or, with <paramref name="plainLoopback"/>, http to this machine); nothing with a user part.</summary>
+    public static bool IsAllowedAddress(string address, bool plainLoopback = false) =>
+        HttpAddress.Check(address, out var uri, plainLoopback) == null && uri!.UserInfo.Length == 0;
 
     /// <summary>Every setting this build reads from outside.</summary>
     public static IEnumerable<string> KnownNames() => SecretNames.Concat(PlainNames);
