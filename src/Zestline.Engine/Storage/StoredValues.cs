@@ -107,7 +107,7 @@ internal sealed class StoredValues
             using var doc = JsonDocument.ParseValue(ref reader);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return "not a JSON object";
-            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v))
+            if (!JsonText.TryGetMember(root, "version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v))
                 return "no version";
             if (v != FormatVersion) return $"unknown version {v}";
             return Section(root, "strings", (name, e) =>
@@ -139,7 +139,7 @@ internal sealed class StoredValues
 
     private static string? Section(JsonElement root, string name, Func<string, JsonElement, bool> add)
     {
-        if (!root.TryGetProperty(name, out var section)) return null;
+        if (!JsonText.TryGetMember(root, name, out var section)) return null;
         if (section.ValueKind != JsonValueKind.Object) return $"\"{name}\" is not an object";
         foreach (var p in section.EnumerateObject())
         {

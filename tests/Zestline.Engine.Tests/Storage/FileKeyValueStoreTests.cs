@@ -171,6 +171,18 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_member_under_a_name_no_string_can_hold_is_passed_over()
+    {
+        // Looking "strings" up by name compares names; the last member's would throw if compared as text.
+        File.WriteAllText(SettingsFile, "{\"version\":1,\"ints\":{\"coins\":4},\"\\uDFFF\":{}}");
+
+        using var store = new FileKeyValueStore(SettingsFile);
+
+        Assert.Equal(4, store.GetInt("coins"));
+        Assert.Null(store.BrokenCopyPath);
+    }
+
+    [Fact]
     public void Two_broken_starts_in_one_second_keep_both_copies()
     {
         File.WriteAllText(SettingsFile, "first");

@@ -18,17 +18,15 @@ public sealed class KeysFileTarget : IReaderTarget
 
     public void Check(byte[] input)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "zestline-faults-keys-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        using var folder = new ScratchFolder("keys");
         {
-            var file = Path.Combine(folder, LumKeySettings.FileName);
+            var file = folder.File(LumKeySettings.FileName);
             File.WriteAllBytes(file, input);
             if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
 
             var warnings = new List<string>();
             using var log = new ThreadLog();
-            var settings = LumKeySettings.Load(folder, _ => null, warnings.Add);
+            var settings = LumKeySettings.Load(folder.Path, _ => null, warnings.Add);
 
             var expected = Expected(input);
             foreach (var name in LumKeySettings.KnownNames())
@@ -48,10 +46,6 @@ public sealed class KeysFileTarget : IReaderTarget
             var said = string.Join("\n", warnings.Concat(log.Lines.Select(l => l.Line)));
             foreach (var value in Values(input))
                 if (said.Contains(value, StringComparison.Ordinal)) throw new FaultFoundException("a value of the file reached the log");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
         }
     }
 

@@ -18,11 +18,9 @@ public sealed class StoredSettingsTarget : IReaderTarget
 
     public void Check(byte[] input)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "zestline-faults-settings-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        using var folder = new ScratchFolder("settings");
         {
-            var file = Path.Combine(folder, "settings.json");
+            var file = folder.File("settings.json");
             File.WriteAllBytes(file, input);
             using var log = new ThreadLog();
             byte[] written;
@@ -40,10 +38,6 @@ public sealed class StoredSettingsTarget : IReaderTarget
             else if (log.Problems != 0) throw new FaultFoundException($"read without a complaint but logged: {log.Lines[0].Line}");
             ExpectReadBack(file, written);
         }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
     }
 
     private static void ExpectKeptAside(string broken, byte[] input, byte[] written, int problems)
@@ -57,7 +51,7 @@ public sealed class StoredSettingsTarget : IReaderTarget
         using var doc = JsonDocument.Parse(written);
         var count = 0;
         foreach (var section in new[] { "strings", "ints", "floats" })
-            if (doc.RootElement.TryGetProperty(section, out var s)) count += s.EnumerateObject().Count();
+            if (JsonText.TryGetMember(doc.RootElement, section, out var s)) count += s.EnumerateObject().Count();
         if (count != 1) throw new FaultFoundException($"an unreadable file left {count - 1} values behind");
     }
 
@@ -97,7 +91,7 @@ public sealed class StoredSettingsTarget : IReaderTarget
         {
             var entries = new List<(string Section, string Name, JsonElement Value)>();
             foreach (var section in new[] { "strings", "ints", "floats" })
-                if (doc.RootElement.TryGetProperty(section, out var s) && s.ValueKind == JsonValueKind.Object)
+                if (JsonText.TryGetMember(doc.RootElement, section, out var s) && s.ValueKind == JsonValueKind.Object)
                     foreach (var p in s.EnumerateObject())
                         if (NameOf(p) is { } name) entries.Add((section, name, p.Value));
             var once = entries.GroupBy(e => e.Name, StringComparer.Ordinal).Where(g => g.Count() == 1).Select(g => g.Single());
