@@ -34,7 +34,7 @@ public static class FaultInputs
         var random = new Random((int)seed);
         var seeds = target.Seeds.Count > 0 ? target.Seeds : [[]];
         var from = seeds[random.Next(seeds.Count)];
-        switch (random.Next(target.Format == InputFormat.Bytes ? 2 : 3))
+        switch (random.Next(target.Format is InputFormat.Bytes or InputFormat.Png ? 2 : 3))
         {
             case 0:
                 return ByteDamage.Junk(random, LargeInputBytes);
@@ -54,7 +54,12 @@ public static class FaultInputs
 
     private static byte[] Structural(byte[] seed, byte[] other, InputFormat format, Random random)
     {
-        var damaged = format == InputFormat.Json ? JsonDamage.Apply(seed, random) : XmlDamage.Apply(seed, random);
+        var damaged = format switch
+        {
+            InputFormat.Json => JsonDamage.Apply(seed, random),
+            InputFormat.Xml => XmlDamage.Apply(seed, random),
+            _ => PngDamage.Apply(seed, random),
+        };
         // A second, smaller hurt now and then: a document damaged in one place and then cut or flipped.
         if (damaged != null && random.Next(10) == 0) damaged = ByteDamage.Apply(damaged, other, random.Next(2), random);
         return damaged ?? ByteDamage.Apply(seed, other, random.Next(ByteDamage.Kinds), random);
