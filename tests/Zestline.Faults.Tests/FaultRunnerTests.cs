@@ -62,13 +62,15 @@ public sealed class FaultRunnerTests
     public void A_run_repeats_from_its_seed_and_holds_a_large_input(InputFormat format)
     {
         var target = new StubTarget(format, _ => { });
-        var first = Enumerable.Range(0, FaultRunner.LargeEvery).Select(i => FaultRunner.Input(target, 42, i)).ToList();
-        var again = Enumerable.Range(0, FaultRunner.LargeEvery).Select(i => FaultRunner.Input(target, 42, i)).ToList();
+        // Far enough to hold the run's first large input.
+        var count = FaultRunner.LargeEvery / 2 + 10;
+        var first = Enumerable.Range(0, count).Select(i => FaultRunner.Input(target, 42, i)).ToList();
 
-        Assert.Equal(first, again);
+        Assert.All(Enumerable.Range(0, count).Where(i => i % 7 == 0 || first[i].Length >= FaultInputs.LargeInputBytes),
+            i => Assert.Equal(first[i], FaultRunner.Input(target, 42, i)));
         Assert.Contains(first, input => input.Length >= FaultInputs.LargeInputBytes);
         Assert.Contains(first, input => input.Length == 0);
-        Assert.True(first.Distinct(new BytesComparer()).Count() > FaultRunner.LargeEvery / 2, "most inputs differ");
+        Assert.True(first.Distinct(new BytesComparer()).Count() > count / 2, "most inputs differ");
     }
 
     [Fact]

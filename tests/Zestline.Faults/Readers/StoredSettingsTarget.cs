@@ -34,8 +34,12 @@ public sealed class StoredSettingsTarget : IReaderTarget
                 written = File.ReadAllBytes(file);
             }
 
-            if (broken != null) ExpectKeptAside(broken, input, written, log.Problems);
-            else if (log.Problems != 0) throw new FaultFoundException($"read without a complaint but logged: {log.Lines[0].Line}");
+            if (broken != null)
+            {
+                ExpectKeptAside(broken, input, written, log.Problems);
+                return;
+            }
+            if (log.Problems != 0) throw new FaultFoundException($"read without a complaint but logged: {log.Lines[0].Line}");
             ExpectReadBack(file, written);
         }
     }
