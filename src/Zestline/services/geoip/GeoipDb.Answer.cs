@@ -66,7 +66,7 @@ public sealed partial class GeoipDb
     }
 
     private static string TextOf(JsonElement parent, string name) =>
-        parent.ValueKind == JsonValueKind.Object && JsonText.TryGetMember(parent, name, out var v) && JsonText.StringOf(v) is { } text
+        JsonText.TryGetMember(parent, name, out var v) && JsonText.StringOf(v) is { } text
             ? Capped(text)
             : "";
 
