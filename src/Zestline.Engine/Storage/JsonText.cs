@@ -5,7 +5,8 @@ namespace Zestline.Engine.Storage;
 /// <summary>
 /// Reading text out of JSON that came from outside. The parser accepts escapes it cannot turn into a string (a lone
 /// surrogate, "\uD800") and only fails when the text is read, with an exception of another kind than a parse error;
-/// here such a member simply has no text.
+/// here such a member simply has no text, and a member name that holds one is no name (looking a member up by name
+/// compares names, so <see cref="JsonElement.TryGetProperty(string, out JsonElement)"/> throws on it).
 /// </summary>
 public static class JsonText
 {
@@ -16,6 +17,46 @@ public static class JsonText
         try
         {
             return element.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The member <paramref name="name"/> of <paramref name="parent"/> when that is an object holding one; of two alike,
+    /// the later. Members whose names are not valid Unicode are passed over.
+    /// </summary>
+    public static bool TryGetMember(JsonElement parent, string name, out JsonElement value)
+    {
+        value = default;
+        if (parent.ValueKind != JsonValueKind.Object) return false;
+        var found = false;
+        foreach (var p in parent.EnumerateObject())
+        {
+            bool same;
+            try
+            {
+                same = p.NameEquals(name);
+            }
+            catch (InvalidOperationException)
+            {
+                continue;
+            }
+            if (!same) continue;
+            value = p.Value;
+            found = true;
+        }
+        return found;
+    }
+
+    /// <summary>The member's name, or null when it is not valid Unicode.</summary>
+    public static string? NameOf(JsonProperty property)
+    {
+        try
+        {
+            return property.Name;
         }
         catch (InvalidOperationException)
         {
