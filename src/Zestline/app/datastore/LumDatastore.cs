@@ -246,11 +246,10 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
                 else
                 {
                     record = result.Record;
-                    if (result.HasProblems)
-                    {
-                        EngineLog.Warning(Tag + name + ": stored values of the wrong type were reset to their defaults: " +
-                                          result.ProblemSummary + KeepUnreadableCopy(name, text));
-                    }
+                    // Values that read but that no play writes are mended before anything uses them.
+                    IReadOnlyList<string> repairs = record is GameDb db ? GameDbRepair.Repair(db, GameDbLimits.OfRunningGame(World.Clock)) : Array.Empty<string>();
+                    if (result.HasProblems || repairs.Count > 0)
+                        EngineLog.Warning(Tag + name + ": " + Mended(result.Problems, repairs) + KeepUnreadableCopy(name, text));
                 }
             }
             if (record == null)
@@ -278,6 +277,19 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
         datamodels[name] = record;
         if (m_logEnabled) NoteAccessTime(name, write: false);
         return record;
+    }
+
+    /// <summary>What a load changed, for its one log line.</summary>
+    private static string Mended(IReadOnlyList<string> wrongTypes, IReadOnlyList<string> repairs)
+    {
+        var text = new StringBuilder();
+        if (wrongTypes.Count > 0) text.Append("stored values of the wrong type were reset to their defaults: ").AppendJoin("; ", wrongTypes).Append('.');
+        if (repairs.Count > 0)
+        {
+            if (text.Length > 0) text.Append(' ');
+            text.Append("values no game writes were repaired: ").AppendJoin("; ", repairs).Append('.');
+        }
+        return text.ToString();
     }
 
     private string? ReadStoredText(string name, out bool present, out string? error)

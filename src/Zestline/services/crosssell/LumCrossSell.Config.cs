@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Xml;
 
 namespace Zestline.Services.CrossSell;
 
@@ -13,14 +12,6 @@ public sealed partial class LumCrossSell
 
     /// <summary>The deepest element nesting read (the root is depth 0; a game's fields are at 3).</summary>
     public const int MaxConfigDepth = 16;
-
-    private static readonly XmlReaderSettings s_depthCheckSettings = new()
-    {
-        DtdProcessing = DtdProcessing.Prohibit,
-        XmlResolver = null,
-        IgnoreComments = true,
-        IgnoreWhitespace = true,
-    };
 
     private void EnsureFolder()
     {
@@ -74,14 +65,9 @@ public sealed partial class LumCrossSell
             return;
         }
         var text = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
-        // A cheap pass first: a document nested absurdly deep is refused before the real parse spends time on it.
-        var problem = CheckDepth(text);
-        RecordReadResult<LumCrossSellConfig>? result = null;
-        if (problem == null)
-        {
-            result = RecordXml.Read<LumCrossSellConfig>(text);
-            if (!result.Ok) problem = result.Error;
-        }
+        // A document nested deeper than a configuration needs is refused before its tree is built.
+        var result = RecordXml.Read<LumCrossSellConfig>(text, MaxConfigDepth);
+        var problem = result.Error;
         if (problem != null)
         {
             // The file's text stays out of the log: it can be large, and what it holds is not ours to print.
@@ -89,30 +75,12 @@ public sealed partial class LumCrossSell
                 + "\n\nFailed to serialize this xml:\n[ " + path + " ]");
             return;
         }
-        var read = result!.Record!;
+        var read = result.Record!;
         if (result.HasProblems) EngineLog.Warning("[LumCrossSell] LoadConfig() :: entries that could not be read: " + result.ProblemSummary);
         KeepUsableApps(read);
         config = read;
         Log(string.Format(CultureInfo.InvariantCulture, "Config, Version: [ {0}-v{1} ] read from disk successfully!\n\n",
             read.configSource, read.configVersion));
-    }
-
-    /// <summary>Null when no element lies deeper than <see cref="MaxConfigDepth"/> (and the text reads as XML), else why not.</summary>
-    private static string? CheckDepth(string text)
-    {
-        try
-        {
-            using var reader = XmlReader.Create(new StringReader(text), s_depthCheckSettings);
-            while (reader.Read())
-                if (reader.Depth > MaxConfigDepth)
-                    return string.Format(CultureInfo.InvariantCulture, "elements nested deeper than {0} levels (line {1})",
-                        MaxConfigDepth, ((IXmlLineInfo)reader).LineNumber);
-            return null;
-        }
-        catch (XmlException e)
-        {
-            return e.Message;
-        }
     }
 
     /// <summary>
