@@ -13,7 +13,14 @@ public static class GameDbRepair
 {
     /// <summary>The most any counter may hold: far past any play, and far enough below the largest int that counting
     /// on never wraps.</summary>
-    public const int MaxCount = 1_000_000_000;
+    public const int MaxCount = 1 << 30;
+
+    /// <summary>What a counter past <see cref="MaxCount"/> becomes: a round figure with room below the limit, so the
+    /// counting that follows does not take it past the limit again.</summary>
+    public const int RepairedCount = 1_000_000_000;
+
+    /// <summary>A skip price whose next one is the highest: a skip doubles the price, capped at 99, and adds a step.</summary>
+    private const int CappedSkipPrice = 99;
 
     /// <summary>Entries of the per-notice play timer; the game counts into the last one past that.</summary>
     public const int NoticeTimerLength = 5;
@@ -48,12 +55,12 @@ public static class GameDbRepair
                 continue;
             }
             var name = nameof(GameDb.stageDataList) + "[" + i.ToString(CultureInfo.InvariantCulture) + "].";
-            r.Clamp(ref stage.stageTimer, 0, MaxCount, name + nameof(StageData.stageTimer));
-            r.Clamp(ref stage.failCount, 0, MaxCount, name + nameof(StageData.failCount));
-            r.Clamp(ref stage.coinLeft, -1, MaxCount, name + nameof(StageData.coinLeft));
-            r.Clamp(ref stage.coinEarned, 0, MaxCount, name + nameof(StageData.coinEarned));
-            r.Clamp(ref stage.storeEnterCount, 0, MaxCount, name + nameof(StageData.storeEnterCount));
-            r.Clamp(ref stage.skipOnAttempt, -1, MaxCount, name + nameof(StageData.skipOnAttempt));
+            r.Count(ref stage.stageTimer, 0, name + nameof(StageData.stageTimer));
+            r.Count(ref stage.failCount, 0, name + nameof(StageData.failCount));
+            r.Count(ref stage.coinLeft, -1, name + nameof(StageData.coinLeft));
+            r.Count(ref stage.coinEarned, 0, name + nameof(StageData.coinEarned));
+            r.Count(ref stage.storeEnterCount, 0, name + nameof(StageData.storeEnterCount));
+            r.Count(ref stage.skipOnAttempt, -1, name + nameof(StageData.skipOnAttempt));
             r.Present(ref stage.shotCountWhenFailList, name + nameof(StageData.shotCountWhenFailList));
         }
         r.Filled(filled, nameof(GameDb.stageDataList));
@@ -119,28 +126,28 @@ public static class GameDbRepair
     {
         // The model keeps the coins from wrapping past the largest int itself; below zero is no balance at all.
         r.Clamp(ref db.coinHoldCount, 0, int.MaxValue, nameof(GameDb.coinHoldCount));
-        r.Clamp(ref db.coinShowCount, 0, MaxCount, nameof(GameDb.coinShowCount));
-        r.Clamp(ref db.menuBtnDialogShowCount, 0, MaxCount, nameof(GameDb.menuBtnDialogShowCount));
-        r.Clamp(ref db.highestFail, 0, MaxCount, nameof(GameDb.highestFail));
-        r.Clamp(ref db.appOpenCount, 0, MaxCount, nameof(GameDb.appOpenCount));
-        r.Clamp(ref db.coinEarnedCount, 0, MaxCount, nameof(GameDb.coinEarnedCount));
-        r.Clamp(ref db.menuShowCount, 0, MaxCount, nameof(GameDb.menuShowCount));
-        r.Clamp(ref db.fbBtnTapCount, 0, MaxCount, nameof(GameDb.fbBtnTapCount));
-        r.Clamp(ref db.skipCount, 0, MaxCount, nameof(GameDb.skipCount));
-        r.Clamp(ref db.todayVideoShowCount, 0, MaxCount, nameof(GameDb.todayVideoShowCount));
+        r.Count(ref db.coinShowCount, 0, nameof(GameDb.coinShowCount));
+        r.Count(ref db.menuBtnDialogShowCount, 0, nameof(GameDb.menuBtnDialogShowCount));
+        r.Count(ref db.highestFail, 0, nameof(GameDb.highestFail));
+        r.Count(ref db.appOpenCount, 0, nameof(GameDb.appOpenCount));
+        r.Count(ref db.coinEarnedCount, 0, nameof(GameDb.coinEarnedCount));
+        r.Count(ref db.menuShowCount, 0, nameof(GameDb.menuShowCount));
+        r.Count(ref db.fbBtnTapCount, 0, nameof(GameDb.fbBtnTapCount));
+        r.Count(ref db.skipCount, 0, nameof(GameDb.skipCount));
+        r.Count(ref db.todayVideoShowCount, 0, nameof(GameDb.todayVideoShowCount));
         // A day stamp from the future would hold the daily video limit until that day comes.
         r.Clamp(ref db.videoLimitDateTimeDay, 0, limits.Today, nameof(GameDb.videoLimitDateTimeDay));
-        r.Clamp(ref db.crossSellShowIntervalCount, 1, MaxCount, nameof(GameDb.crossSellShowIntervalCount));
-        r.Clamp(ref db.gameDBDataVersionNum, 0, MaxCount, nameof(GameDb.gameDBDataVersionNum));
-        r.Clamp(ref db.gameDbSchemaVersion, 0, MaxCount, nameof(GameDb.gameDbSchemaVersion));
+        r.Count(ref db.crossSellShowIntervalCount, 1, nameof(GameDb.crossSellShowIntervalCount));
+        r.Count(ref db.gameDBDataVersionNum, 0, nameof(GameDb.gameDBDataVersionNum));
+        r.Count(ref db.gameDbSchemaVersion, 0, nameof(GameDb.gameDbSchemaVersion));
 
         // −1 marks the values the first start has yet to give; after that the share threshold only grows.
-        r.Clamp(ref db.ShareShowFailCount, -1, MaxCount, nameof(GameDb.ShareShowFailCount));
+        r.Count(ref db.ShareShowFailCount, -1, nameof(GameDb.ShareShowFailCount));
         if (db.ShareShowFailCount != -1 || db.SkipPriceCoins != -1)
         {
             // The skip price moves between its floor after new stages and its ceiling after skips.
             var floor = Math.Min(GameModel.LowerSkipPrice(0), limits.SkipBasePrice);
-            var ceiling = Math.Max(Menu.NextSkipPrice(MaxCount), limits.SkipBasePrice);
+            var ceiling = Math.Max(Menu.NextSkipPrice(CappedSkipPrice), limits.SkipBasePrice);
             r.Clamp(ref db.SkipPriceCoins, floor, ceiling, nameof(GameDb.SkipPriceCoins));
         }
 
@@ -176,6 +183,9 @@ public static class GameDbRepair
         public List<string> Done { get; } = new();
 
         public void Note(string what) => Done.Add(what);
+
+        /// <summary>A counter: below <paramref name="min"/> it becomes that, past the limit a round figure below it.</summary>
+        public void Count(ref int value, int min, string name) => Within(ref value, min, MaxCount, value < min ? min : RepairedCount, name);
 
         public void Clamp(ref int value, int min, int max, string name) =>
             Within(ref value, min, max, value < min ? min : max, name);
