@@ -58,7 +58,7 @@ public sealed partial class LumCrossSell
             Log("LoadConfig :: Config file not downloaded yet. Waiting for downloading to complete before re-loading.");
             return;
         }
-        var bytes = CrossSellFile.Read(path, MaxConfigBytes, out var readProblem);
+        var bytes = BoundedFile.Read(path, MaxConfigBytes, out var readProblem);
         if (bytes == null)
         {
             EngineLog.Error("[LumCrossSell] LoadConfig() :: Unable to serialize model [ " + path + " ], error=" + readProblem);
