@@ -45,10 +45,7 @@ public sealed partial class LumCrossSell
 
     private void SaveDb() => TechMgr.Datastore.SaveModelToDisk<LumCrossSellDb>();
 
-    /// <summary>
-    /// Reads the configuration file. A file that is too large, does not parse or has no usable game leaves
-    /// <see cref="config"/> empty; games with missing or wrong entries and repeated skus are dropped one by one.
-    /// </summary>
+    /// <summary>Reads the configuration file, once it has been downloaded.</summary>
     private void LoadConfig()
     {
         config = null;
@@ -58,29 +55,39 @@ public sealed partial class LumCrossSell
             Log("LoadConfig :: Config file not downloaded yet. Waiting for downloading to complete before re-loading.");
             return;
         }
+        config = ReadConfigFile(path);
+        if (config != null)
+            Log(string.Format(CultureInfo.InvariantCulture, "Config, Version: [ {0}-v{1} ] read from disk successfully!\n\n",
+                config.configSource, config.configVersion));
+    }
+
+    /// <summary>
+    /// The configuration in the file at <paramref name="path"/>. A file that is too large, does not parse or has no
+    /// usable game gives none; games with missing or wrong entries and repeated skus are dropped one by one. Each
+    /// problem is logged.
+    /// </summary>
+    public static LumCrossSellConfig? ReadConfigFile(string path)
+    {
         var bytes = BoundedFile.Read(path, MaxConfigBytes, out var readProblem);
         if (bytes == null)
         {
             EngineLog.Error("[LumCrossSell] LoadConfig() :: Unable to serialize model [ " + path + " ], error=" + readProblem);
-            return;
+            return null;
         }
         var text = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
         // A document nested deeper than a configuration needs is refused before its tree is built.
         var result = RecordXml.Read<LumCrossSellConfig>(text, MaxConfigDepth);
-        var problem = result.Error;
-        if (problem != null)
+        if (result.Error is { } problem)
         {
             // The file's text stays out of the log: it can be large, and what it holds is not ours to print.
             EngineLog.Error("[LumCrossSell] :: DeserializeXmlToObject() - exception: " + EngineLog.Quote(problem, 300)
                 + "\n\nFailed to serialize this xml:\n[ " + path + " ]");
-            return;
+            return null;
         }
         var read = result.Record!;
         if (result.HasProblems) EngineLog.Warning("[LumCrossSell] LoadConfig() :: entries that could not be read: " + result.ProblemSummary);
         KeepUsableApps(read);
-        config = read;
-        Log(string.Format(CultureInfo.InvariantCulture, "Config, Version: [ {0}-v{1} ] read from disk successfully!\n\n",
-            read.configSource, read.configVersion));
+        return read;
     }
 
     /// <summary>
