@@ -6,8 +6,10 @@ namespace Zestline.Engine.Storage;
 /// <summary>
 /// Reading text out of JSON that came from outside. The parser accepts escapes it cannot turn into a string (a lone
 /// surrogate, "\uD800") and only fails when the text is read, with an exception of another kind than a parse error;
-/// here such a member simply has no text. The escapes are checked on the raw bytes first, so a text full of them
-/// costs no more than any other (an exception per string would make a large damaged file take seconds).
+/// here such a member simply has no text, and a member name that holds one is no name (looking a member up by name
+/// compares names, so <see cref="JsonElement.TryGetProperty(string, out JsonElement)"/> throws on it). The escapes are
+/// checked on the raw bytes, so a text full of them costs no more than any other (an exception per string would make
+/// a large damaged file take seconds).
 /// </summary>
 public static class JsonText
 {
@@ -87,6 +89,24 @@ public static class JsonText
         }
         unit = (char)value;
         return true;
+    }
+
+    /// <summary>
+    /// The member <paramref name="name"/> of <paramref name="parent"/> when that is an object holding one; of two alike,
+    /// the later. Members whose names are not valid Unicode are passed over.
+    /// </summary>
+    public static bool TryGetMember(JsonElement parent, string name, out JsonElement value)
+    {
+        value = default;
+        if (parent.ValueKind != JsonValueKind.Object) return false;
+        var found = false;
+        foreach (var p in parent.EnumerateObject())
+        {
+            if (!IsWellFormed(JsonMarshal.GetRawUtf8PropertyName(p)) || !p.NameEquals(name)) continue;
+            value = p.Value;
+            found = true;
+        }
+        return found;
     }
 
     /// <summary>The text cut to at most <paramref name="maxChars"/> characters, never between the halves of a pair.</summary>
