@@ -12,6 +12,9 @@ public sealed class LumTuner : BasePlugin, ILumTuner
 {
     public const string ResourceName = "TunerDB.json";
 
+    /// <summary>The longest spreadsheet answer taken; a document's cell holds a few tens of kilobytes.</summary>
+    public const int MaxSheetAnswerBytes = 1024 * 1024;
+
     /// <summary>The resource the tuner reads at start; tests point it at their own documents.</summary>
     /// <summary>The built-in document of the running game (tests boot with documents of their own).</summary>
     internal static string DocumentResource => GameContext.Current.Options.TunerDocument;
@@ -216,7 +219,7 @@ public sealed class LumTuner : BasePlugin, ILumTuner
 
     private IEnumerator GetSheetValueRequest()
     {
-        var request = World.Platform.Http.Get(url);
+        var request = World.Platform.Http.Get(url, maxResponseBytes: MaxSheetAnswerBytes);
         yield return request;
         if (!string.IsNullOrEmpty(request.Error))
         {
