@@ -115,6 +115,8 @@ public class TunerTests
     {
         var settings = new MemoryKeyValueStore();
         settings.SetString("AnalyticsAutoDB", "{\"tunerSelectedSetOrder\":0}");
+        // A stored save is checked against the tuning before the tuner starts: the document is still read once.
+        settings.SetString("GameDb", "{\"highestStageOrderStay\":3,\"nowStageOrder\":3}");
         using var app = Start("TunerHoles.json", settings);
 
         var line = Assert.Single(app.Lines("[LumTuner]"));

@@ -80,7 +80,8 @@ public sealed class LumTuner : BasePlugin, ILumTuner
 
     public override void Init()
     {
-        TunerDB = ReadBuiltInDocument(World.Platform.Resources, DocumentResource);
+        // A reader before the start (the save's repair asks for the stage count) may have read the document already.
+        TunerDB = _unstartedDocument ?? ReadBuiltInDocument(World.Platform.Resources, DocumentResource);
         spreadsheetId = LumKey.TunerSpreadsheetId;
         tunerSelectedSetOrder = StoredSetOrder();
         var sets = TunerDB.ABSet.Count;
