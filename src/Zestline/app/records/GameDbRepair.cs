@@ -29,11 +29,13 @@ public static class GameDbRepair
     public static IReadOnlyList<string> Repair(GameDb db, GameDbLimits limits)
     {
         var repairs = new Repairs();
+        // The constructor's values, where a repair restores one.
+        var fresh = new GameDb();
         RepairStages(db, limits, repairs);
-        RepairStore(db, limits, repairs);
-        RepairCounters(db, limits, repairs);
+        RepairStore(db, limits, fresh, repairs);
+        RepairCounters(db, limits, fresh, repairs);
         RepairLogs(db, repairs);
-        return repairs.Done;
+        return repairs.Summary();
     }
 
     private static void RepairStages(GameDb db, GameDbLimits limits, Repairs r)
@@ -66,10 +68,10 @@ public static class GameDbRepair
         r.Filled(filled, nameof(GameDb.stageDataList));
     }
 
-    private static void RepairStore(GameDb db, GameDbLimits limits, Repairs r)
+    private static void RepairStore(GameDb db, GameDbLimits limits, GameDb fresh, Repairs r)
     {
-        var bosses = r.Present(ref db.bossRewardUnlockList, nameof(GameDb.bossRewardUnlockList), () => new GameDb().bossRewardUnlockList);
-        r.Cut(bosses, Math.Max(new GameDb().bossRewardUnlockList.Count, limits.Bosses), nameof(GameDb.bossRewardUnlockList));
+        var bosses = r.Present(ref db.bossRewardUnlockList, nameof(GameDb.bossRewardUnlockList), () => fresh.bossRewardUnlockList);
+        r.Cut(bosses, Math.Max(fresh.bossRewardUnlockList.Count, limits.Bosses), nameof(GameDb.bossRewardUnlockList));
         // Lists the store has not built yet stay absent: it builds them on first use.
         FitOwnership(db.isSoldFruitFrame, limits.FruitSkins, nameof(GameDb.isSoldFruitFrame), r);
         FitOwnership(db.isSoldKnifeFrame, limits.KnifeSkins, nameof(GameDb.isSoldKnifeFrame), r);
@@ -122,7 +124,7 @@ public static class GameDbRepair
         if (!StoreModel.IsSoundChoice(db, tag, inUse + 1, skins)) r.Set(ref inUse, selected - 1, inUseName);
     }
 
-    private static void RepairCounters(GameDb db, GameDbLimits limits, Repairs r)
+    private static void RepairCounters(GameDb db, GameDbLimits limits, GameDb fresh, Repairs r)
     {
         // The model keeps the coins from wrapping past the largest int itself; below zero is no balance at all.
         r.Clamp(ref db.coinHoldCount, 0, int.MaxValue, nameof(GameDb.coinHoldCount));
@@ -153,7 +155,7 @@ public static class GameDbRepair
 
         r.Finite(ref db.giftKnifePoke, 0f, nameof(GameDb.giftKnifePoke));
         r.Finite(ref db.totalKnifePoke, 0f, nameof(GameDb.totalKnifePoke));
-        r.Finite(ref db.giftPokeGoal, new GameDb().giftPokeGoal, nameof(GameDb.giftPokeGoal));
+        r.Finite(ref db.giftPokeGoal, fresh.giftPokeGoal, nameof(GameDb.giftPokeGoal));
 
         var timer = r.Present(ref db.noticeTimer, nameof(GameDb.noticeTimer));
         r.Cut(timer, NoticeTimerLength, nameof(GameDb.noticeTimer));
@@ -180,7 +182,18 @@ public static class GameDbRepair
     /// <summary>The repairs of one record, each named once.</summary>
     private sealed class Repairs
     {
+        /// <summary>Repairs named in the answer; a record wrong everywhere still gives a line of readable length.</summary>
+        private const int MaxNamed = 50;
+
         public List<string> Done { get; } = new();
+
+        public IReadOnlyList<string> Summary()
+        {
+            if (Done.Count <= MaxNamed) return Done;
+            var named = Done.GetRange(0, MaxNamed);
+            named.Add(string.Format(CultureInfo.InvariantCulture, "... and {0} more", Done.Count - MaxNamed));
+            return named;
+        }
 
         public void Note(string what) => Done.Add(what);
 
