@@ -36,20 +36,21 @@ public sealed class FaultRunnerTests
     }
 
     [Fact]
-    public void A_slow_input_is_counted_and_a_hung_one_stops_the_run()
+    public void A_slow_input_is_counted_a_stall_is_not_and_a_hung_one_stops_the_run()
     {
         var calls = 0;
         var target = new StubTarget(InputFormat.Bytes, _ =>
         {
             var n = Interlocked.Increment(ref calls);
-            if (n == 3) Thread.Sleep(FaultRunner.InputLimit + TimeSpan.FromMilliseconds(300));
-            if (n == 6) Thread.Sleep(Timeout.Infinite);
+            // Call 3 is input #1, slow twice; call 5 is input #2, slow once (the machine, not the reader).
+            if (n is 3 or 4 or 5) Thread.Sleep(FaultRunner.InputLimit + TimeSpan.FromMilliseconds(300));
+            if (n == 9) Thread.Sleep(Timeout.Infinite);
         });
 
         var report = FaultRunner.Run(target, 100, seed: 1, hangLimit: TimeSpan.FromSeconds(3));
 
         Assert.True(report.Stopped);
-        Assert.Equal(5, report.Inputs); // one seed, then inputs #0 to #4 (the fifth hangs)
+        Assert.Equal(6, report.Inputs); // one seed, then inputs #0 to #5 (the sixth hangs)
         Assert.Equal(2, report.Slow);
         Assert.Contains(report.Examples, e => e.Contains("still running after 3 s"));
         Assert.Contains("(stopped: an input hung)", report.Line());

@@ -40,7 +40,11 @@ public static class FaultRunner
             // Each input has its own generator state, so a reported one can be made again from the seed and its number.
             var pcg = new PCG(1, Mix(seed, (ulong)i));
             var input = i % LargeEvery == LargeEvery / 2 ? FaultInputs.Large(target, pcg.Next()) : gen.Generate(pcg, null, out _);
-            if (!worker.TryRun(input, out var outcome))
+            var ran = worker.TryRun(input, out var outcome);
+            // A slow input is timed once more: a reader that is slow on it is slow again, while a machine that stalled
+            // for a moment (a collection, a busy neighbour) is not, and must not fail the run.
+            if (ran && outcome.Error == null && outcome.Elapsed > InputLimit) ran = worker.TryRun(input, out outcome);
+            if (!ran)
             {
                 found.Add($"#{i}", input, new Outcome(hangLimit ?? HangLimit, null), timed: true);
                 return found.Report(target, i + 1, seed, stopped: true);

@@ -43,6 +43,7 @@ public sealed class CloudDataAnswerTarget : IReaderTarget
 
     private static bool HasList(string text)
     {
+        if (text.AsSpan().TrimStart() is not ['{', ..]) return false;
         try
         {
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 16 });

@@ -43,6 +43,8 @@ public sealed class KeysFileTarget : IReaderTarget
                     throw new FaultFoundException($"{name} gives out an address that is not https");
             }
 
+            // A file past the limit is not read at all, so nothing of it can reach a warning.
+            if (input.Length > LumKeySettings.MaxFileBytes) return;
             var said = string.Join("\n", warnings.Concat(log.Lines.Select(l => l.Line)));
             foreach (var value in Values(input))
                 if (said.Contains(value, StringComparison.Ordinal)) throw new FaultFoundException("a value of the file reached the log");

@@ -65,9 +65,12 @@ public static class Util
     /// </summary>
     public static Dictionary<string, string>? ReadResultSet(string answer, string keyPrefix, int maxEntries)
     {
+        // The parser copies the whole text before it looks at it; an answer that is no object at all (a server's error
+        // page, megabytes of junk) is refused without that.
+        if (answer == null || answer.AsSpan().TrimStart() is not ['{', ..]) return null;
         try
         {
-            using var doc = JsonDocument.Parse(answer ?? "", new JsonDocumentOptions { MaxDepth = 16 });
+            using var doc = JsonDocument.Parse(answer, new JsonDocumentOptions { MaxDepth = 16 });
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !JsonText.TryGetMember(root, "result_set", out var set) || set.ValueKind != JsonValueKind.Array)
                 return null;
