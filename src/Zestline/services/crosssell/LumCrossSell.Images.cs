@@ -175,7 +175,7 @@ public sealed partial class LumCrossSell
             }
             // One decoded picture at a time: the one before goes before the next is unpacked.
             ReleaseCachedSprite();
-            var bytes = CrossSellFile.Read(path, MaxImageBytes, out var problem);
+            var bytes = BoundedFile.Read(path, MaxImageBytes, out var problem);
             PixelImage? image = null;
             if (bytes != null) problem = PngDecoder.TryDecode(bytes, CheckPictureSize, out image);
             if (image == null)
