@@ -308,11 +308,12 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
     /// <summary>
     /// A record file's text. Far larger files, and anything that is not a plain file (a pipe would never answer), are
     /// not read: a record's text is at most <see cref="MaxStoredTextLength"/> characters of up to three bytes each.
+    /// A byte order mark, which an editor may put in front of a file edited by hand, is no part of the record.
     /// </summary>
     private static string? ReadFileOrNull(string path, out string? error)
     {
         var bytes = BoundedFile.Read(path, 3 * MaxStoredTextLength, out error);
-        return bytes == null ? null : Encoding.UTF8.GetString(bytes);
+        return bytes == null ? null : Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
     }
 
     private static string? ReadFileOrNull(string path)
