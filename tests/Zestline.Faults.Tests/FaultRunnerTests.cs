@@ -56,6 +56,43 @@ public sealed class FaultRunnerTests
         Assert.Contains("(stopped: an input hung)", report.Line());
     }
 
+    [Fact]
+    public void A_reader_slow_throughout_stops_the_run_after_a_few_inputs()
+    {
+        var target = new StubTarget(InputFormat.Json, input =>
+        {
+            if (input.Length > 0) Thread.Sleep(FaultRunner.InputLimit + TimeSpan.FromMilliseconds(200));
+        });
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var report = FaultRunner.Run(target, 40, seed: 5);
+
+        // Each slow input is timed twice; a handful of them, not the forty asked for.
+        Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(40));
+        Assert.True(report.Stopped, report.ToString());
+        Assert.False(report.Clean);
+        Assert.Equal(FaultRunner.MaxSlow, report.Slow);
+        Assert.InRange(report.Inputs, FaultRunner.MaxSlow, FaultRunner.MaxSlow + 3);
+        Assert.Contains($"(stopped: {FaultRunner.MaxSlow} inputs over 1 s)", report.Line());
+    }
+
+    [Fact]
+    public void A_run_past_its_budget_stops_and_is_a_finding()
+    {
+        // Never slow by the limit, but too slow for two hundred inputs in two seconds.
+        var target = new StubTarget(InputFormat.Json, _ => Thread.Sleep(100));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var report = FaultRunner.Run(target, 200, seed: 5, budget: TimeSpan.FromSeconds(2));
+
+        Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(15));
+        Assert.True(report.Stopped);
+        Assert.False(report.Clean, report.ToString());
+        Assert.Equal(0, report.Slow);
+        Assert.InRange(report.Inputs, 2, 25);
+        Assert.Contains("(stopped: over its budget of 2 s)", report.Line());
+    }
+
     [Theory]
     [InlineData(InputFormat.Json)]
     [InlineData(InputFormat.Xml)]
