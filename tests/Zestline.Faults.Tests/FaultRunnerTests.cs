@@ -6,10 +6,11 @@ namespace Zestline.Faults.Tests;
 /// <summary>The runner counts what a reader does wrong, keeps examples, and is not held by a reader that hangs.</summary>
 public sealed class FaultRunnerTests
 {
-    private sealed class StubTarget(InputFormat format, Action<byte[]> check) : IReaderTarget
+    private sealed class StubTarget(InputFormat format, Action<byte[]> check, int maxInputBytes = int.MaxValue) : IReaderTarget
     {
         public string Name => "stub";
         public InputFormat Format => format;
+        public int MaxInputBytes => maxInputBytes;
         public IReadOnlyList<byte[]> Seeds { get; } =
         [
             Encoding.UTF8.GetBytes(format == InputFormat.Xml ? "<config a=\"1\"><item>2</item><name>x</name></config>" : "{\"version\":1,\"items\":[1,2],\"name\":\"x\"}"),
@@ -124,6 +125,36 @@ public sealed class FaultRunnerTests
         Assert.Contains(texts, t => t.Contains("1e400"));
         Assert.Contains(texts, t => t.Contains("[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[["));
         Assert.Contains(texts, t => t.Split("\"version\"").Length > 2);
+    }
+
+    [Theory]
+    [InlineData(InputFormat.Json)]
+    [InlineData(InputFormat.Xml)]
+    public void Long_values_and_large_inputs_fit_under_a_readers_size_limit(InputFormat format)
+    {
+        const int limit = 16 * 1024;
+        var target = new StubTarget(format, _ => { }, limit);
+        var inputs = Enumerable.Range(0, 3 * FaultRunner.LargeEvery).Select(i => FaultRunner.Input(target, 9, i)).ToList();
+        var longRuns = inputs.Select(LongestRunOfX).Where(run => run > 64).ToList();
+
+        // A text just past a small cap is as likely as a huge one, and nearly all of them reach the reader.
+        Assert.True(longRuns.Count >= 20, $"{longRuns.Count} long values");
+        Assert.Contains(longRuns, run => run < 1000);
+        Assert.True(longRuns.Count(run => run <= limit) >= longRuns.Count * 9 / 10, string.Join(", ", longRuns));
+        // The large input is mostly the largest the reader takes, now and then past it.
+        Assert.Contains(inputs, input => input.Length == limit);
+        Assert.DoesNotContain(inputs, input => input.Length > limit && input.Length < FaultInputs.LargeInputBytes && LongestRunOfX(input) > limit);
+    }
+
+    private static int LongestRunOfX(byte[] input)
+    {
+        int longest = 0, run = 0;
+        foreach (var b in input)
+        {
+            run = b == (byte)'x' ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+        return longest;
     }
 
     [Fact]

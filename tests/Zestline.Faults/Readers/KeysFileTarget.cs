@@ -14,6 +14,7 @@ public sealed class KeysFileTarget : IReaderTarget
 
     public string Name => "keys-file";
     public InputFormat Format => InputFormat.Json;
+    public int MaxInputBytes => LumKeySettings.MaxFileBytes;
     public IReadOnlyList<byte[]> Seeds { get; } = SeedFiles.For("keys-file");
 
     public void Check(byte[] input)
