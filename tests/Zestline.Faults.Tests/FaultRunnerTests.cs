@@ -6,10 +6,11 @@ namespace Zestline.Faults.Tests;
 /// <summary>The runner counts what a reader does wrong, keeps examples, and is not held by a reader that hangs.</summary>
 public sealed class FaultRunnerTests
 {
-    private sealed class StubTarget(InputFormat format, Action<byte[]> check) : IReaderTarget
+    private sealed class StubTarget(InputFormat format, Action<byte[]> check, int maxInputBytes = int.MaxValue) : IReaderTarget
     {
         public string Name => "stub";
         public InputFormat Format => format;
+        public int MaxInputBytes => maxInputBytes;
         public IReadOnlyList<byte[]> Seeds { get; } =
         [
             Encoding.UTF8.GetBytes(format == InputFormat.Xml ? "<config a=\"1\"><item>2</item><name>x</name></config>" : "{\"version\":1,\"items\":[1,2],\"name\":\"x\"}"),
@@ -56,6 +57,43 @@ public sealed class FaultRunnerTests
         Assert.Contains("(stopped: an input hung)", report.Line());
     }
 
+    [Fact]
+    public void A_reader_slow_throughout_stops_the_run_after_a_few_inputs()
+    {
+        var target = new StubTarget(InputFormat.Json, input =>
+        {
+            if (input.Length > 0) Thread.Sleep(FaultRunner.InputLimit + TimeSpan.FromMilliseconds(200));
+        });
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var report = FaultRunner.Run(target, 40, seed: 5);
+
+        // Each slow input is timed twice; a handful of them, not the forty asked for.
+        Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(40));
+        Assert.True(report.Stopped, report.ToString());
+        Assert.False(report.Clean);
+        Assert.Equal(FaultRunner.MaxSlow, report.Slow);
+        Assert.InRange(report.Inputs, FaultRunner.MaxSlow, FaultRunner.MaxSlow + 3);
+        Assert.Contains($"(stopped: {FaultRunner.MaxSlow} inputs over 1 s)", report.Line());
+    }
+
+    [Fact]
+    public void A_run_past_its_budget_stops_and_is_a_finding()
+    {
+        // Never slow by the limit, but too slow for two hundred inputs in two seconds.
+        var target = new StubTarget(InputFormat.Json, _ => Thread.Sleep(100));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var report = FaultRunner.Run(target, 200, seed: 5, budget: TimeSpan.FromSeconds(2));
+
+        Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(15));
+        Assert.True(report.Stopped);
+        Assert.False(report.Clean, report.ToString());
+        Assert.Equal(0, report.Slow);
+        Assert.InRange(report.Inputs, 2, 25);
+        Assert.Contains("(stopped: over its budget of 2 s)", report.Line());
+    }
+
     [Theory]
     [InlineData(InputFormat.Json)]
     [InlineData(InputFormat.Xml)]
@@ -87,6 +125,36 @@ public sealed class FaultRunnerTests
         Assert.Contains(texts, t => t.Contains("1e400"));
         Assert.Contains(texts, t => t.Contains("[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[["));
         Assert.Contains(texts, t => t.Split("\"version\"").Length > 2);
+    }
+
+    [Theory]
+    [InlineData(InputFormat.Json)]
+    [InlineData(InputFormat.Xml)]
+    public void Long_values_and_large_inputs_fit_under_a_readers_size_limit(InputFormat format)
+    {
+        const int limit = 16 * 1024;
+        var target = new StubTarget(format, _ => { }, limit);
+        var inputs = Enumerable.Range(0, 3 * FaultRunner.LargeEvery).Select(i => FaultRunner.Input(target, 9, i)).ToList();
+        var longRuns = inputs.Select(LongestRunOfX).Where(run => run > 64).ToList();
+
+        // A text just past a small cap is as likely as a huge one, and nearly all of them reach the reader.
+        Assert.True(longRuns.Count >= 20, $"{longRuns.Count} long values");
+        Assert.Contains(longRuns, run => run < 1000);
+        Assert.True(longRuns.Count(run => run <= limit) >= longRuns.Count * 9 / 10, string.Join(", ", longRuns));
+        // The large input is mostly the largest the reader takes, now and then past it.
+        Assert.Contains(inputs, input => input.Length == limit);
+        Assert.DoesNotContain(inputs, input => input.Length > limit && input.Length < FaultInputs.LargeInputBytes && LongestRunOfX(input) > limit);
+    }
+
+    private static int LongestRunOfX(byte[] input)
+    {
+        int longest = 0, run = 0;
+        foreach (var b in input)
+        {
+            run = b == (byte)'x' ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+        return longest;
     }
 
     [Fact]

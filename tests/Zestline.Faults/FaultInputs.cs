@@ -18,7 +18,7 @@ public static class FaultInputs
         var pick = Gen.Select(Gen.Int[0, seeds.Count - 1], Gen.Int[0, seeds.Count - 1], Gen.UInt);
         var bytes = Gen.Select(pick, Gen.Int[0, ByteDamage.Kinds - 1],
             (p, kind) => ByteDamage.Apply(seeds[p.Item1], seeds[p.Item2], kind, new Random((int)p.Item3)));
-        var structural = pick.Select((s, o, r) => Structural(seeds[s], seeds[o], format, new Random((int)r)));
+        var structural = pick.Select((s, o, r) => Structural(seeds[s], seeds[o], format, new Random((int)r), target.MaxInputBytes - seeds[s].Length));
         var large = Gen.UInt.Select(r => Large(target, r));
         return format == InputFormat.Bytes
             ? Gen.Frequency((400, bytes), (1, large))
@@ -26,38 +26,45 @@ public static class FaultInputs
     }
 
     /// <summary>
-    /// One input of <see cref="LargeInputBytes"/>: a seed repeated, junk, or (for text formats) a seed with one value
-    /// that long. Rare in <see cref="For"/>, so the runner also puts one in every few hundred inputs.
+    /// One input of <see cref="LargeInputBytes"/>, or for a reader with a smaller <see cref="IReaderTarget.MaxInputBytes"/>
+    /// mostly one of just that size: a seed repeated, junk, or (for text formats) a seed with one value that long.
+    /// Rare in <see cref="For"/>, so the runner also puts one in every few hundred inputs.
     /// </summary>
     public static byte[] Large(IReaderTarget target, uint seed)
     {
         var random = new Random((int)seed);
         var seeds = target.Seeds.Count > 0 ? target.Seeds : [[]];
         var from = seeds[random.Next(seeds.Count)];
+        // Now and then past the limit as well, so the limit itself is held to.
+        var size = target.MaxInputBytes < LargeInputBytes && random.Next(4) != 0 ? Math.Max(0, target.MaxInputBytes) : LargeInputBytes;
         switch (random.Next(target.Format is InputFormat.Bytes or InputFormat.Png ? 2 : 3))
         {
             case 0:
-                return ByteDamage.Junk(random, LargeInputBytes);
+                return ByteDamage.Junk(random, size);
             case 1:
                 if (from.Length == 0) goto case 0;
-                var repeated = new byte[LargeInputBytes];
+                var repeated = new byte[size];
                 for (int at = 0; at < repeated.Length; at += from.Length) from.AsSpan(0, Math.Min(from.Length, repeated.Length - at)).CopyTo(repeated.AsSpan(at));
                 return repeated;
             default:
-                var text = new string('x', LargeInputBytes);
-                var one = target.Format == InputFormat.Json
-                    ? JsonDamage.ApplyValue(from, JsonDamage.Quoted(text), random)
-                    : XmlDamage.ApplyText(from, Encoding.UTF8.GetBytes(text), random);
-                return one ?? Encoding.UTF8.GetBytes(text);
+                // The same value chosen twice: once empty to measure the rest of the document, then as long as fits.
+                var pick = random.Next();
+                var frame = OneValue(target.Format, from, "", new Random(pick));
+                if (frame == null) return Encoding.UTF8.GetBytes(new string('x', size));
+                return OneValue(target.Format, from, new string('x', Math.Max(0, size - frame.Length)), new Random(pick))!;
         }
     }
 
-    private static byte[] Structural(byte[] seed, byte[] other, InputFormat format, Random random)
+    private static byte[]? OneValue(InputFormat format, byte[] seed, string text, Random random) => format == InputFormat.Json
+        ? JsonDamage.ApplyValue(seed, JsonDamage.Quoted(text), random)
+        : XmlDamage.ApplyText(seed, Encoding.UTF8.GetBytes(text), random);
+
+    private static byte[] Structural(byte[] seed, byte[] other, InputFormat format, Random random, int room)
     {
         var damaged = format switch
         {
-            InputFormat.Json => JsonDamage.Apply(seed, random),
-            InputFormat.Xml => XmlDamage.Apply(seed, random),
+            InputFormat.Json => JsonDamage.Apply(seed, random, room),
+            InputFormat.Xml => XmlDamage.Apply(seed, random, room),
             _ => PngDamage.Apply(seed, random),
         };
         // A second, smaller hurt now and then: a document damaged in one place and then cut or flipped.

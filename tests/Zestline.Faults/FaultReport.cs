@@ -1,16 +1,19 @@
 namespace Zestline.Faults;
 
 /// <summary>What a run of damaged inputs against one reader found.</summary>
-/// <param name="Stopped">The run ended early: one input was still running after <see cref="FaultRunner.HangLimit"/>.</param>
+/// <param name="StopReason">Why the run ended before its last input (an input hung, too many were slow, the run
+/// outlasted its budget), or null when it ran them all. A stopped run is a finding: the reader held the run up.</param>
 public sealed record FaultReport(string Reader, int Inputs, int Exceptions, int WrongOutcomes, int Slow, TimeSpan Slowest, IReadOnlyList<string> Examples,
-    ulong Seed = 0, bool Stopped = false)
+    ulong Seed = 0, string? StopReason = null)
 {
-    public bool Clean => Exceptions == 0 && WrongOutcomes == 0 && Slow == 0;
+    public bool Stopped => StopReason != null;
+
+    public bool Clean => Exceptions == 0 && WrongOutcomes == 0 && Slow == 0 && !Stopped;
 
     /// <summary>"stored-settings: 100000 inputs, 0 exceptions, 0 wrong, 0 slow, slowest 12 ms".</summary>
     public string Line() =>
         $"{Reader}: {Inputs} inputs, {Exceptions} exceptions, {WrongOutcomes} wrong, {Slow} slow, slowest {Slowest.TotalMilliseconds:0} ms" +
-        (Stopped ? " (stopped: an input hung)" : "");
+        (Stopped ? $" (stopped: {StopReason})" : "");
 
     /// <summary>The line, the seed that repeats the run and the examples, one a line.</summary>
     public override string ToString() =>

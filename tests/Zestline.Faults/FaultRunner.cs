@@ -16,22 +16,29 @@ public static class FaultRunner
     /// <summary>One input in every this many is a <see cref="FaultInputs.Large"/> one.</summary>
     public const int LargeEvery = 500;
 
+    /// <summary>Slow inputs a run takes before it stops: a reader that is slow on so many is slow, and each one costs twice its time.</summary>
+    public const int MaxSlow = MaxExamples;
+
     private const int MaxExamples = 5;
     private const int ExampleBytes = 80;
 
     /// <summary>Runs <paramref name="inputs"/> damaged inputs (seeded, so a run can be repeated) against the reader.</summary>
     /// <param name="progress">Told the number of inputs done, now and then (at least every tenth of the run).</param>
     /// <param name="hangLimit">Instead of <see cref="HangLimit"/>.</param>
-    public static FaultReport Run(IReaderTarget target, int inputs, ulong seed = 0, Action<int>? progress = null, TimeSpan? hangLimit = null)
+    /// <param name="budget">Longest the whole run may take; past it the run stops, and that is a finding.</param>
+    public static FaultReport Run(IReaderTarget target, int inputs, ulong seed = 0, Action<int>? progress = null, TimeSpan? hangLimit = null,
+        TimeSpan? budget = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(inputs);
         var gen = FaultInputs.For(target);
-        var found = new Findings(hangLimit ?? HangLimit);
-        using var worker = new CheckWorker(target, hangLimit ?? HangLimit);
+        var hang = hangLimit ?? HangLimit;
+        var found = new Findings(hang);
+        var clock = Stopwatch.StartNew();
+        using var worker = new CheckWorker(target, hang);
 
         // The real inputs first: they warm the reader up (the first call pays for loading code) and must pass as they are.
         for (int i = 0; i < target.Seeds.Count; i++)
-            if (!worker.TryRun(target.Seeds[i], out var outcome)) return found.Report(target, 0, seed, stopped: true, $"seed {i}: hung");
+            if (!worker.TryRun(target.Seeds[i], out var outcome)) return found.Report(target, 0, seed, "an input hung", $"seed {i}: hung");
             else found.Add($"seed {i}", target.Seeds[i], outcome, timed: false);
 
         var step = Math.Max(1, inputs / 10);
@@ -46,13 +53,17 @@ public static class FaultRunner
             if (ran && outcome.Error == null && outcome.Elapsed > InputLimit) ran = worker.TryRun(input, out outcome);
             if (!ran)
             {
-                found.Add($"#{i}", input, new Outcome(hangLimit ?? HangLimit, null), timed: true);
-                return found.Report(target, i + 1, seed, stopped: true);
+                found.Add($"#{i}", input, new Outcome(hang, null), timed: true);
+                return found.Report(target, i + 1, seed, "an input hung");
             }
             found.Add($"#{i}", input, outcome, timed: true);
             if (progress != null && ((i + 1) % step == 0 || i + 1 == inputs)) progress(i + 1);
+            if (i + 1 == inputs) break;
+            // A reader that is slow throughout would hold the run for hours; a few slow inputs show it as well.
+            if (found.Slow >= MaxSlow) return found.Report(target, i + 1, seed, $"{found.Slow} inputs over {InputLimit.TotalSeconds:0} s");
+            if (budget is { } most && clock.Elapsed > most) return found.Report(target, i + 1, seed, $"over its budget of {most.TotalSeconds:0} s");
         }
-        return found.Report(target, inputs, seed, stopped: false);
+        return found.Report(target, inputs, seed, null);
     }
 
     /// <summary>Input number <paramref name="index"/> of the run seeded with <paramref name="seed"/>, to look at or replay.</summary>
@@ -93,6 +104,8 @@ public static class FaultRunner
         private int _exceptions, _wrong, _slow;
         private TimeSpan _slowest;
 
+        public int Slow => _slow;
+
         public void Add(string label, byte[] input, Outcome outcome, bool timed)
         {
             var slow = timed && outcome.Elapsed > InputLimit;
@@ -116,8 +129,8 @@ public static class FaultRunner
             if (what != null && _examples.Count < MaxExamples) _examples.Add($"{label} ({input.Length} bytes) {Escape(input)} → {what}");
         }
 
-        public FaultReport Report(IReaderTarget target, int inputs, ulong seed, bool stopped, string? extra = null) =>
-            new(target.Name, inputs, _exceptions, _wrong, _slow + (extra != null ? 1 : 0), _slowest, extra != null ? [.. _examples, extra] : [.. _examples], seed, stopped);
+        public FaultReport Report(IReaderTarget target, int inputs, ulong seed, string? stopReason, string? extra = null) =>
+            new(target.Name, inputs, _exceptions, _wrong, _slow + (extra != null ? 1 : 0), _slowest, extra != null ? [.. _examples, extra] : [.. _examples], seed, stopReason);
 
         private static string TopFrame(Exception e)
         {

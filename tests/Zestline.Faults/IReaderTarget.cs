@@ -17,6 +17,12 @@ public interface IReaderTarget
     IReadOnlyList<byte[]> Seeds { get; }
 
     /// <summary>
+    /// Longest input the reader is handed: a received answer's size limit (a longer one fails as too large before the
+    /// reader sees it). Long values and most large inputs are made to fit under it, so they reach the reader.
+    /// </summary>
+    int MaxInputBytes => int.MaxValue;
+
+    /// <summary>
     /// Reads <paramref name="input"/> the way the game does, then checks the outcome: the defaults or a repaired
     /// value, and the damaged input kept wherever the reader promises that. A wrong outcome throws
     /// <see cref="FaultFoundException"/>; any other exception that escapes is the reader's fault.

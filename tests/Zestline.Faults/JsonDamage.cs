@@ -43,29 +43,31 @@ internal static class JsonDamage
 
     /// <summary>
     /// Damage <paramref name="seed"/>'s document in one place, or null when the seed is not JSON (the caller then
-    /// damages bytes).
+    /// damages bytes). Long values are made to fit in <paramref name="room"/> more bytes.
     /// </summary>
-    public static byte[]? Apply(byte[] seed, Random random)
+    public static byte[]? Apply(byte[] seed, Random random, int room = int.MaxValue)
     {
         var root = Parse(seed, out var slots);
         if (root == null) return null;
-        if (slots.Count == 0 || random.Next(12) == 0) return WrapDeep(root, random);
+        if (slots.Count == 0 || random.Next(12) == 0) return WrapDeep(root, random, room);
 
         var slot = slots[random.Next(slots.Count)];
         switch (random.Next(9))
         {
             case 0: case 1: case 2: case 3:
-                return Spliced(Replace(root, slot), HostileValue(random));
+                // A text is most often wrong by being too long, so a text member gets a long one more often than others.
+                var isText = slot.Value is JsonValue v && v.GetValueKind() == JsonValueKind.String;
+                return Spliced(Replace(root, slot), isText && random.Next(4) == 0 ? LongText(random, room) : HostileValue(random, room));
             case 4:
-                return slot.Parent is JsonObject ? Spliced(Rename(root, slot), Name(random)) : Spliced(Replace(root, slot), HostileValue(random));
+                return slot.Parent is JsonObject ? Spliced(Rename(root, slot), Name(random, room)) : Spliced(Replace(root, slot), HostileValue(random, room));
             case 5:
                 return Duplicate(root, slot, random);
             case 6:
                 return Spliced(Remove(root, slot), null);
             case 7:
-                return InnerText(root, slots, random) ?? Spliced(Replace(root, slot), HostileValue(random));
+                return InnerText(root, slots, random, room) ?? Spliced(Replace(root, slot), HostileValue(random, room));
             default:
-                return Spliced(Replace(root, slot), Encoding.UTF8.GetBytes(Deep(random)));
+                return Spliced(Replace(root, slot), Encoding.UTF8.GetBytes(Deep(random, room)));
         }
     }
 
@@ -79,8 +81,8 @@ internal static class JsonDamage
         return Spliced(Replace(root, from[random.Next(from.Count)]), raw);
     }
 
-    /// <summary>A value of the wrong kind or at an edge, as raw bytes.</summary>
-    public static byte[] HostileValue(Random random) => random.Next(20) switch
+    /// <summary>A value of the wrong kind or at an edge, as raw bytes; a long one fits in <paramref name="room"/> bytes.</summary>
+    public static byte[] HostileValue(Random random, int room = int.MaxValue) => random.Next(20) switch
     {
         < 7 => Encoding.UTF8.GetBytes(WrongKinds[random.Next(WrongKinds.Length)]),
         < 10 => Encoding.UTF8.GetBytes(EdgeNumbers[random.Next(EdgeNumbers.Length)]),
@@ -88,24 +90,26 @@ internal static class JsonDamage
         // A lone surrogate written as UTF-8 bytes (ED A0 80 is U+D800), which no encoder produces.
         12 => [(byte)'"', (byte)'a', 0xED, (byte)(0xA0 + random.Next(32)), 0x80, (byte)'"'],
         < 15 => Encoding.UTF8.GetBytes(Oddities[random.Next(Oddities.Length)]),
-        15 => Encoding.UTF8.GetBytes(Deep(random)),
-        16 => Encoding.UTF8.GetBytes($"\"{new string('x', random.Next(1000, 200_000))}\""),
+        15 => Encoding.UTF8.GetBytes(Deep(random, room)),
+        16 => LongText(random, room),
         17 => Encoding.UTF8.GetBytes(random.Next(2) == 0 ? $"{random.NextInt64()}{random.NextInt64()}" : $"-{random.Next()}"),
         _ => Encoding.UTF8.GetBytes($"{random.Next()}"),
     };
 
+    private static byte[] LongText(Random random, int room) => Encoding.UTF8.GetBytes($"\"{new string('x', LongValues.Length(random, room - 2))}\"");
+
     /// <summary>A string value holding <paramref name="text"/>'s bytes, escaped for JSON (lone surrogates kept as escapes).</summary>
     public static byte[] Quoted(string text) => Encoding.UTF8.GetBytes(JsonSerializer.Serialize(text, Writing));
 
-    private static byte[] Name(Random random) => random.Next(6) == 0
+    private static byte[] Name(Random random, int room) => random.Next(6) == 0
         ? [(byte)'"', 0xED, 0xBF, 0xBF, (byte)'"']
-        : random.Next(8) == 0 ? Encoding.UTF8.GetBytes($"\"{new string('k', 100_000)}\"") : Encoding.UTF8.GetBytes(Names[random.Next(Names.Length)]);
+        : random.Next(8) == 0 ? Encoding.UTF8.GetBytes($"\"{new string('k', LongValues.Length(random, room - 2))}\"") : Encoding.UTF8.GetBytes(Names[random.Next(Names.Length)]);
 
-    /// <summary>Tens of thousands of open arrays or objects, closed or not.</summary>
-    private static string Deep(Random random)
+    /// <summary>Up to tens of thousands of open arrays or objects, closed or not.</summary>
+    private static string Deep(Random random, int room)
     {
-        var depth = random.Next(100, 60_000);
         var open = random.Next(2) == 0 ? "[" : "{\"a\":";
+        var depth = random.Next(100, Math.Clamp((room - 1) / (open.Length + 1), 101, 60_000));
         var close = open == "[" ? "]" : "}";
         var closed = random.Next(4) != 0;
         var text = new StringBuilder(depth * (open.Length + 1) + 2);
@@ -116,9 +120,9 @@ internal static class JsonDamage
     }
 
     // The whole document at the bottom of a deep pile of arrays and objects (written as text: the node writer stops at 64).
-    private static byte[] WrapDeep(JsonNode root, Random random)
+    private static byte[] WrapDeep(JsonNode root, Random random, int room)
     {
-        var depth = random.Next(64, 20_000);
+        var depth = random.Next(64, Math.Clamp(room / 6, 65, 20_000));
         var open = new StringBuilder();
         var close = new StringBuilder();
         for (int i = 0; i < depth; i++)
@@ -131,13 +135,13 @@ internal static class JsonDamage
     }
 
     // A string member that holds a document of its own (a record kept as text) is damaged inside and put back.
-    private static byte[]? InnerText(JsonNode root, List<Slot> slots, Random random)
+    private static byte[]? InnerText(JsonNode root, List<Slot> slots, Random random, int room)
     {
         var texts = slots.Where(s => s.Value is JsonValue v && v.TryGetValue<string>(out var t) && t.TrimStart() is ['{' or '[' or '<', _, ..]).ToList();
         if (texts.Count == 0) return null;
         var slot = texts[random.Next(texts.Count)];
         var inner = Encoding.UTF8.GetBytes(slot.Value!.GetValue<string>());
-        var damaged = (inner[0] == '<' ? XmlDamage.Apply(inner, random) : Apply(inner, random)) ?? ByteDamage.Apply(inner, inner, random.Next(ByteDamage.Kinds), random);
+        var damaged = (inner[0] == '<' ? XmlDamage.Apply(inner, random, room) : Apply(inner, random, room)) ?? ByteDamage.Apply(inner, inner, random.Next(ByteDamage.Kinds), random);
         // Invalid UTF-8 inside is read back as replacement characters, as a reader of the outer text would see it.
         return Spliced(Replace(root, slot), Quoted(Encoding.UTF8.GetString(damaged)));
     }

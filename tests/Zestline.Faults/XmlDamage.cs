@@ -24,9 +24,9 @@ internal static class XmlDamage
 
     /// <summary>
     /// Damage <paramref name="seed"/>'s document in one place, or null when the seed is not XML (the caller then
-    /// damages bytes).
+    /// damages bytes). Long texts are made to fit in <paramref name="room"/> more bytes.
     /// </summary>
-    public static byte[]? Apply(byte[] seed, Random random)
+    public static byte[]? Apply(byte[] seed, Random random, int room = int.MaxValue)
     {
         var doc = Parse(seed);
         if (doc?.Root == null) return null;
@@ -39,11 +39,11 @@ internal static class XmlDamage
             case 0: case 1: case 2:
                 if (element.HasElements && random.Next(2) == 0) element.Elements().ElementAt(random.Next(element.Elements().Count())).ReplaceWith(new XText(Mark));
                 else element.Value = Mark;
-                return Spliced(doc, HostileText(random));
+                return Spliced(doc, HostileText(random, room));
             case 3:
                 if (attributes.Count == 0) goto case 0;
                 attributes[random.Next(attributes.Count)].Value = Mark;
-                return Spliced(doc, HostileText(random));
+                return Spliced(doc, HostileText(random, room));
             case 4:
                 if (element == doc.Root) goto case 0;
                 element.Remove();
@@ -61,7 +61,7 @@ internal static class XmlDamage
                 return Spliced(doc, Encoding.UTF8.GetBytes($"{original}\" {twice.Name.LocalName}=\"other"));
             case 7:
                 element.Value = Mark;
-                return Spliced(doc, Encoding.UTF8.GetBytes(Deep(random)));
+                return Spliced(doc, Encoding.UTF8.GetBytes(Deep(random, room)));
             case 8:
                 return WithDocumentType(doc, random);
             default:
@@ -94,17 +94,17 @@ internal static class XmlDamage
         }
     }
 
-    private static byte[] HostileText(Random random) => random.Next(6) switch
+    private static byte[] HostileText(Random random, int room) => random.Next(6) switch
     {
-        0 => Encoding.UTF8.GetBytes(new string('9', random.Next(20, 5000))),
-        1 => Encoding.UTF8.GetBytes(new string('x', random.Next(1000, 200_000))),
+        0 => Encoding.UTF8.GetBytes(new string('9', LongValues.Length(random, room, 20, 5000))),
+        1 => Encoding.UTF8.GetBytes(new string('x', LongValues.Length(random, room))),
         _ => Encoding.UTF8.GetBytes(Texts[random.Next(Texts.Length)]),
     };
 
-    /// <summary>Tens of thousands of nested elements, closed or not.</summary>
-    private static string Deep(Random random)
+    /// <summary>Up to tens of thousands of nested elements, closed or not.</summary>
+    private static string Deep(Random random, int room)
     {
-        var depth = random.Next(100, 60_000);
+        var depth = random.Next(100, Math.Clamp(room / 7, 101, 60_000));
         var closed = random.Next(4) != 0;
         var text = new StringBuilder(depth * 8);
         for (int i = 0; i < depth; i++) text.Append("<a>");

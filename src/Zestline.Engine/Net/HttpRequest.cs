@@ -22,6 +22,9 @@ public sealed class HttpRequest : IAsyncOperation
     private static readonly IReadOnlyDictionary<string, string> s_none = new Dictionary<string, string>().AsReadOnly();
     private string? _text;
 
+    /// <summary>Largest body whose decoding borrows its buffer from the shared pool (a buffer of 2 MB).</summary>
+    internal const int MaxPooledChars = 1024 * 1024;
+
     public HttpRequest(string method, string url, IReadOnlyDictionary<string, string>? headers = null,
         IReadOnlyDictionary<string, string>? form = null, int maxResponseBytes = DefaultMaxResponseBytes)
     {
@@ -125,7 +128,9 @@ public sealed class HttpRequest : IAsyncOperation
     {
         if (System.Text.Unicode.Utf8.IsValid(bytes)) return System.Text.Encoding.UTF8.GetString(bytes);
         // Every byte gives at most one character: a bad one a replacement, a sequence fewer characters than bytes.
-        var chars = System.Buffers.ArrayPool<char>.Shared.Rent(bytes.Length);
+        // A large buffer is the collector's to free: the shared pool would keep it (and one per thread) for good.
+        var pooled = bytes.Length <= MaxPooledChars;
+        var chars = pooled ? System.Buffers.ArrayPool<char>.Shared.Rent(bytes.Length) : new char[bytes.Length];
         try
         {
             System.Text.Unicode.Utf8.ToUtf16(bytes, chars, out _, out var written, replaceInvalidSequences: true);
@@ -133,7 +138,7 @@ public sealed class HttpRequest : IAsyncOperation
         }
         finally
         {
-            System.Buffers.ArrayPool<char>.Shared.Return(chars);
+            if (pooled) System.Buffers.ArrayPool<char>.Shared.Return(chars);
         }
     }
 

@@ -14,6 +14,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 {
     public static readonly TimeSpan DefaultWriteDelay = TimeSpan.FromMilliseconds(20);
     private const string LogTag = "[Settings]";
+    // A parser's message can quote the file; past this it only floods the log.
+    private const int MaxProblemShown = 300;
 
     private readonly StoredValues _values = new();
     private readonly object _writeLock = new();
@@ -165,7 +167,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
         BrokenCopyPath = KeepBrokenCopy();
         var kept = BrokenCopyPath != null ? $"kept as {Path.GetFileName(BrokenCopyPath)}" : "could not keep a copy";
-        EngineLog.Warning($"{LogTag} {FilePath} is unreadable ({problem}); {kept}; starting with empty settings");
+        EngineLog.Warning($"{LogTag} {FilePath} is unreadable ({EngineLog.Quote(problem, MaxProblemShown)}); {kept}; starting with empty settings");
     }
 
     private string? KeepBrokenCopy()

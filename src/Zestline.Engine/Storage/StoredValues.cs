@@ -144,7 +144,8 @@ internal sealed class StoredValues
         foreach (var p in section.EnumerateObject())
         {
             if (JsonText.NameOf(p) is not { } entry) return $"\"{name}\" has an entry whose name is not text";
-            if (!add(entry, p.Value)) return $"\"{name}\" entry \"{entry}\" has the wrong kind";
+            // The name is the file's: quoted, so it can neither flood the log nor forge a line in it.
+            if (!add(entry, p.Value)) return $"\"{name}\" entry \"{EngineLog.Quote(entry)}\" has the wrong kind";
         }
         return null;
     }

@@ -31,4 +31,18 @@ public sealed class HttpRequestTests
 
         Assert.True(Encoding.UTF8.GetString(body) == request.Text, why);
     }
+
+    [Fact]
+    public void A_large_body_of_bad_bytes_leaves_no_buffer_in_the_shared_pool()
+    {
+        // A hostile answer up to a service's size limit: a buffer the pool kept would stay in memory for good.
+        var body = Enumerable.Repeat((byte)0xFF, 4 * 1024 * 1024).ToArray();
+        var request = new HttpRequest("GET", "https://a.example/");
+        request.Complete(200, body);
+
+        Assert.Equal(new string('\uFFFD', body.Length), request.Text);
+        // A buffer given back on this thread is the next one handed out here: it would still hold the replacements.
+        var next = System.Buffers.ArrayPool<char>.Shared.Rent(body.Length);
+        Assert.NotEqual('\uFFFD', next[0]);
+    }
 }

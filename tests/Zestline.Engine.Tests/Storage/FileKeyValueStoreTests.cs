@@ -157,6 +157,35 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Single(Directory.GetFiles(_dir.Path, "settings.json.broken-*"));
     }
 
+    [Theory]
+    [InlineData("a\\n[Settings] FORGED line")]
+    [InlineData("a\\r\\n[Settings] FORGED line")]
+    [InlineData("a\u2028[Settings] FORGED line")]
+    [InlineData("a\\u202E[Settings] FORGED line")]
+    public void A_name_in_a_broken_file_cannot_forge_a_line_of_the_log(string name)
+    {
+        File.WriteAllText(SettingsFile, $"{{\"version\":1,\"strings\":{{\"{name}\":1}}}}");
+        using var log = new LogCapture();
+
+        using (new FileKeyValueStore(SettingsFile)) { }
+
+        var line = Assert.Single(log.Lines, l => l.Contains("is unreadable"));
+        Assert.Contains("[Settings] FORGED line\" has the wrong kind", line);
+        Assert.DoesNotContain(line, c => c is '\n' or '\r' or '\u2028' or '\u202E');
+    }
+
+    [Fact]
+    public void A_long_name_in_a_broken_file_is_cut_in_the_log()
+    {
+        File.WriteAllText(SettingsFile, $"{{\"version\":1,\"ints\":{{\"{new string('n', 100_000)}\":\"x\"}}}}");
+        using var log = new LogCapture();
+
+        using (new FileKeyValueStore(SettingsFile)) { }
+
+        var line = Assert.Single(log.Lines, l => l.Contains("is unreadable"));
+        Assert.InRange(line.Length, 1, 1000);
+    }
+
     [Fact]
     public void A_text_whose_bytes_are_no_UTF8_is_kept_aside_whole()
     {

@@ -11,6 +11,7 @@ public sealed class AnalyticsAnswerTarget : IReaderTarget
 
     public string Name => "analytics-answer";
     public InputFormat Format => InputFormat.Bytes;
+    public int MaxInputBytes => LumAnalytics.MaxAnswerBytes;
     public IReadOnlyList<byte[]> Seeds { get; } = SeedFiles.For("analytics-answer");
 
     public void Check(byte[] input)

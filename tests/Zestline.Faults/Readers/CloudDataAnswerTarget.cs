@@ -13,6 +13,7 @@ public sealed class CloudDataAnswerTarget : IReaderTarget
 
     public string Name => "clouddata-answer";
     public InputFormat Format => InputFormat.Json;
+    public int MaxInputBytes => LumCloudData.MaxGetMultipleAnswerBytes;
     public IReadOnlyList<byte[]> Seeds { get; } = SeedFiles.For("clouddata-answer");
 
     public void Check(byte[] input)

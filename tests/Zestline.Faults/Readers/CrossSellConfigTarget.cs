@@ -9,6 +9,7 @@ public sealed class CrossSellConfigTarget : IReaderTarget
 {
     public string Name => "cross-sell-config";
     public InputFormat Format => InputFormat.Xml;
+    public int MaxInputBytes => LumCrossSell.MaxConfigBytes;
     public IReadOnlyList<byte[]> Seeds { get; } = SeedFiles.For("cross-sell-config");
 
     public void Check(byte[] input)

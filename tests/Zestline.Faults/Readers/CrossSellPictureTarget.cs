@@ -9,6 +9,7 @@ public sealed class CrossSellPictureTarget : IReaderTarget
 {
     public string Name => "crosssell-picture";
     public InputFormat Format => InputFormat.Png;
+    public int MaxInputBytes => LumCrossSell.MaxImageBytes;
     public IReadOnlyList<byte[]> Seeds { get; } = SeedFiles.For("crosssell-picture");
 
     public void Check(byte[] input)

@@ -11,6 +11,7 @@ public sealed class GeoipAnswerTarget : IReaderTarget
 {
     public string Name => "geoip-answer";
     public InputFormat Format => InputFormat.Json;
+    public int MaxInputBytes => LumGeoip.MaxAnswerBytes;
     public IReadOnlyList<byte[]> Seeds { get; } = SeedFiles.For("geoip-answer");
 
     public void Check(byte[] input)

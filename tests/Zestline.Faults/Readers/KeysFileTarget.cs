@@ -5,7 +5,7 @@ namespace Zestline.Faults.Readers;
 
 /// <summary>
 /// The private keys file (keys.json) read by <see cref="LumKeySettings"/> at start. A readable file gives exactly its
-/// text settings; an unreadable one gives none; either way no value of the file reaches a warning, no secret is shown
+/// text settings (less any that no string can hold); an unreadable one gives none; either way no value of the file reaches a warning, no secret is shown
 /// and every server address given out is one the client may send to.
 /// </summary>
 public sealed class KeysFileTarget : IReaderTarget
@@ -14,6 +14,7 @@ public sealed class KeysFileTarget : IReaderTarget
 
     public string Name => "keys-file";
     public InputFormat Format => InputFormat.Json;
+    public int MaxInputBytes => LumKeySettings.MaxFileBytes;
     public IReadOnlyList<byte[]> Seeds { get; } = SeedFiles.For("keys-file");
 
     public void Check(byte[] input)
@@ -53,7 +54,8 @@ public sealed class KeysFileTarget : IReaderTarget
 
     private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    // The text settings of a file that reads as one JSON object (the later of two alike names wins); null for any other.
+    // The text settings of a file that reads as one JSON object (the later of two alike names wins, a setting whose
+    // name or text no string can hold is passed over); null for any other.
     private static Dictionary<string, string>? Expected(byte[] input)
     {
         if (input.Length > LumKeySettings.MaxFileBytes) return null;
@@ -63,10 +65,24 @@ public sealed class KeysFileTarget : IReaderTarget
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
-                if (p.Value.ValueKind == JsonValueKind.String) values[p.Name] = p.Value.GetString()!;
+                if (p.Value.ValueKind == JsonValueKind.String && TextOf(() => p.Name) is { } name && TextOf(() => p.Value.GetString()!) is { } text)
+                    values[name] = text;
             return values;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    // The parser takes escapes of lone surrogates and throws only when their text is asked for.
+    private static string? TextOf(Func<string> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException)
         {
             return null;
         }

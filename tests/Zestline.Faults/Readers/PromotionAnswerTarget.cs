@@ -11,6 +11,7 @@ public sealed class PromotionAnswerTarget : IReaderTarget
 {
     public string Name => "promotion-answer";
     public InputFormat Format => InputFormat.Json;
+    public int MaxInputBytes => LumPromotion.MaxAnswerBytes;
     public IReadOnlyList<byte[]> Seeds { get; } = SeedFiles.For("promotion-answer");
 
     public void Check(byte[] input)

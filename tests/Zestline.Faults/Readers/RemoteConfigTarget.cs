@@ -9,6 +9,7 @@ public sealed class RemoteConfigTarget : IReaderTarget
 {
     public string Name => "remote-config";
     public InputFormat Format => InputFormat.Xml;
+    public int MaxInputBytes => RemoteConfigStore.MaxFileBytes;
     public IReadOnlyList<byte[]> Seeds { get; } = SeedFiles.For("remote-config");
 
     public void Check(byte[] input)

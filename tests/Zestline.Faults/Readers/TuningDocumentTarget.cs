@@ -10,6 +10,7 @@ public sealed class TuningDocumentTarget : IReaderTarget
 {
     public string Name => "tuning-document";
     public InputFormat Format => InputFormat.Json;
+    public int MaxInputBytes => LumTuner.MaxSheetAnswerBytes;
     public IReadOnlyList<byte[]> Seeds { get; } = SeedFiles.For("tuning-document");
 
     public void Check(byte[] input)

@@ -21,6 +21,11 @@ public class CrossSellConfigTests
             "DeserializeXmlToObject() - exception" },
         { "no sku", Good().Replace("<sku>hop</sku>", ""), "skipping an entry without a sku" },
         { "no share", Good().Replace("<rotationLimit>2</rotationLimit>", ""), "[ hop ] without a rotationLimit above 0" },
+        // The file's texts stay on the log line that names them.
+        { "line break in a sku", Good().Replace("<rotationLimit>2</rotationLimit>", "").Replace("<sku>hop</sku>", "<sku>hop\n[LumCrossSell] FORGED</sku>"),
+            "[ hop [LumCrossSell] FORGED ] without a rotationLimit above 0" },
+        { "line break in a number", Good().Replace("<rotationLimit>2</rotationLimit>", "<rotationLimit>2\n[LumCrossSell] FORGED</rotationLimit>"),
+            "\"2 [LumCrossSell] FORGED\" is not a int32" },
         { "bad number", Good().Replace("<rotationLimit>2</rotationLimit>", "<rotationLimit>two</rotationLimit>"), "\"two\" is not a int32" },
         { "no priorities", Good().Replace("<string>*: hop, tilt</string>", ""), "doesn't contain any priority list" },
         { "no picture", Good().Replace(Url, ""), "imageUrl of [ hop ] is empty" },

@@ -66,6 +66,23 @@ public class LumKeySettingsTests
     }
 
     [Fact]
+    public void A_setting_no_string_can_hold_is_dropped_alone_and_the_others_are_read()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("keys.json"),
+            "{\"LumAnalyticsApiKey\": \"" + Secret + "\\uD800\", \"IOSAppID\": \"1234567890\", \"\\uDC00\": \"x\", \"LumGeoipUserID\": \"111111\"}");
+        var warnings = new List<string>();
+
+        var s = LumKeySettings.Load(dir.Path, Env(), warnings.Add);
+
+        Assert.False(s.Has("LumAnalyticsApiKey"));
+        Assert.Equal(("1234567890", "111111"), (s.Get("IOSAppID"), s.Get("LumGeoipUserID")));
+        var warning = Assert.Single(warnings, w => !w.Contains("can be read by other users"));
+        Assert.Contains("2 setting(s) not valid text (the value of LumAnalyticsApiKey, a name)", warning);
+        Assert.All(warnings, w => Assert.DoesNotContain(Secret, w));
+    }
+
+    [Fact]
     public void A_file_past_the_size_limit_is_not_read()
     {
         using var dir = new TempDirectory();

@@ -103,6 +103,22 @@ public class RemoteConfigTests : IDisposable
         Assert.EndsWith("\n\nFailed to serialize this xml:\n==========\n" + text + "\n==========\n", error);
     }
 
+    [Fact]
+    public void An_unreadable_file_is_logged_on_one_line_so_its_text_forges_none()
+    {
+        using var dir = new TempDirectory();
+        Directory.CreateDirectory(Path.Combine(dir.Path, "LumRemote"));
+        File.WriteAllText(RemoteConfigStore.FilePath(dir.Path), "<RemoteConfig><ConfigVersion>7\n[LumRemote] FORGED line</ConfigVersion></RemoteConfig>");
+        var errors = new List<string>();
+
+        RemoteConfigStore.LoadOrDefaults(dir.Path, out _, errors.Add);
+
+        var error = Assert.Single(errors);
+        Assert.Contains("\"7 [LumRemote] FORGED line\" is not a int32", error);
+        Assert.Contains("<ConfigVersion>7 [LumRemote] FORGED line</ConfigVersion>", error);
+        Assert.DoesNotContain("\n[LumRemote] FORGED", error);
+    }
+
     public static TheoryData<string, string> RefusedFiles => new()
     {
         // Small but nested so deep that building its tree would take seconds: refused by the reader's first pass.

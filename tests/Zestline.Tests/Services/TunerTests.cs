@@ -111,6 +111,16 @@ public class TunerTests
     }
 
     [Fact]
+    public void A_set_name_from_the_document_stays_on_its_log_line()
+    {
+        var document = new TunerDB { ABSet = [new ABSet { name = "Bare\n[LumTuner] FORGED line" }] };
+
+        var mended = LumTuner.MendDocument(document);
+
+        Assert.Equal("set \"Bare [LumTuner] FORGED line\" has no stages; stand-in stages are played", Assert.Single(mended));
+    }
+
+    [Fact]
     public void A_document_with_empty_sets_and_stages_plays_stand_in_stages_in_their_place_with_one_line()
     {
         var settings = new MemoryKeyValueStore();

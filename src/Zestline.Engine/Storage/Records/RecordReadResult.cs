@@ -23,13 +23,16 @@ public sealed class RecordReadResult<T> where T : class
     public IReadOnlyList<string> Problems { get; }
     public bool HasProblems => Problems.Count > 0;
 
-    /// <summary>The problems on one line, for a single log entry.</summary>
+    /// <summary>The problems on one line, for a single log entry (each is short, and none quotes the text's line breaks).</summary>
     public string ProblemSummary => string.Join("; ", Problems);
 
     internal static RecordReadResult<T> Success(T record, IReadOnlyList<string>? problems) =>
         new(record, null, problems ?? s_none);
 
-    internal static RecordReadResult<T> Failure(string error) => new(null, error, s_none);
+    /// <summary>Longest <see cref="Error"/>: a parser's message can quote the text, and it goes into one log line.</summary>
+    public const int MaxErrorLength = 300;
+
+    internal static RecordReadResult<T> Failure(string error) => new(null, EngineLog.Quote(error, MaxErrorLength), s_none);
 
     internal RecordReadResult<TOther> Cast<TOther>() where TOther : class =>
         Record == null ? RecordReadResult<TOther>.Failure(Error ?? "no record") : RecordReadResult<TOther>.Success((TOther)(object)Record, Problems);

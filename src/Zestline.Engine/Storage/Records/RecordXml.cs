@@ -351,5 +351,6 @@ public static class RecordXml
         }
     }
 
-    private static string Shorten(string s) => s.Length > 40 ? JsonText.Capped(s, 40) + "…" : s;
+    // The stored text as it may go into a log line: short, and on one line.
+    private static string Shorten(string s) => EngineLog.Quote(s, 40);
 }

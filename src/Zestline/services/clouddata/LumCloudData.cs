@@ -37,6 +37,9 @@ public sealed class LumCloudData : BasePlugin, ILumCloudData
     /// </summary>
     public const int MaxGetMultipleAnswerBytes = 16 * 1024 * 1024;
 
+    // A stored value shown in the log from the backdoor: enough to recognise it.
+    private const int MaxLoggedData = 200;
+
     /// <summary>The running number of the requests, shared by all of them.</summary>
     public int requestIdx;
 
@@ -164,7 +167,7 @@ public sealed class LumCloudData : BasePlugin, ILumCloudData
 
     private static void LogGetData(string error, string data)
     {
-        if (string.IsNullOrEmpty(error)) EngineLog.Info("[LumCloudData] Get Data From Server : " + data);
+        if (string.IsNullOrEmpty(error)) EngineLog.Info("[LumCloudData] Get Data From Server : " + EngineLog.Quote(data, MaxLoggedData));
         else EngineLog.Info("[LumCloudData] Get Data From Server error : " + error);
     }
 
@@ -189,6 +192,6 @@ public sealed class LumCloudData : BasePlugin, ILumCloudData
                 EngineLog.Info("[LumCloudData] data null");
                 return;
             }
-            foreach (var (key, value) in data) EngineLog.Info("[LumCloudData] G.M.D. key: " + key + " data: " + value);
+            foreach (var (key, value) in data) EngineLog.Info("[LumCloudData] G.M.D. key: " + EngineLog.Quote(key) + " data: " + EngineLog.Quote(value, MaxLoggedData));
         });
 }

@@ -149,7 +149,7 @@ public sealed partial class LumCrossSell
             if (data == null) continue;
             number++;
             if (data.status == CsAppStatus.ReadyToServe) ready++;
-            lines.AppendFormat(CultureInfo.InvariantCulture, "[{0}]: {1} \t[{2}, impression={3}/{4}]", number, sku, data.status, data.impressionCount, data.currentRotationLimit);
+            lines.AppendFormat(CultureInfo.InvariantCulture, "[{0}]: {1} \t[{2}, impression={3}/{4}]", number, EngineLog.Quote(sku), data.status, data.impressionCount, data.currentRotationLimit);
             if (selectedCsApp != null && ReferenceEquals(selectedCsApp.appData, data)) lines.Append(" <- CURRENTLY SHOWING THIS AD");
             lines.Append('\n');
         }

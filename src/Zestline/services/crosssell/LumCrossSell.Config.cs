@@ -58,7 +58,7 @@ public sealed partial class LumCrossSell
         config = ReadConfigFile(path);
         if (config != null)
             Log(string.Format(CultureInfo.InvariantCulture, "Config, Version: [ {0}-v{1} ] read from disk successfully!\n\n",
-                config.configSource, config.configVersion));
+                EngineLog.Quote(config.configSource), config.configVersion));
     }
 
     /// <summary>
@@ -106,8 +106,8 @@ public sealed partial class LumCrossSell
             string? problem = null;
             if (app == null) problem = "an empty entry";
             else if (string.IsNullOrWhiteSpace(app.sku)) problem = "an entry without a sku";
-            else if (app.rotationLimit <= 0) problem = "[ " + app.sku + " ] without a rotationLimit above 0";
-            else if (!seen.Add(app.sku.Trim())) problem = "[ " + app.sku + " ] listed twice; the first entry counts";
+            else if (app.rotationLimit <= 0) problem = "[ " + EngineLog.Quote(app.sku) + " ] without a rotationLimit above 0";
+            else if (!seen.Add(app.sku.Trim())) problem = "[ " + EngineLog.Quote(app.sku) + " ] listed twice; the first entry counts";
             if (problem == null)
             {
                 app!.sku = app.sku.Trim();
@@ -182,13 +182,13 @@ public sealed partial class LumCrossSell
                 var appConfig = config.appConfigs.Find(c => string.Equals(c.sku, sku, StringComparison.OrdinalIgnoreCase));
                 if (appConfig == null)
                 {
-                    EngineLog.Warning("[LumCrossSell] There's a sku [ " + sku + " ] in our priority list but without an AppConfig defined in xml, let's skip this sku.");
+                    EngineLog.Warning("[LumCrossSell] There's a sku [ " + EngineLog.Quote(sku) + " ] in our priority list but without an AppConfig defined in xml, let's skip this sku.");
                     continue;
                 }
                 if (crossableCsApps.Count == MaxCrossableApps)
                 {
                     EngineLog.Warning(string.Format(CultureInfo.InvariantCulture,
-                        "[LumCrossSell] The priority list names more than {0} games; [ {1} ] and the ones after it are skipped.", MaxCrossableApps, sku));
+                        "[LumCrossSell] The priority list names more than {0} games; [ {1} ] and the ones after it are skipped.", MaxCrossableApps, EngineLog.Quote(sku)));
                     break;
                 }
                 var data = db.appData.Find(d => d != null && string.Equals(d.sku, sku, StringComparison.OrdinalIgnoreCase));
@@ -269,7 +269,7 @@ public sealed partial class LumCrossSell
             var collected = new List<CsApp>(newInstallCsApps);
             onAppInstalledDelegate?.Invoke(collected);
             foreach (var app in collected)
-                Log(string.Format(CultureInfo.InvariantCulture, "CrossSell App installed: [ {0} ({1}) ]\n", app.appConfig.appTitle, app.appData.sku), tagged: false);
+                Log(string.Format(CultureInfo.InvariantCulture, "CrossSell App installed: [ {0} ({1}) ]\n", EngineLog.Quote(app.appConfig.appTitle), EngineLog.Quote(app.appData.sku)), tagged: false);
         }
         catch (Exception e)
         {

@@ -49,13 +49,13 @@ public sealed partial class LumCrossSell
             if (string.IsNullOrEmpty(url))
             {
                 EngineLog.Warning(string.Format(CultureInfo.InvariantCulture,
-                    "[LumCrossSell] :: DownloadAdImagesIfNeeded() - imageUrl of [ {0} ] is empty in config.\nVerify LumServer cross sell config.", app.appData.sku));
+                    "[LumCrossSell] :: DownloadAdImagesIfNeeded() - imageUrl of [ {0} ] is empty in config.\nVerify LumServer cross sell config.", EngineLog.Quote(app.appData.sku)));
                 continue;
             }
             if (string.IsNullOrEmpty(hash))
             {
                 EngineLog.Warning(string.Format(CultureInfo.InvariantCulture,
-                    "[LumCrossSell] :: DownloadAdImagesIfNeeded() - imageHash of [ {0} ] is empty in config.\nVerify LumServer cross sell config.", app.appData.sku));
+                    "[LumCrossSell] :: DownloadAdImagesIfNeeded() - imageHash of [ {0} ] is empty in config.\nVerify LumServer cross sell config.", EngineLog.Quote(app.appData.sku)));
                 continue;
             }
             if (app.appData.fullAdHash == hash || app.appData.status == CsAppStatus.Installed) continue;
@@ -160,7 +160,7 @@ public sealed partial class LumCrossSell
             var key = CacheKey(data.sku, data.fullAdHash);
             if (cachedSprite != null && cachedSpriteHash == key)
             {
-                Log("LoadAdImageFromDisk :: Image [ " + data.fullAdFilename + " ] texture loaded previously. Returning previous texture.");
+                Log("LoadAdImageFromDisk :: Image [ " + EngineLog.Quote(data.fullAdFilename) + " ] texture loaded previously. Returning previous texture.");
                 return app;
             }
             var name = data.fullAdFilename;
@@ -169,7 +169,7 @@ public sealed partial class LumCrossSell
             {
                 EngineLog.Warning(string.Format(CultureInfo.InvariantCulture,
                     "[LumCrossSell] PrepareFullAd :: [ {0} ] App Status = readyToServe but cannot find file in [ {1} ]. Resetting status to PreparingAd.",
-                    data.sku, path ?? Path.Combine(FolderPath, "(not a cache name)")));
+                    EngineLog.Quote(data.sku), path ?? Path.Combine(FolderPath, "(not a cache name)")));
                 ForgetPicture(data);
                 continue;
             }
@@ -180,7 +180,7 @@ public sealed partial class LumCrossSell
             if (bytes != null) problem = PngDecoder.TryDecode(bytes, CheckPictureSize, out image);
             if (image == null)
             {
-                EngineLog.Warning("[LumCrossSell] Error during loading of texture [ " + name + " ] : " + problem + ". Resetting status to PreparingAd.");
+                EngineLog.Warning("[LumCrossSell] Error during loading of texture [ " + EngineLog.Quote(name) + " ] : " + problem + ". Resetting status to PreparingAd.");
                 ForgetPicture(data);
                 continue;
             }

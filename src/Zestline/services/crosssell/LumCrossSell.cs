@@ -204,7 +204,7 @@ public sealed partial class LumCrossSell : BasePlugin, ILumCrossSell
             fullAdPopup?.Open(cachedSprite);
             Log("<<<<< [CALLBACK LumCrossSell] OnCrossSellAdPopup() :: This is the CallBack when ad is open.", tagged: false);
             onAdPopupDelegate?.Invoke(data.sku);
-            Log(":: FullAdShow() :: Ad Available. Displaying App [ " + data.sku + " ]");
+            Log(":: FullAdShow() :: Ad Available. Displaying App [ " + EngineLog.Quote(data.sku) + " ]");
             return true;
         }
 

@@ -130,7 +130,8 @@ public sealed class LumGeoip : BasePlugin, ILumGeoip
         return sb.Append("\n\n").ToString();
     }
 
-    private static void Field(StringBuilder sb, string name, string value) => sb.Append("\n ==  ").Append(name).Append(' ').Append(value);
+    // The values are the answer's: each on its own line of the entry, and only there.
+    private static void Field(StringBuilder sb, string name, string value) => sb.Append("\n ==  ").Append(name).Append(' ').Append(EngineLog.Quote(value, GeoipDb.MaxStoredTextLength));
 
     public void DetectCountryFromBackdoor()
     {
@@ -139,8 +140,8 @@ public sealed class LumGeoip : BasePlugin, ILumGeoip
         DetectCountry((isDetectSuccess, isoCode, geonameId, names) =>
         {
             backdoor.SetStatus("Detect Done");
-            EngineLog.Info("[LumGeoip] :: DetectCountry isDetectSuccess " + isDetectSuccess + "\n\n ==  iso_code " + isoCode +
-                           "\n ==  geoname_id " + geonameId + "\n ==  names.en " + names?.en + "\n\n");
+            EngineLog.Info("[LumGeoip] :: DetectCountry isDetectSuccess " + isDetectSuccess + "\n\n ==  iso_code " + EngineLog.Quote(isoCode) +
+                           "\n ==  geoname_id " + EngineLog.Quote(geonameId) + "\n ==  names.en " + EngineLog.Quote(names?.en ?? "", GeoipDb.MaxStoredTextLength) + "\n\n");
         });
     }
 }

@@ -18,6 +18,9 @@ public sealed class LumKeySettings
     /// <summary>Largest settings file read; a real one is well under 4 KB, and anything past this is no keys file.</summary>
     public const int MaxFileBytes = 64 * 1024;
 
+    // A file damaged throughout names only its first few damaged settings.
+    private const int MaxDamagedNamed = 3;
+
     /// <summary>Settings whose values must never be shown, only whether they are set.</summary>
     public static readonly IReadOnlyList<string> SecretNames = new[]
     {
@@ -172,11 +175,18 @@ public sealed class LumKeySettings
                 warn?.Invoke($"[LumKey] {path} is not a JSON object; no settings read from it.");
                 return;
             }
+            // The settings stand apart: one damaged by hand or on the disk (an escape no string can hold) costs only itself.
+            var damaged = new List<string>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.String) values[p.Name] = p.Value.GetString()!;
-                else warn?.Invoke($"[LumKey] {path}: setting {EngineLog.Quote(p.Name)} is not a text; ignored.");
+                if (JsonText.NameOf(p) is not { } name) damaged.Add("a name");
+                else if (p.Value.ValueKind != JsonValueKind.String) warn?.Invoke($"[LumKey] {path}: setting {EngineLog.Quote(name)} is not a text; ignored.");
+                else if (JsonText.StringOf(p.Value) is { } text) values[name] = text;
+                else damaged.Add("the value of " + EngineLog.Quote(name));
             }
+            if (damaged.Count > 0)
+                warn?.Invoke($"[LumKey] {path}: {damaged.Count} setting(s) not valid text ({string.Join(", ", damaged.Take(MaxDamagedNamed))}" +
+                             $"{(damaged.Count > MaxDamagedNamed ? ", …" : "")}); ignored, the other settings are read.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {

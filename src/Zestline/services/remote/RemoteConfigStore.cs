@@ -32,7 +32,8 @@ public static class RemoteConfigStore
         var result = RecordXml.Read<RemoteConfig>(text);
         // A configuration with a wrong value is not trusted in part: all of it gives way to the defaults.
         if (result.Ok && !result.HasProblems) return result.Record;
-        var shown = text.Length > MaxLoggedText ? text[..MaxLoggedText] + "…" : text;
+        // Shown on one line: the file's own line breaks could otherwise pass for lines of the log.
+        var shown = EngineLog.Quote(text, MaxLoggedText);
         error = "[LumRemote] :: DeserializeXmlToObject() - exception: " + (result.Error ?? result.ProblemSummary)
             + "\n\nFailed to serialize this xml:\n==========\n" + shown + "\n==========\n";
         return null;

@@ -180,7 +180,7 @@ public sealed class LumTuner : BasePlugin, ILumTuner
             if (stages.Count == 0)
             {
                 stages.AddRange(FallbackStages());
-                mended.Add("set \"" + set.name + "\" has no stages; stand-in stages are played");
+                mended.Add("set \"" + EngineLog.Quote(set.name) + "\" has no stages; stand-in stages are played");
                 continue;
             }
             var filled = 0;
@@ -190,7 +190,7 @@ public sealed class LumTuner : BasePlugin, ILumTuner
                 stages[i] = FallbackStage();
                 filled++;
             }
-            if (filled > 0) mended.Add("set \"" + set.name + "\": " + filled.ToString(CultureInfo.InvariantCulture) + " empty stages given stand-in stages");
+            if (filled > 0) mended.Add("set \"" + EngineLog.Quote(set.name) + "\": " + filled.ToString(CultureInfo.InvariantCulture) + " empty stages given stand-in stages");
         }
         return mended;
     }

@@ -156,4 +156,16 @@ public class RecordHostileTextTests
         Assert.False(surrogate.Ok);
         Assert.NotNull(surrogate.Error);
     }
+
+    [Fact]
+    public void What_a_read_reports_quotes_the_text_short_and_on_one_line()
+    {
+        // Each goes into one log line: the text's line breaks would forge lines, its long names flood it.
+        var forged = RecordXml.Read<ShopItemSample>("<ShopItemSample><price>7\n[Settings] FORGED line</price></ShopItemSample>");
+        var longRoot = RecordXml.Read<ShopItemSample>("<" + new string('r', 100_000) + "/>");
+        var longTag = RecordXml.Read<ShopItemSample>("<ShopItemSample><" + new string('a', 100_000) + "></b></ShopItemSample>");
+
+        Assert.Equal("ShopItemSample.price: \"7 [Settings] FORGED line\" is not a int32", Assert.Single(forged.Problems));
+        Assert.All([longRoot.Error, longTag.Error], error => Assert.InRange(error!.Length, 1, RecordReadResult<ShopItemSample>.MaxErrorLength + 1));
+    }
 }
