@@ -68,25 +68,12 @@ public sealed class BotProcess : IDisposable
         return bot;
     }
 
-    /// <summary>
-    /// SIGKILL on the bot and on every process under it: no handler, no flush, no finally runs. The runtime's own
-    /// tree kill first stops the tree and looks for its members through every process of the machine, and only then
-    /// kills, tens of milliseconds later (the bot ran on for 28–51 ms on the machine this was written on), which would
-    /// smear every instant aimed at a write; so the tree is read from /proc first and the kill comes at once. Where
-    /// there is no /proc the runtime's tree kill does it.
-    /// </summary>
+    /// <summary>SIGKILL on the bot and on every process under it, at once: no handler, no flush, no finally runs.</summary>
     public void KillHard()
     {
         try
         {
-            var below = ProcessTree.DescendantsOf(_process.Id);
-            if (below == null)
-            {
-                _process.Kill(entireProcessTree: true);
-                return;
-            }
-            _process.Kill();
-            foreach (var pid in below) ProcessTree.TryKill(pid);
+            ProcessTree.KillAtOnce(_process);
         }
         catch (InvalidOperationException)
         {

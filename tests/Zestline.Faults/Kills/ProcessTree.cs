@@ -3,9 +3,28 @@ using System.Globalization;
 
 namespace Zestline.Faults.Kills;
 
-/// <summary>A process's descendants read straight from /proc (each thread's children list), in microseconds.</summary>
-internal static class ProcessTree
+/// <summary>
+/// Kills a process and everything under it at once. The runtime's own tree kill first stops the tree and finds its
+/// members by looking through every process of the machine, and only kills after that: the killed process ran on for
+/// 28–51 ms on the machine this was written on, which would smear every instant aimed at a write. Here the members
+/// come straight from /proc (each thread's children list, microseconds) and the SIGKILLs follow at once.
+/// </summary>
+public static class ProcessTree
 {
+    /// <summary>SIGKILL on <paramref name="process"/> and its descendants; the runtime's tree kill where /proc does
+    /// not list children.</summary>
+    public static void KillAtOnce(Process process)
+    {
+        var below = DescendantsOf(process.Id);
+        if (below == null)
+        {
+            process.Kill(entireProcessTree: true);
+            return;
+        }
+        process.Kill();
+        foreach (var pid in below) TryKill(pid);
+    }
+
     /// <summary>Every process under <paramref name="pid"/>, or null where /proc does not list children.</summary>
     public static List<int>? DescendantsOf(int pid)
     {
@@ -26,7 +45,7 @@ internal static class ProcessTree
         return found;
     }
 
-    public static void TryKill(int pid)
+    private static void TryKill(int pid)
     {
         try
         {
