@@ -26,8 +26,10 @@ public sealed class KillRunTests(ITestOutputHelper output) : IDisposable
         output.WriteLine(tally.Details);
         Assert.True(tally.Clean, string.Join("\n", tally.Faults.Prepend(tally.Line)));
         Assert.Equal(Kills, tally.Kills);
-        // Each folder's save was continued across its restarts, not begun again at every start.
+        // Each folder's save was continued across its restarts, not begun again at every start, and some kills came
+        // late enough after a clear that the clear had to be on the disk.
         Assert.True(tally.HighestStage >= 3, tally.Details);
+        Assert.True(tally.ClearsChecked > 0, tally.Details);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public enum KillMoment
     WriteStarted,
     /// <summary>Within 5 ms of a finished write: the next change may already be on its way.</summary>
     WriteDone,
-    /// <summary>Within 50 ms of the bot printing a clear: the clear's own save is pending or being written.</summary>
+    /// <summary>Mostly within 50 ms of the bot printing a clear, while the clear's own save is pending or being
+    /// written; a quarter of them half a second to a second later, when it must be on the disk.</summary>
     AfterClear,
 }

@@ -20,6 +20,11 @@ public sealed class KillRun : IDisposable
     private static readonly TimeSpan EventLimit = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(30);
 
+    /// <summary>A clear the bot printed this long before the kill must be on the disk: the writer is 20 ms behind a
+    /// change and the game's clear saves its record within a few of its frames, which the bot runs faster than real
+    /// time (every clear was on the disk 100 ms later in a trial run; this leaves room for a loaded machine).</summary>
+    private static readonly TimeSpan ClearSavedWithin = TimeSpan.FromMilliseconds(500);
+
     private readonly BotLocation _bot;
     private readonly string _dataDirectory;
     private readonly string _scratchDirectory;
@@ -29,7 +34,7 @@ public sealed class KillRun : IDisposable
     private readonly Dictionary<KillMoment, int> _byMoment = new();
     private volatile KillTrigger? _trigger;
     private SaveProgress _lastSeen = SaveProgress.None;
-    private int _kills, _broken, _lost, _cutWrites, _pileUps;
+    private int _kills, _broken, _lost, _cutWrites, _clearsChecked, _pileUps;
 
     /// <param name="dataDirectory">The data folder; created when missing, and a save already in it is continued.</param>
     /// <param name="seed">Draws the instants, so a run's kinds of kills repeat (the instants themselves are real time).</param>
@@ -50,7 +55,7 @@ public sealed class KillRun : IDisposable
         _watcher.EnableRaisingEvents = true;
     }
 
-    public KillTally Tally => new(_kills, _broken, _lost, _cutWrites, _pileUps, _lastSeen.HighestStage,
+    public KillTally Tally => new(_kills, _broken, _lost, _cutWrites, _clearsChecked, _pileUps, _lastSeen.HighestStage,
         new Dictionary<KillMoment, int>(_byMoment), _faults.ToList());
 
     /// <summary>Runs <paramref name="kills"/> rounds; <paramref name="afterEachKill"/> sees the tally so far.</summary>
@@ -101,23 +106,26 @@ public sealed class KillRun : IDisposable
         var clock = Stopwatch.StartNew();
         using (var bot = BotProcess.Start(_bot, _dataDirectory, Stages, line =>
                {
-                   if (line.StartsWith("stage ", StringComparison.Ordinal) && line.Contains(": cleared", StringComparison.Ordinal))
-                       _trigger?.Note(KillTrigger.Event.Clear);
+                   if (Soak.StageOutcome.Parse(line) is not { } stage) return;
+                   round.Saw(stage);
+                   if (stage.Cleared) _trigger?.Note(KillTrigger.Event.Clear);
                }))
         {
             byte[]? before = null;
             var endedByItself = false;
+            long killedAt = 0;
             trigger.KillAtInstant(clock, EventLimit, () =>
             {
                 // The disk as it stands the instant before the kill: the save after it may be newer, never older.
                 before = TryReadSettings();
                 endedByItself = bot.HasExited;
                 bot.KillHard();
+                killedAt = Stopwatch.GetTimestamp();
             });
             _trigger = null;
             if (!bot.WaitForExit(ExitLimit)) round.Broken("the bot did not end within 30 s of its kill");
             else if (endedByItself) round.Broken($"the bot ended by itself (exit code {bot.ExitCode}) before the kill: {string.Join(" | ", bot.Errors.TakeLast(3))}");
-            else Look(round, before, startedAt);
+            else Look(round, before, startedAt, killedAt);
         }
         _kills++;
         _byMoment[moment] = _byMoment.GetValueOrDefault(moment) + 1;
@@ -127,7 +135,7 @@ public sealed class KillRun : IDisposable
     }
 
     /// <summary>Reads the folder as the next start will, and the copy taken just before the kill.</summary>
-    private void Look(Round round, byte[]? before, DateTime startedAt)
+    private void Look(Round round, byte[]? before, DateTime startedAt, long killedAt)
     {
         var after = SaveInspection.Inspect(_dataDirectory);
         if (CutAWrite(startedAt)) _cutWrites++;
@@ -142,6 +150,12 @@ public sealed class KillRun : IDisposable
         var earlier = seenBefore.Valid ? seenBefore.Progress : SaveProgress.None;
         if (after.Progress.BehindOf(earlier) is { } behind) round.Lost($"behind the disk just before the kill ({earlier} -> {after.Progress}): {behind}");
         else if (after.Progress.BehindOf(_lastSeen) is { } behindEarlier) round.Lost($"behind an earlier look ({_lastSeen} -> {after.Progress}): {behindEarlier}");
+        else if (round.ClearOnDisk(killedAt, ClearSavedWithin) is { } cleared)
+        {
+            _clearsChecked++;
+            if (after.Progress.BehindOf(cleared) is { } unsaved)
+                round.Lost($"a clear printed {ClearSavedWithin.TotalMilliseconds:0} ms or more before the kill is not on the disk ({after.Progress}): {unsaved}");
+        }
         _lastSeen = after.Progress;
     }
 

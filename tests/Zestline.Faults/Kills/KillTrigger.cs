@@ -31,7 +31,8 @@ internal sealed class KillTrigger
         KillMoment.Anytime => new(null, 0, Milliseconds(random.NextDouble() * 5000)),
         KillMoment.WriteStarted => new(Event.WriteStarted, random.Next(1, 13), Milliseconds(random.NextDouble())),
         KillMoment.WriteDone => new(Event.WriteDone, random.Next(1, 13), Milliseconds(random.NextDouble() * 5)),
-        KillMoment.AfterClear => new(Event.Clear, random.Next(1, 5), Milliseconds(random.NextDouble() * 50)),
+        // Most right after the clear, while its save is on its way; some long after, when it must be on the disk.
+        KillMoment.AfterClear => new(Event.Clear, random.Next(1, 5), Milliseconds(random.Next(4) > 0 ? random.NextDouble() * 50 : 500 + random.NextDouble() * 500)),
         _ => throw new ArgumentOutOfRangeException(nameof(moment)),
     };
 

@@ -33,9 +33,12 @@ public readonly record struct SaveProgress(int StageOrder, int HighestStage, int
 
     private static string Moved(string what, int from, int to) => string.Format(CultureInfo.InvariantCulture, "{0} {1} -> {2}", what, from, to);
 
+    /// <summary>True for the order of a lap's last stage, after which the game starts again at the first.</summary>
+    public static bool IsLapEnd(int order) => s_lapEnds.Value.Contains(order);
+
     /// <summary>After the last stage of a lap the game starts again at the first; a few stages may follow before the
     /// next look at the disk.</summary>
-    private static bool IsLapTurn(int from, int to) => s_lapEnds.Value.Contains(from) && to < MaxStagesBetweenLooks;
+    private static bool IsLapTurn(int from, int to) => IsLapEnd(from) && to < MaxStagesBetweenLooks;
 
     private const int MaxStagesBetweenLooks = 200;
 
