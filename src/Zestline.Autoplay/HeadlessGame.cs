@@ -30,9 +30,10 @@ public sealed class HeadlessGame : IPlayDriver, IDisposable
     /// <summary>Boots the app; <paramref name="setName"/> picks the tuning set by name (case ignored), null keeps the
     /// install's draw. <paramref name="shapeStages"/> may change the set's stages before the game scene opens.
     /// <paramref name="dataDirectory"/> is the app's files folder (a temporary one when null) and
-    /// <paramref name="settings"/> its stored settings (in memory when null); the caller keeps owning both.</summary>
+    /// <paramref name="settings"/> its stored settings (in memory when null); the caller keeps owning both.
+    /// <paramref name="environment"/> is where the development settings are read (this process's environment when null).</summary>
     public static HeadlessGame Boot(string? setName, string? dataDirectory = null, Action<List<StageParameters>>? shapeStages = null,
-        Action<GameDb>? shapeSave = null, IKeyValueStore? settings = null)
+        Action<GameDb>? shapeSave = null, IKeyValueStore? settings = null, Func<string, string?>? environment = null)
     {
         var host = new HeadlessHost(new HeadlessOptions
         {
@@ -50,6 +51,7 @@ public sealed class HeadlessGame : IPlayDriver, IDisposable
                 SkipSplash = true,
                 SetName = setName,
                 TickSeconds = TickSeconds,
+                Environment = environment ?? System.Environment.GetEnvironmentVariable,
                 Shape = (db, stages) =>
                 {
                     shapeSave?.Invoke(db);

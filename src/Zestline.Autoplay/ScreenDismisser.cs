@@ -29,10 +29,11 @@ public sealed class ScreenDismisser
         if (s.ScreenLocked) return Dismissal.None;
         // Nothing under the consent panel can be reached before it is answered.
         if (s.ConsentWaiting) return Dismissal.AcceptConsent;
+        // A box covers everything else, whatever screen the game has moved on to under it.
+        if (s.AlertOpen) return Dismissal.BackKey;
         switch (s.Stay)
         {
             case StayInScene.Intro:
-            case StayInScene.Alert:
             case StayInScene.BossReward:
             // The bot never shops: a store that is up, for the tutorial or otherwise, and its worm offer, are closed.
             case StayInScene.Store:

@@ -9,7 +9,8 @@ public readonly record struct ScreenState(
     bool GiftTutorialWaiting = false,
     bool GiftClaimWaiting = false,
     bool GiftCloseWaiting = false,
-    bool ConsentWaiting = false)
+    bool ConsentWaiting = false,
+    bool AlertOpen = false)
 {
     /// <summary>The current game's state.</summary>
     public static ScreenState Read()
@@ -23,6 +24,7 @@ public readonly record struct ScreenState(
             GiftTutorialWaiting: gift != null && !gift.canSkipGiftBarTutorial && gift.tutorialGroup is { ActiveInHierarchy: true },
             GiftClaimWaiting: gift != null && !gift.canClaimCoin && gift.btnObj is { ActiveInHierarchy: true },
             GiftCloseWaiting: gift != null && gift.canClaimCoin && !gift.isGiftEnd && gift.closeBtnObj is { ActiveInHierarchy: true },
-            ConsentWaiting: PolicyPanel.IsShowing && HomeScene.instance is not { IsWaitingForConsent: false });
+            ConsentWaiting: PolicyPanel.IsShowing && HomeScene.instance is not { IsWaitingForConsent: false },
+            AlertOpen: Alert.instance is { IsOpen: true });
     }
 }

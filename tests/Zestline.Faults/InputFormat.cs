@@ -9,4 +9,6 @@ public enum InputFormat
     Json,
     /// <summary>XML text: the byte damage plus wrong values, entities, lone surrogates, deep nesting.</summary>
     Xml,
+    /// <summary>A PNG picture: the byte damage plus one chunk hurt with its checksum made right (sizes, depths, pixel data).</summary>
+    Png,
 }

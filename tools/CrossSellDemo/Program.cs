@@ -6,9 +6,10 @@ namespace Zestline.Tools.CrossSellDemo;
 
 /// <summary>
 /// Usage: CrossSellDemo DATA_DIR SERVE_DIR PORT. Draws the made-up promotion card into SERVE_DIR/pith-and-peel.png and
-/// writes a cross-sell configuration into the data folder of DATA_DIR (the game's --data-dir) that promotes it from http://127.0.0.1:PORT/pith-and-peel.png. Serve
-/// SERVE_DIR on that port (any static file server on this machine) and start the game with --data-dir DATA_DIR: it
-/// fetches the card at start, and the home view of the second app start shows the popup.
+/// writes a cross-sell configuration into the data folder of DATA_DIR (the game's --data-dir) that promotes it from
+/// https://localhost:PORT/pith-and-peel.png. Serve SERVE_DIR on that port over https, with a certificate this machine
+/// trusts (the game sends nothing over plain http, not even to this machine), and start the game with
+/// --data-dir DATA_DIR: it fetches the card at start, and the home view of the second app start shows the popup.
 /// </summary>
 public static class Program
 {
@@ -26,7 +27,7 @@ public static class Program
         Directory.CreateDirectory(args[1]);
         File.WriteAllBytes(Path.Combine(args[1], CardFile), png);
 
-        var url = "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture) + "/" + CardFile;
+        var url = "https://localhost:" + port.ToString(CultureInfo.InvariantCulture) + "/" + CardFile;
         var config = new XElement("LumCrossSellConfig",
             new XElement("configSource", "demo"),
             new XElement("configVersion", 1),
@@ -46,6 +47,7 @@ public static class Program
         File.WriteAllText(Path.Combine(dir, LumCrossSell.ConfigFileName), config.ToString());
         Console.WriteLine("card: " + Path.Combine(args[1], CardFile) + " (" + png.Length.ToString(CultureInfo.InvariantCulture) + " bytes)");
         Console.WriteLine("config: " + Path.Combine(dir, LumCrossSell.ConfigFileName) + " -> " + url);
+        Console.WriteLine("serve " + args[1] + " over https on port " + port.ToString(CultureInfo.InvariantCulture) + " with a certificate for localhost that this machine trusts");
         return 0;
     }
 }

@@ -5,6 +5,7 @@ public static class Program
 {
     public const string Usage =
         "Usage: FaultTools fuzz [INPUTS] [--reader NAME]   damaged inputs against every reader (default 100000 each)\n" +
+        "                 [--seed N] [--show]             repeat a run; print the inputs instead of running them\n" +
         "       FaultTools kill [KILLS]                    kill the game at random instants and restart it (default 1000)\n" +
         "       FaultTools soak [STAGES]                   the bot plays STAGES stages on a real data folder (default 10000)";
 

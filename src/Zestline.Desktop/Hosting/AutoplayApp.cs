@@ -1,37 +1,34 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Zestline.Desktop;
 
 /// <summary>
-/// The bot's mode of the desktop game: it plays a number of stages from a fresh save, in the window or without
-/// one, and ends with the tally line. The save lives in a temporary folder unless a data folder is given.
+/// The bot's mode of the desktop game: it plays a number of stages from wherever the save stands, in the window or
+/// without one, and ends with the tally line. The save is the data folder's, kept on disk as the window keeps it, so
+/// the bot continues a given folder's save and every clear reaches the disk as a player's would. The game's warnings
+/// and errors go to stderr; Ctrl+C or a polite kill stops it between two ticks, with the save written.
 /// </summary>
 internal static class AutoplayApp
 {
-    public static int RunHeadless(DesktopOptions options)
+    public static int RunHeadless(DesktopOptions options, DataPaths paths)
     {
-        var (dataDir, temporary) = DataFolder(options);
-        try
+        using var log = ConsoleLog.Attach(withInfo: false);
+        using var stop = new StopRequest();
+        using var settings = new FileKeyValueStore(paths.SettingsFile);
+        int played;
+        // The game goes first: its quit hands the last of the save to the store.
+        using (var game = HeadlessGame.Boot(null, paths.PersistentDataPath, settings: settings))
         {
-            // A given data folder holds a real save, laid out as the window keeps it, so the bot continues it and
-            // every clear reaches the disk as a player's would.
-            var paths = new DataPaths(dataDir, dataDir);
-            Directory.CreateDirectory(paths.PersistentDataPath);
-            using var settings = temporary ? null : new FileKeyValueStore(paths.SettingsFile);
-            using var game = HeadlessGame.Boot(null, paths.PersistentDataPath, settings: settings);
-            Console.WriteLine($"Autoplay: {options.Autoplay} stage(s), set {game.SetName}, data in {dataDir}");
-            var tally = AutoplayBot.Play(game, options.Autoplay!.Value, Console.Out);
-            return tally.Failed == 0 && tally.Exceptions == 0 ? 0 : 1;
+            Console.WriteLine($"Autoplay: {options.Autoplay} stage(s), set {game.SetName}, data in {paths.DataDirectory}");
+            played = Play(new StoppableDriver(game, stop), options.Autoplay!.Value, "stopped");
         }
-        finally
-        {
-            if (temporary) TryDelete(dataDir);
-        }
+        return Saved(settings, paths) ? played : 1;
     }
 
-    public static int RunWindow(DesktopOptions options)
+    public static int RunWindow(DesktopOptions options, DataPaths paths)
     {
-        var (dataDir, temporary) = DataFolder(options);
+        using var log = ConsoleLog.Attach(withInfo: false);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width ?? DesktopOptions.DefaultWidth, options.Height ?? DesktopOptions.DefaultHeight, DesktopApp.Title + " — autoplay");
@@ -42,12 +39,13 @@ internal static class AutoplayApp
         }
         // The bot plays as fast as the frames can be drawn.
         Raylib.SetTargetFPS(0);
-        using var settings = new FileKeyValueStore(Path.Combine(dataDir, DataPaths.SettingsFileName));
+        using var stop = new StopRequest();
+        using var settings = new FileKeyValueStore(paths.SettingsFile);
         var fonts = new FontLibrary(FontDiscovery.FindLatin(settings), FontDiscovery.FindCjk(settings));
         var platform = new Platform
         {
-            Settings = new MemoryKeyValueStore(),
-            Files = new AppFiles(dataDir),
+            Settings = settings,
+            Files = new AppFiles(paths.PersistentDataPath),
             Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
             Http = new OfflineHttpClient(),
             AudioDevice = new SilentAudioDevice(),
@@ -61,7 +59,8 @@ internal static class AutoplayApp
         };
         var world = new World(platform);
         var renderer = new DesktopRenderer(world, fonts);
-        var driver = new WindowDriver(world, renderer);
+        var driver = new StoppableDriver(new WindowDriver(world, renderer), stop);
+        int played;
         try
         {
             // The bot has no finger to lift on the home view: it hands over by itself.
@@ -69,20 +68,22 @@ internal static class AutoplayApp
             // The splash opens the game scene by itself; the bot accepts the consent panel as a player would and
             // starts once the first stage is being played.
             var dismisser = new ScreenDismisser(world);
-            for (var i = 0; i < 60 * 30 && !GameBoot.IsPlaying(world); i++)
+            try
             {
-                dismisser.BeforeTick();
-                driver.Tick();
+                for (var i = 0; i < 60 * 30 && !GameBoot.IsPlaying(world); i++)
+                {
+                    dismisser.BeforeTick();
+                    driver.Tick();
+                }
+            }
+            catch (OperationCanceledException)
+            {
+                Console.WriteLine("Autoplay: the window was closed");
+                return 1;
             }
             dismisser.ReleaseHeld();
-            Console.WriteLine($"Autoplay: {options.Autoplay} stage(s), data in {dataDir}");
-            var tally = AutoplayBot.Play(driver, options.Autoplay!.Value, Console.Out);
-            return tally.Failed == 0 && tally.Exceptions == 0 ? 0 : 1;
-        }
-        catch (OperationCanceledException)
-        {
-            Console.WriteLine("Autoplay: the window was closed");
-            return 1;
+            Console.WriteLine($"Autoplay: {options.Autoplay} stage(s), data in {paths.DataDirectory}");
+            played = Play(driver, options.Autoplay!.Value, "the window was closed");
         }
         finally
         {
@@ -90,28 +91,71 @@ internal static class AutoplayApp
             renderer.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
-            if (temporary) TryDelete(dataDir);
         }
+        return Saved(settings, paths) ? played : 1;
     }
 
-    private static (string Dir, bool Temporary) DataFolder(DesktopOptions options)
+    /// <summary>Writes what the store still holds; false, said in one line, when the save did not reach the disk. The
+    /// store only warns of a refused write and keeps trying, so the tally alone would claim clears the disk never saw.</summary>
+    private static bool Saved(FileKeyValueStore settings, DataPaths paths)
     {
-        if (!string.IsNullOrWhiteSpace(options.DataDirectory))
+        if (settings.Flush() && settings.IsSaved) return true;
+        Console.Error.WriteLine($"Zestline: the save in '{EngineLog.Quote(paths.DataDirectory, 2000)}' could not be written");
+        return false;
+    }
+
+    private static int Play(IPlayDriver driver, int stages, string whenStopped)
+    {
+        try
         {
-            var dir = options.ResolveDataDirectory();
-            Directory.CreateDirectory(dir);
-            return (dir, false);
+            var tally = AutoplayBot.Play(driver, stages, Console.Out);
+            return tally.Failed == 0 && tally.Exceptions == 0 ? 0 : 1;
         }
-        var temp = Path.Combine(Path.GetTempPath(), "zestline-autoplay-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(temp);
-        return (temp, true);
+        catch (OperationCanceledException)
+        {
+            Console.WriteLine("Autoplay: " + whenStopped);
+            return 1;
+        }
     }
 
-    private static void TryDelete(string dir)
+    /// <summary>Ctrl+C or SIGTERM, taken as a wish to stop at the next tick rather than a kill on the spot.</summary>
+    private sealed class StopRequest : IDisposable
     {
-        try { Directory.Delete(dir, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        private readonly PosixSignalRegistration _interrupt;
+        private readonly PosixSignalRegistration _terminate;
+        private int _requested;
+
+        public StopRequest()
+        {
+            _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Request);
+            _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Request);
+        }
+
+        public bool Requested => Volatile.Read(ref _requested) != 0;
+
+        private void Request(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Volatile.Write(ref _requested, 1);
+        }
+
+        public void Dispose()
+        {
+            _interrupt.Dispose();
+            _terminate.Dispose();
+        }
+    }
+
+    /// <summary>Ends play at the next tick once a stop was asked for.</summary>
+    private sealed class StoppableDriver(IPlayDriver inner, StopRequest stop) : IPlayDriver
+    {
+        public World World => inner.World;
+
+        public void Tick()
+        {
+            if (stop.Requested) throw new OperationCanceledException("stop requested");
+            inner.Tick();
+        }
     }
 
     /// <summary>One tick of the world, drawn into the window.</summary>

@@ -17,36 +17,32 @@ internal sealed class DesktopApp
     public const int MaxCatchUpTicks = 5;
 
     private readonly DesktopOptions _options;
+    private readonly DataPaths _paths;
+    private readonly string? _screenshotPath;
 
-    public DesktopApp(DesktopOptions options) => _options = options;
+    /// <param name="paths">The data folder, made ready by the caller.</param>
+    /// <param name="screenshotPath">The checked full path of the screenshot, for a screenshot run.</param>
+    public DesktopApp(DesktopOptions options, DataPaths paths, string? screenshotPath)
+    {
+        _options = options;
+        _paths = paths;
+        _screenshotPath = screenshotPath;
+    }
 
     public int Run()
     {
-        var paths = DataPaths.Resolve(_options.DataDirectory, Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        var dataDir = paths.DataDirectory;
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-            Directory.CreateDirectory(paths.PersistentDataPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Zestline: cannot use data folder '{dataDir}': {e.Message}");
-            return 1;
-        }
-        using var logSink = EngineLog.AddSink(static (level, message) =>
-            (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine($"[{level}] {message}"));
+        var dataDir = _paths.DataDirectory;
+        using var logSink = ConsoleLog.Attach(withInfo: true);
 
         // One settings store for the game and the window (size, font overrides); every change reaches the disk
         // atomically within moments, so a crash loses at most the last instant.
-        using var settings = new FileKeyValueStore(paths.SettingsFile);
+        using var settings = new FileKeyValueStore(_paths.SettingsFile);
         GameSounds.PrepareInBackground();
         var sizeMemory = new WindowSizeMemory(settings);
         var (width, height) = sizeMemory.Load(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
         width = _options.Width ?? width;
         height = _options.Height ?? height;
-        var screenshotMode = _options.ScreenshotPath != null;
+        var screenshotMode = _screenshotPath != null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Screenshot runs are not paced: they only need their ticks, not real time.
@@ -75,7 +71,7 @@ internal sealed class DesktopApp
         var platform = new Platform
         {
             Settings = settings,
-            Files = new AppFiles(paths.PersistentDataPath),
+            Files = new AppFiles(_paths.PersistentDataPath),
             Resources = new ResourceLibrary(typeof(GameScenes).Assembly),
             Http = http,
             AudioDevice = audio,
@@ -112,7 +108,16 @@ internal sealed class DesktopApp
             var frozen = false;
             while (true)
             {
-                if (Raylib.WindowShouldClose() || world.QuitRequested || Volatile.Read(ref closeRequested) != 0) break;
+                if (Raylib.WindowShouldClose() || world.QuitRequested || Volatile.Read(ref closeRequested) != 0)
+                {
+                    // A screenshot run that ends early has not done what it was asked; a script must hear so.
+                    if (screenshotMode)
+                    {
+                        Console.Error.WriteLine($"Zestline: stopped after {ticksRun} of {_options.Frames} ticks; no screenshot written");
+                        exitCode = 1;
+                    }
+                    break;
+                }
 
                 window.Track();
                 world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -152,14 +157,14 @@ internal sealed class DesktopApp
                 }
                 if (screenshotMode && ticksRun >= _options.Frames)
                 {
-                    var ok = RaylibScreenCapture.SaveWindowPng(_options.ScreenshotPath!);
+                    var png = RaylibScreenCapture.WindowPng();
                     Raylib.EndDrawing();
-                    if (!ok)
+                    if (!ScreenshotFile.Write(_screenshotPath!, png))
                     {
-                        Console.Error.WriteLine($"Zestline: could not write the screenshot '{_options.ScreenshotPath}'");
+                        Console.Error.WriteLine($"Zestline: could not write the screenshot '{_screenshotPath}'");
                         exitCode = 1;
                     }
-                    else Console.WriteLine($"Screenshot written to {Path.GetFullPath(_options.ScreenshotPath!)} after {ticksRun} ticks");
+                    else Console.WriteLine($"Screenshot written to {_screenshotPath} after {ticksRun} ticks");
                     break;
                 }
                 Raylib.EndDrawing();

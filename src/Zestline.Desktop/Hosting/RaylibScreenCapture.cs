@@ -45,37 +45,11 @@ internal sealed unsafe class RaylibScreenCapture : IScreenCapture
         }
     }
 
-    /// <summary>Writes the whole window as a PNG; false when the file could not be written.</summary>
-    public static bool SaveWindowPng(string path)
+    /// <summary>The whole window as a PNG, opaque (the back buffer's alpha is whatever blending left there).</summary>
+    public static byte[] WindowPng()
     {
-        Rlgl.DrawRenderBatchActive();
-        string full;
-        try
-        {
-            full = Path.GetFullPath(path);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            EngineLog.Error($"Screenshot folder for '{path}' cannot be made: {e.Message}");
-            return false;
-        }
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            // The back buffer's alpha is whatever blending left there; a screenshot should be opaque.
-            if (image.Format == PixelFormat.UncompressedR8G8B8A8 && image.Data != null)
-            {
-                var p = (byte*)image.Data;
-                var n = image.Width * image.Height * 4;
-                for (var i = 3; i < n; i += 4) p[i] = 255;
-            }
-            return Raylib.ExportImage(image, full);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var width = System.Math.Max(1, Raylib.GetRenderWidth());
+        var height = System.Math.Max(1, Raylib.GetRenderHeight());
+        return PngEncoder.Encode(new RaylibScreenCapture().ReadPixels(0, 0, width, height));
     }
 }

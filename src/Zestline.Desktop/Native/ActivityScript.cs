@@ -9,7 +9,7 @@ namespace Zestline.Desktop.Native;
 /// </summary>
 internal sealed class ActivityScript
 {
-    public const string Variable = "ZESTLINE_ACTIVITY";
+    public const string Variable = DevSettings.ActivityVariable;
     public const string SampleLink = "https://play.google.com/store/apps/details?id=com.tarrow.fennick";
 
     private readonly List<(float Seconds, string Method)> _calls;

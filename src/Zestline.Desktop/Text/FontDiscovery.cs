@@ -14,14 +14,14 @@ public static class FontDiscovery
     public const string CjkSetting = "desktop.font.cjk";
     public const string LatinSetting = "desktop.font.latin";
 
-    /// <summary>The first usable candidate: an existing .ttf/.otf file.</summary>
+    /// <summary>The first usable candidate: an existing plain .ttf/.otf file (a pipe would hang the font's read).</summary>
     public static string? Choose(params string?[] candidates)
     {
         foreach (var c in candidates)
         {
             if (string.IsNullOrWhiteSpace(c)) continue;
             var path = c.Trim();
-            if (IsLoadable(path) && File.Exists(path)) return path;
+            if (IsLoadable(path) && File.Exists(path) && SpecialFile.KindOf(path) == null) return path;
         }
         return null;
     }

@@ -2,13 +2,13 @@ namespace Zestline.Engine.Hosting;
 
 /// <summary>
 /// Where the desktop app keeps the player's things. The data directory comes from, in this order: the "--data-dir DIR"
-/// option, the environment variable ZESTLINE_DATA_DIR, $XDG_DATA_HOME/zestline, ~/.local/share/zestline. It holds the
-/// stored settings ("settings.json") and the app's persistent data directory ("files"). User secrets live in the config
-/// directory: ZESTLINE_CONFIG_DIR, else $XDG_CONFIG_HOME/zestline, else ~/.config/zestline.
+/// option (as the desktop's command line read it), the environment variable ZESTLINE_DATA_DIR, $XDG_DATA_HOME/zestline,
+/// ~/.local/share/zestline. It holds the stored settings ("settings.json") and the app's persistent data directory
+/// ("files"). User secrets live in the config directory: ZESTLINE_CONFIG_DIR, else $XDG_CONFIG_HOME/zestline, else
+/// ~/.config/zestline.
 /// </summary>
 public sealed class DataPaths
 {
-    public const string DataDirOption = "--data-dir";
     public const string DataDirVariable = "ZESTLINE_DATA_DIR";
     public const string ConfigDirVariable = "ZESTLINE_CONFIG_DIR";
     public const string SettingsFileName = "settings.json";
@@ -28,11 +28,6 @@ public sealed class DataPaths
     /// <summary>The app's persistent data directory (<see cref="AppFiles.PersistentDataPath"/>).</summary>
     public string PersistentDataPath => Path.Combine(DataDirectory, FilesFolderName);
 
-    /// <summary>Resolves the paths from the command line and this process's environment.</summary>
-    public static DataPaths FromArgs(IReadOnlyList<string> args) =>
-        Resolve(FindDataDirOption(args), Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
     /// <summary>Resolves the paths from an explicit option, an environment lookup and a home directory.</summary>
     public static DataPaths Resolve(string? dataDirOption, Func<string, string?> environment, string home)
     {
@@ -46,24 +41,9 @@ public sealed class DataPaths
         return new DataPaths(data, config);
     }
 
-    /// <summary>The value of "--data-dir DIR" or "--data-dir=DIR", or null when the option is absent or has no value.</summary>
-    public static string? FindDataDirOption(IReadOnlyList<string> args)
-    {
-        string? found = null;
-        for (var i = 0; i < args.Count; i++)
-        {
-            var a = args[i];
-            if (a == DataDirOption)
-            {
-                if (i + 1 < args.Count) found = args[++i];
-            }
-            else if (a.StartsWith(DataDirOption + "=", StringComparison.Ordinal))
-            {
-                found = a[(DataDirOption.Length + 1)..];
-            }
-        }
-        return NonEmpty(found);
-    }
+    /// <summary>True when the data folder was chosen for this run (the option or ZESTLINE_DATA_DIR), not found by default.</summary>
+    public static bool IsChosen(string? dataDirOption, Func<string, string?> environment) =>
+        NonEmpty(dataDirOption) != null || NonEmpty(environment(DataDirVariable)) != null;
 
     // Relative XDG values are invalid by the base-directory rules and are ignored.
     private static string? XdgBase(string? value) =>

@@ -36,8 +36,11 @@ public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
     private readonly CancellationTokenSource _closing = new();
     private World? _world;
 
-    public DotNetHttpClient(HttpMessageHandler? handler = null, TimeSpan? timeout = null)
+    /// <param name="allowPlainLoopback">Also send plain http to this machine: only for tests and tools that talk to a
+    /// server of their own there.</param>
+    public DotNetHttpClient(HttpMessageHandler? handler = null, TimeSpan? timeout = null, bool allowPlainLoopback = false)
     {
+        AllowsPlainLoopback = allowPlainLoopback;
         _http = new HttpClient(handler ?? new SocketsHttpHandler
         {
             ConnectTimeout = TimeSpan.FromSeconds(10),
@@ -51,6 +54,8 @@ public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
         };
         Timeout = timeout ?? DefaultTimeout;
     }
+
+    public bool AllowsPlainLoopback { get; }
 
     /// <summary>How long a request may take from start to the last byte before it fails with "timeout".</summary>
     public TimeSpan Timeout { get; set; }
@@ -81,7 +86,7 @@ public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
     {
         var world = _world ?? throw new InvalidOperationException("The HTTP client is not attached to a world");
         if (_closing.IsCancellationRequested) return FailAtNextTick(world, request, ClosedError);
-        if (HttpAddress.Check(request.Url, out var uri) is { } refused) return FailAtNextTick(world, request, refused);
+        if (HttpAddress.Check(request.Url, out var uri, AllowsPlainLoopback) is { } refused) return FailAtNextTick(world, request, refused);
         var cancellation = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token);
         cancellation.CancelAfter(Timeout);
         request.Cancellation = cancellation;
@@ -186,7 +191,7 @@ public sealed class DotNetHttpClient : IHttpClient, IWorldBound, IDisposable
             if (RedirectTarget(response, uri) is { } next)
             {
                 if (hop == MaxRedirects) return () => request.Fail(TooManyRedirectsError);
-                if (HttpAddress.CheckRedirect(uri, next) is { } refused) return () => request.Fail(refused);
+                if (HttpAddress.CheckRedirect(uri, next, AllowsPlainLoopback) is { } refused) return () => request.Fail(refused);
                 var sameOrigin = HttpAddress.IsSameOrigin(uri, next);
                 // As browsers do: 307 and 308 repeat the POST, the others turn it into a GET.
                 post &= response.StatusCode is HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;

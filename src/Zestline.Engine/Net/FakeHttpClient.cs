@@ -5,9 +5,12 @@ namespace Zestline.Engine.Net;
 /// first that matches answers, and an unmatched request fails with a transport error. Answers arrive like real ones, on
 /// the main thread at the next tick (at once when no world is attached), unless <see cref="HoldAnswers"/> keeps them
 /// until <see cref="ReleaseHeld"/>. The real client's rules hold here too: an address <see cref="HttpAddress"/> refuses
-/// fails (recorded, never held), and a scripted body longer than the request's limit fails as too large.
+/// fails (recorded, never held), plain http to this machine included unless the client is made to allow it, and a
+/// scripted body longer than the request's limit fails as too large.
 /// </summary>
-public sealed class FakeHttpClient : IHttpClient, IWorldBound
+/// <param name="allowPlainLoopback">Also answer plain http addresses of this machine, as a real client made for a
+/// test's own server would.</param>
+public sealed class FakeHttpClient(bool allowPlainLoopback = false) : IHttpClient, IWorldBound
 {
     public const string NoAnswerError = "no scripted answer";
 
@@ -15,6 +18,8 @@ public sealed class FakeHttpClient : IHttpClient, IWorldBound
     private readonly List<HttpRequest> _requests = new();
     private readonly List<(HttpRequest Request, FakeHttpAnswer Answer)> _held = new();
     private World? _world;
+
+    public bool AllowsPlainLoopback => allowPlainLoopback;
 
     /// <summary>Every request made so far, oldest first.</summary>
     public IReadOnlyList<HttpRequest> Requests => _requests;
@@ -63,7 +68,7 @@ public sealed class FakeHttpClient : IHttpClient, IWorldBound
     private HttpRequest Start(HttpRequest request)
     {
         _requests.Add(request);
-        if (HttpAddress.Check(request.Url, out _) is { } refused)
+        if (HttpAddress.Check(request.Url, out _, allowPlainLoopback) is { } refused)
         {
             Deliver(request, FakeHttpAnswer.NetworkError(refused));
             return request;

@@ -3,9 +3,10 @@ using System.Net;
 namespace Zestline.Engine.Net;
 
 /// <summary>
-/// Which addresses the game may send to: https anywhere; plain http only to this machine (127.0.0.0/8, ::1,
-/// "localhost"), where test servers listen and nothing crosses a wire. Every client asks here before it sends,
-/// and the real client asks again before it follows a redirect.
+/// Which addresses the game may send to: https only. A client made for tests (or a tool that serves on this machine on
+/// purpose) may also allow plain http to this machine (127.0.0.0/8, ::1, "localhost"), where its server listens and
+/// nothing crosses a wire; the game never does. Every client asks here before it sends, and the real client asks
+/// again before it follows a redirect.
 /// </summary>
 public static class HttpAddress
 {
@@ -14,7 +15,8 @@ public static class HttpAddress
     public const string InsecureRedirectError = "insecure redirect: an https request is not followed to http";
 
     /// <summary>Null when <paramref name="url"/> may be sent (<paramref name="uri"/> is then its parsed form, else null), else why not.</summary>
-    public static string? Check(string url, out Uri? uri)
+    /// <param name="plainLoopback">Plain http to this machine is allowed too (a test's or a tool's own server).</param>
+    public static string? Check(string url, out Uri? uri, bool plainLoopback = false)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out uri))
         {
@@ -27,17 +29,17 @@ public static class HttpAddress
             uri = null;
             return problem;
         }
-        var refused = Check(uri);
+        var refused = Check(uri, plainLoopback);
         if (refused != null) uri = null;
         return refused;
     }
 
     /// <summary>Null when <paramref name="uri"/> (absolute) may be sent, else why not.</summary>
-    public static string? Check(Uri uri)
+    public static string? Check(Uri uri, bool plainLoopback = false)
     {
         if (uri.Scheme == Uri.UriSchemeHttps) return null;
         if (uri.Scheme != Uri.UriSchemeHttp) return Invalid(uri);
-        return IsLoopback(uri) ? null : InsecureError;
+        return plainLoopback && IsLoopback(uri) ? null : InsecureError;
     }
 
     // Services log these errors, and an address may carry a key in its path or query: only the scheme and host are told.
@@ -45,11 +47,11 @@ public static class HttpAddress
         uri.Host.Length == 0 ? $"{InvalidError}: {uri.Scheme}:" : $"{InvalidError}: {uri.Scheme}://{uri.Host}";
 
     /// <summary>Null when a request to <paramref name="from"/> may follow a redirect to <paramref name="to"/>, else why not.</summary>
-    public static string? CheckRedirect(Uri from, Uri to)
+    public static string? CheckRedirect(Uri from, Uri to, bool plainLoopback = false)
     {
         // Once encrypted, always encrypted: even a loopback http target is refused after https.
         if (from.Scheme == Uri.UriSchemeHttps && to.Scheme != Uri.UriSchemeHttps) return InsecureRedirectError;
-        return Check(to);
+        return Check(to, plainLoopback);
     }
 
     /// <summary>True when both addresses name the same scheme, host and port (headers the caller set may follow).</summary>

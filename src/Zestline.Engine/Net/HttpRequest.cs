@@ -53,8 +53,8 @@ public sealed class HttpRequest : IAsyncOperation
 
     public byte[] Bytes { get; private set; } = [];
 
-    /// <summary>The body as UTF-8 text.</summary>
-    public string Text => _text ??= System.Text.Encoding.UTF8.GetString(Bytes);
+    /// <summary>The body as UTF-8 text; bytes that are not UTF-8 read as replacement characters.</summary>
+    public string Text => _text ??= Decode(Bytes);
 
     /// <summary>What went wrong (transport error or "HTTP 404 Not Found"), or null on success.</summary>
     public string? Error { get; private set; }
@@ -118,6 +118,24 @@ public sealed class HttpRequest : IAsyncOperation
 
     // The address may carry a key in its path or query; what a request is shown as says only where it goes.
     public override string ToString() => $"{Method} {EngineLog.QuoteAddress(Url)}";
+
+    // The same text as Encoding.UTF8.GetString gives, but a body of bad bytes (a broken or hostile server's, up to the
+    // size limit) costs a third as long: the encoding's replacement path is slow per bad byte.
+    private static string Decode(byte[] bytes)
+    {
+        if (System.Text.Unicode.Utf8.IsValid(bytes)) return System.Text.Encoding.UTF8.GetString(bytes);
+        // Every byte gives at most one character: a bad one a replacement, a sequence fewer characters than bytes.
+        var chars = System.Buffers.ArrayPool<char>.Shared.Rent(bytes.Length);
+        try
+        {
+            System.Text.Unicode.Utf8.ToUtf16(bytes, chars, out _, out var written, replaceInvalidSequences: true);
+            return new string(chars, 0, written);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<char>.Shared.Return(chars);
+        }
+    }
 
     // The caller may change or reuse its dictionaries, and a client reads these off the main thread (a redirect
     // builds its message again), so the request keeps its own unchanging copy.

@@ -107,12 +107,13 @@ internal sealed class StoredValues
             using var doc = JsonDocument.ParseValue(ref reader);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return "not a JSON object";
-            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var v)) return "no version";
+            if (!JsonText.TryGetMember(root, "version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v))
+                return "no version";
             if (v != FormatVersion) return $"unknown version {v}";
             return Section(root, "strings", (name, e) =>
                        {
-                           if (e.ValueKind != JsonValueKind.String) return false;
-                           SetString(name, e.GetString()!);
+                           if (JsonText.StringOf(e) is not { } text) return false;
+                           SetString(name, text);
                            return true;
                        })
                    ?? Section(root, "ints", (name, e) =>
@@ -128,7 +129,8 @@ internal sealed class StoredValues
                            return true;
                        });
         }
-        // The second: text the parser took but no string can hold (a lone surrogate escape), found when it is read.
+        // The second should not happen (texts and names are read through JsonText); it is what the parser throws for
+        // text it took but no string can hold, and such a file must stay a readable problem.
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return e.Message;
@@ -137,10 +139,13 @@ internal sealed class StoredValues
 
     private static string? Section(JsonElement root, string name, Func<string, JsonElement, bool> add)
     {
-        if (!root.TryGetProperty(name, out var section)) return null;
+        if (!JsonText.TryGetMember(root, name, out var section)) return null;
         if (section.ValueKind != JsonValueKind.Object) return $"\"{name}\" is not an object";
         foreach (var p in section.EnumerateObject())
-            if (!add(p.Name, p.Value)) return $"\"{name}\" entry \"{p.Name}\" has the wrong kind";
+        {
+            if (JsonText.NameOf(p) is not { } entry) return $"\"{name}\" has an entry whose name is not text";
+            if (!add(entry, p.Value)) return $"\"{name}\" entry \"{entry}\" has the wrong kind";
+        }
         return null;
     }
 }

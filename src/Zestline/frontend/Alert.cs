@@ -35,9 +35,16 @@ public sealed class Alert : Component
 
     private OnAlertDismissedDelegate? onAlertDismissedDelegate;
     private StayInScene sceneBeforeAlert;
-    private bool isOpen;
+    private bool isOpen, isFolding;
     private int pressedIndex;
     private Action? unfoldHeight, finishUnfold, fold, foldWidth, finishFold;
+    private Action<bool>? onScreenLockChanged;
+
+    // The box's lock is its own only while no one else has locked or unlocked the screen since it took it.
+    private bool holdsScreenLock, isLockingScreen;
+
+    // The box's running tweens: the game's pause of every tween must not freeze the box halfway.
+    private Tween motion, fade, positivePulse, negativePulse;
 
     protected override void Awake()
     {
@@ -47,6 +54,8 @@ public sealed class Alert : Component
         fold = Fold;
         foldWidth = FoldWidth;
         finishFold = FinishFold;
+        onScreenLockChanged = OnScreenLockChanged;
+        Scenes.ScreenLockChanged += onScreenLockChanged;
     }
 
     protected override void Start()
@@ -59,8 +68,24 @@ public sealed class Alert : Component
         alertGroup?.SetActive(false);
     }
 
+    protected override void Update()
+    {
+        if (!isOpen && !isFolding) return;
+        // The box is no part of play: a stage entry that pauses the game while the box is up leaves it moving.
+        KeepPlaying(motion);
+        KeepPlaying(fade);
+        KeepPlaying(positivePulse);
+        KeepPlaying(negativePulse);
+    }
+
+    private static void KeepPlaying(Tween tween)
+    {
+        if (tween.IsActive && !tween.IsPlaying) tween.Play();
+    }
+
     protected override void OnDestroy()
     {
+        Scenes.ScreenLockChanged -= onScreenLockChanged;
         if (instance == this) instance = null;
     }
 
@@ -86,6 +111,12 @@ public sealed class Alert : Component
     /// <summary>True from the moment the box is shown until a button is pressed.</summary>
     public bool IsOpen => isOpen;
 
+    /// <summary>True while the box is on screen: open, or folding away after a press.</summary>
+    public bool IsShowing => isOpen || isFolding;
+
+    /// <summary>The back key: the negative button when the box shows one, else the positive one.</summary>
+    public void PressBack() => OnBtnDown(HasNegativeButton ? 0 : 1);
+
     private void Open(string title, string message, string negativeButtonTitle, string positiveButtonTitle, OnAlertDismissedDelegate? onAlertDismissed)
     {
         PlaceButtons(negativeButtonTitle);
@@ -94,10 +125,12 @@ public sealed class Alert : Component
         if (messageText != null) messageText.Content = message;
         onAlertDismissedDelegate = onAlertDismissed;
 
-        Scenes.ScreenLock(true);
-        // A second box while one is up only changes its texts: the way back stays the one from before the first.
-        if (!isOpen) sceneBeforeAlert = GameStatus.stayInScene;
+        LockScreen();
+        // A second box while one is up only changes its texts: the way back stays the one from before the first,
+        // unless the game has moved to another screen under the box since.
+        if (!isOpen || GameStatus.stayInScene != StayInScene.Alert) sceneBeforeAlert = GameStatus.stayInScene;
         isOpen = true;
+        isFolding = false;
         GameStatus.stayInScene = StayInScene.Alert;
         KillTweens();
         alertGroup?.SetActive(true);
@@ -105,7 +138,7 @@ public sealed class Alert : Component
         if (alertGroupImage != null)
         {
             alertGroupImage.RaycastTarget = true;
-            alertGroupImage.TweenAlpha(BackdropAlpha, 0.3f).SetOwner(this);
+            fade = alertGroupImage.TweenAlpha(BackdropAlpha, 0.3f).SetOwner(this);
         }
         var box = panelMaskRectTransform;
         if (box == null)
@@ -114,7 +147,29 @@ public sealed class Alert : Component
             return;
         }
         box.SizeDelta = new Vector2(0f, StripHeight);
-        box.TweenSizeDelta(new Vector2(BoxWidth, StripHeight), 0.1f).SetEase(Ease.InSine).SetOwner(this).OnComplete(unfoldHeight);
+        motion = box.TweenSizeDelta(new Vector2(BoxWidth, StripHeight), 0.1f).SetEase(Ease.InSine).SetOwner(this).OnComplete(unfoldHeight);
+    }
+
+    private void LockScreen()
+    {
+        isLockingScreen = true;
+        Scenes.ScreenLock(true);
+        isLockingScreen = false;
+        holdsScreenLock = true;
+    }
+
+    /// <summary>Gives the screen back, unless someone has locked or unlocked it since the box locked it: a stage
+    /// entry under the box keeps its lock.</summary>
+    private void ReleaseScreen()
+    {
+        if (!holdsScreenLock) return;
+        holdsScreenLock = false;
+        Scenes.ScreenLock(false);
+    }
+
+    private void OnScreenLockChanged(bool _)
+    {
+        if (!isLockingScreen) holdsScreenLock = false;
     }
 
     private void PlaceButtons(string negativeButtonTitle)
@@ -134,22 +189,25 @@ public sealed class Alert : Component
         }
     }
 
-    private void UnfoldHeight() =>
-        panelMaskRectTransform?.TweenSizeDelta(new Vector2(BoxWidth, BoxHeight), 0.2f).SetEase(Ease.OutSine).SetOwner(this).OnComplete(finishUnfold);
+    private void UnfoldHeight()
+    {
+        if (panelMaskRectTransform != null)
+            motion = panelMaskRectTransform.TweenSizeDelta(new Vector2(BoxWidth, BoxHeight), 0.2f).SetEase(Ease.OutSine).SetOwner(this).OnComplete(finishUnfold);
+    }
 
     private void FinishUnfold()
     {
-        Pulse(positiveBtn);
-        Pulse(negativeBtn);
-        Scenes.ScreenLock(false);
+        positivePulse = Pulse(positiveBtn);
+        negativePulse = Pulse(negativeBtn);
+        ReleaseScreen();
     }
 
-    private void Pulse(GameObject? button)
+    private Tween Pulse(GameObject? button)
     {
-        if (button == null) return;
+        if (button == null) return default;
         button.Transform.LocalScale = Vector3.One;
-        if (!button.ActiveSelf) return;
-        button.Transform.TweenScale(btnScale, 0.3f).SetLoops(-1, LoopType.Yoyo).SetOwner(button);
+        if (!button.ActiveSelf) return default;
+        return button.Transform.TweenScale(btnScale, 0.3f).SetLoops(-1, LoopType.Yoyo).SetOwner(button);
     }
 
     /// <summary>A button of the box: 1 the positive one, 0 the negative one.</summary>
@@ -157,9 +215,11 @@ public sealed class Alert : Component
     {
         if (!isOpen) return;
         isOpen = false;
+        isFolding = true;
         pressedIndex = buttonIndex;
-        Scenes.ScreenLock(true);
-        GameStatus.stayInScene = sceneBeforeAlert;
+        LockScreen();
+        // Only a screen the box itself set is given back: a stage entry that went on under the box has set its own since.
+        if (GameStatus.stayInScene == StayInScene.Alert) GameStatus.stayInScene = sceneBeforeAlert;
 
         var pressed = buttonIndex == 1 ? positiveBtn : negativeBtn;
         StopPulse(positiveBtn);
@@ -171,7 +231,7 @@ public sealed class Alert : Component
         }
         var t = pressed.Transform;
         t.LocalPosition = new Vector3(t.LocalPosition.X, btnDefaultLPosY - PressDrop, t.LocalPosition.Z);
-        t.TweenLocalMoveY(btnDefaultLPosY, 0.2f).SetOwner(this).OnComplete(fold);
+        motion = t.TweenLocalMoveY(btnDefaultLPosY, 0.2f).SetOwner(this).OnComplete(fold);
     }
 
     private static void StopPulse(GameObject? button)
@@ -186,7 +246,7 @@ public sealed class Alert : Component
         if (alertGroupImage != null)
         {
             alertGroupImage.RaycastTarget = false;
-            alertGroupImage.TweenAlpha(0f, 0.15f).SetOwner(this);
+            fade = alertGroupImage.TweenAlpha(0f, 0.15f).SetOwner(this);
         }
         var box = panelMaskRectTransform;
         if (box == null)
@@ -194,17 +254,21 @@ public sealed class Alert : Component
             FinishFold();
             return;
         }
-        box.TweenSizeDelta(new Vector2(BoxWidth, StripHeight), 0.05f).SetEase(Ease.InSine).SetOwner(this).OnComplete(foldWidth);
+        motion = box.TweenSizeDelta(new Vector2(BoxWidth, StripHeight), 0.05f).SetEase(Ease.InSine).SetOwner(this).OnComplete(foldWidth);
     }
 
-    private void FoldWidth() =>
-        panelMaskRectTransform?.TweenSizeDelta(new Vector2(0f, StripHeight), 0.1f).SetEase(Ease.OutSine).SetOwner(this).OnComplete(finishFold);
+    private void FoldWidth()
+    {
+        if (panelMaskRectTransform != null)
+            motion = panelMaskRectTransform.TweenSizeDelta(new Vector2(0f, StripHeight), 0.1f).SetEase(Ease.OutSine).SetOwner(this).OnComplete(finishFold);
+    }
 
     private void FinishFold()
     {
+        isFolding = false;
         panelMask?.SetActive(false);
         alertGroup?.SetActive(false);
-        Scenes.ScreenLock(false);
+        ReleaseScreen();
         // Last: the answer may open another box or move to another screen.
         var callback = onAlertDismissedDelegate;
         onAlertDismissedDelegate = null;

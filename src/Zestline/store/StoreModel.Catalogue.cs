@@ -87,7 +87,7 @@ public sealed partial class StoreModel
     private List<FrameData> FreshUsage(NowStoreTag tag)
     {
         var list = new List<FrameData>();
-        AppendUsage(list, tag, SkinCount(tag) + 1);
+        FitUsage(list, tag, SkinCount(tag));
         return list;
     }
 
@@ -99,77 +99,96 @@ public sealed partial class StoreModel
         return new FrameData { sku = sku ?? "", itemAnalyticsOrder = -1 };
     }
 
-    private static void AppendUsage(List<FrameData> list, NowStoreTag tag, int length)
+    /// <summary>
+    /// Fits a saved ownership list to a store of <paramref name="skins"/> skins (a placeholder and the starting skin
+    /// ahead of them): entries past the catalogue name no item, a short list owns nothing more than it says, and the
+    /// starting skin is always owned. False when the list already fit.
+    /// </summary>
+    public static bool FitOwnership(List<bool> list, int skins)
     {
-        while (list.Count < length)
-        {
-            var i = list.Count;
-            list.Add(FreshFrameData(tag, i));
-        }
-    }
-
-    private void MendOwnership(GameDb db, NowStoreTag tag)
-    {
-        var length = SkinCount(tag) + 2;
-        var list = OwnershipOf(db, tag);
-        var mended = false;
-        if (list == null)
-        {
-            list = FreshOwnership(tag);
-            mended = true;
-        }
-        if (list.Count != length)
-        {
-            // Entries past the catalogue name no item; short lists own nothing more than they say.
-            while (list.Count < length) list.Add(false);
-            if (list.Count > length) list.RemoveRange(length, list.Count - length);
-            mended = true;
-        }
+        var length = skins + 2;
+        var mended = list.Count != length;
+        while (list.Count < length) list.Add(false);
+        if (list.Count > length) list.RemoveRange(length, list.Count - length);
         if (!list[1])
         {
             list[1] = true;
             mended = true;
         }
+        return mended;
+    }
+
+    /// <summary>
+    /// Fits a saved usage list to <paramref name="skins"/> skins and a placeholder: empty entries and missing ones
+    /// become the records of unused items, so no counted use is lost; entries past the catalogue go. False when the
+    /// list already fit.
+    /// </summary>
+    public static bool FitUsage(List<FrameData> list, NowStoreTag tag, int skins)
+    {
+        var length = skins + 1;
+        var mended = list.Count != length;
+        if (list.Count > length) list.RemoveRange(length, list.Count - length);
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] != null) continue;
+            list[i] = FreshFrameData(tag, i);
+            mended = true;
+        }
+        while (list.Count < length) list.Add(FreshFrameData(tag, list.Count));
+        return mended;
+    }
+
+    private void MendOwnership(GameDb db, NowStoreTag tag)
+    {
+        var list = OwnershipOf(db, tag);
+        var mended = list == null;
+        list ??= FreshOwnership(tag);
+        mended |= FitOwnership(list, SkinCount(tag));
         switch (tag)
         {
             case NowStoreTag.Knife: db.isSoldKnifeFrame = list; break;
             case NowStoreTag.Wall: db.isSoldWallFrame = list; break;
             default: db.isSoldFruitFrame = list; break;
         }
-        if (mended) EngineLog.Warning("[StoreModel] The saved " + tag + " ownership list did not fit the store; mended to " + length + " entries");
+        if (mended) EngineLog.Warning("[StoreModel] The saved " + tag + " ownership list did not fit the store; mended to " + list.Count + " entries");
     }
 
     private void MendUsage(GameDb db, NowStoreTag tag)
     {
-        var length = SkinCount(tag) + 1;
         var list = UsageOf(db, tag);
-        if (list != null && list.Count >= length && !list.Contains(null!)) return;
         var isFresh = list == null;
         list ??= new List<FrameData>();
-        for (var i = 0; i < list.Count; i++)
-            list[i] ??= FreshFrameData(tag, i);
-        AppendUsage(list, tag, length);
+        var mended = FitUsage(list, tag, SkinCount(tag));
         switch (tag)
         {
             case NowStoreTag.Knife: db.knifeFrameDataList = list; break;
             case NowStoreTag.Wall: db.wallFrameDataList = list; break;
             default: db.fruitFrameDataList = list; break;
         }
-        if (!isFresh) EngineLog.Warning("[StoreModel] The saved " + tag + " usage list did not fit the store; mended to " + list.Count + " entries");
+        if (mended && !isFresh) EngineLog.Warning("[StoreModel] The saved " + tag + " usage list did not fit the store; mended to " + list.Count + " entries");
     }
 
     /// <summary>Whether the player owns the item at a frame order: bought, a starting skin, or a boss's reward.</summary>
-    public bool IsOwned(NowStoreTag tag, int frameOrder)
+    public bool IsOwned(NowStoreTag tag, int frameOrder) => IsOwned(Db, tag, frameOrder);
+
+    /// <summary>Whether <paramref name="db"/> owns the item at a frame order: the starting skin, a boss's reward or
+    /// one bought (a save whose store has not been opened owns only the starting skins and the rewards).</summary>
+    public static bool IsOwned(GameDb db, NowStoreTag tag, int frameOrder)
     {
-        var db = Db;
+        if (frameOrder == 1) return true;
         if (tag == NowStoreTag.Knife && frameOrder % 3 == 0)
         {
             var boss = BossIndexOfKnife(frameOrder);
-            if (boss >= 0 && boss < db.bossRewardUnlockList.Count && db.bossRewardUnlockList[boss]) return true;
+            var rewards = db.bossRewardUnlockList;
+            if (boss >= 0 && rewards != null && boss < rewards.Count && rewards[boss]) return true;
         }
         var list = OwnershipOf(db, tag);
         return list != null && frameOrder >= 1 && frameOrder < list.Count && list[frameOrder];
     }
+
+    /// <summary>Whether a saved choice is an owned item of a store with <paramref name="skins"/> skins of the kind.</summary>
+    public static bool IsSoundChoice(GameDb db, NowStoreTag tag, int frameOrder, int skins) =>
+        frameOrder >= 1 && frameOrder <= skins && IsOwned(db, tag, frameOrder);
 
     /// <summary>A saved choice of an item that is not owned or not in the store falls back to the starting skin.</summary>
     private void MendSelections(GameDb db)
@@ -177,7 +196,7 @@ public sealed partial class StoreModel
         foreach (var tag in AllTags)
         {
             var selected = SelectedOf(db, tag);
-            if (selected >= 1 && selected <= SkinCount(tag) && IsOwned(tag, selected)) continue;
+            if (IsSoundChoice(db, tag, selected, SkinCount(tag))) continue;
             EngineLog.Warning("[StoreModel] The saved " + tag + " choice " + selected + " is not an owned item; the starting one is chosen");
             SetSelected(db, tag, 1);
         }

@@ -15,6 +15,7 @@ public sealed class ExecutableTests : IDisposable
     {
         // The splash takes under five seconds; by then the game scene is on screen.
         var shot = Path.Combine(_dir, "shots", "game.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         // A fresh data folder starts with the consent panel over the game; the picture is of the game behind it.
         var run = DesktopProcess.Run(["--data-dir", DataDir, "--screenshot", shot, "--frames", "300"],
             env => env["ZESTLINE_PRESS"] = "0:" + PolicyPanelBuilder.AcceptButtonName);
@@ -77,13 +78,45 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [DisplayFact]
-    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    public void A_screenshot_is_written_whole_and_replaces_the_last_one()
     {
-        var blocker = Path.Combine(_dir, "file");
-        File.WriteAllText(blocker, "");
-        var run = DesktopProcess.Run(["--data-dir", DataDir, "--screenshot", Path.Combine(blocker, "x.png"), "--frames", "1"]);
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains("could not write the screenshot", run.Error);
+        var shot = Path.Combine(_dir, "same.png");
+        File.WriteAllText(shot, "an older picture");
+        var run = DesktopProcess.Run(["--data-dir", DataDir, "--screenshot=" + shot, "--frames", "1", "--width", "200", "--height", "300"]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Equal((200, 300), (new PngFile(shot).Width, new PngFile(shot).Height));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
+    [DisplayFact]
+    public void Development_settings_leave_the_players_save_as_it_was()
+    {
+        // The player's save in the default folder, after a real session of the bot.
+        var home = Path.Combine(_dir, "home");
+        var save = Path.Combine(home, ".local", "share", "zestline");
+        void PlayersEnvironment(IDictionary<string, string?> env)
+        {
+            env["HOME"] = home;
+            env.Remove("XDG_DATA_HOME");
+            env.Remove(DataPaths.DataDirVariable);
+        }
+        Assert.Equal(0, DesktopProcess.Run(["--autoplay", "1", "--headless", "--data-dir", save]).ExitCode);
+        var before = Directory.GetFiles(save, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
+
+        var shot = Path.Combine(_dir, "boss.png");
+        var run = DesktopProcess.Run(["--screenshot", shot, "--frames", "240"], env =>
+        {
+            PlayersEnvironment(env);
+            env["ZESTLINE_STAGE"] = "9";
+            env["ZESTLINE_KNIFE"] = "4";
+            env["ZESTLINE_HOME"] = "auto";
+        });
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.True(File.Exists(shot));
+        Assert.Contains("Zestline: development settings in use (ZESTLINE_STAGE, ZESTLINE_KNIFE, ZESTLINE_HOME): this run works on a copy of the save", run.Error);
+        Assert.Equal(before, Directory.GetFiles(save, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes));
+        Assert.Empty(Directory.GetDirectories(Path.GetTempPath(), "zestline-copy-" + run.ProcessId + "-*"));
     }
 
     [Fact]

@@ -390,16 +390,23 @@ public sealed class RendererTests(GlWindowFixture window)
             text.Content = "Zestline <size=60>飞刀</size>\nscore 12";
         });
         for (var i = 0; i < 5; i++) frame.Draw();
-        long allocated = 0;
-        for (var i = 0; i < 20; i++)
+        // A per-frame allocation shows in every round; the runtime's own one-off work (a method recompiled late on a
+        // busy machine) shows in one round at most.
+        var rounds = new List<long>();
+        for (var round = 0; round < 3 && (rounds.Count == 0 || rounds[^1] != 0); round++)
         {
-            frame.Host.Step();
-            Raylib.BeginDrawing();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            frame.Renderer.Draw();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            Raylib.EndDrawing();
+            long allocated = 0;
+            for (var i = 0; i < 20; i++)
+            {
+                frame.Host.Step();
+                Raylib.BeginDrawing();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                frame.Renderer.Draw();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                Raylib.EndDrawing();
+            }
+            rounds.Add(allocated);
         }
-        Assert.Equal(0, allocated);
+        Assert.True(rounds[^1] == 0, "bytes allocated by 20 unchanged frames, per round: " + string.Join(", ", rounds));
     }
 }

@@ -166,6 +166,23 @@ public sealed class DotNetHttpClientLoopbackTests
     }
 
     [Fact]
+    public void A_client_not_made_for_a_server_here_sends_no_plain_http_to_this_machine_either()
+    {
+        using var server = new LoopbackHttpServer(LoopbackReply.Text(200, "never read"));
+        using var client = new DotNetHttpClient(timeout: LoopbackRig.LongTimeout);
+        using var host = new HeadlessHost(new HeadlessOptions { Http = client });
+
+        var get = client.Get(server.BaseUrl + "/geoip");
+        var byName = client.Get(server.BaseUrl.Replace("127.0.0.1", "localhost", StringComparison.Ordinal) + "/x");
+        host.Step();
+
+        Assert.False(client.AllowsPlainLoopback);
+        Assert.Equal((HttpAddress.InsecureError, HttpAddress.InsecureError), (get.Error, byName.Error));
+        Thread.Sleep(100);
+        Assert.Equal(0, server.ConnectionCount);
+    }
+
+    [Fact]
     public void Https_to_a_port_nobody_listens_on_fails_cleanly()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
@@ -296,7 +313,7 @@ public sealed class DotNetHttpClientLoopbackTests
         using var answering = new LoopbackHttpServer(LoopbackReply.Text(200, "late").When(gate.Task));
         using var silent = new LoopbackHttpServer(LoopbackReply.Never());
         var handler = new TrackingHandler();
-        var client = new DotNetHttpClient(handler, LoopbackRig.LongTimeout);
+        var client = new DotNetHttpClient(handler, LoopbackRig.LongTimeout, allowPlainLoopback: true);
         var host = new HeadlessHost(new HeadlessOptions { Http = client });
         var requests = new[]
         {

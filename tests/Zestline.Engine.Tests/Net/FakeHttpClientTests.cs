@@ -72,16 +72,31 @@ public sealed class FakeHttpClientTests : IDisposable
         _http.HoldAnswers = true;
 
         var insecure = _http.Get("http://stats.example/");
-        var loopback = _http.Get("http://127.0.0.1:9/", maxResponseBytes: 2000);
+        var loopback = _http.Get("http://127.0.0.1:9/");
+        var secure = _http.Get("https://stats.example/", maxResponseBytes: 2000);
         var tooLarge = _http.PostForm("https://stats.example/", new Dictionary<string, string>(), maxResponseBytes: 1999);
         _host.Step();
-        Assert.Equal(HttpAddress.InsecureError, insecure.Error); // refused at once, never held
+        // Refused at once, never held: plain http anywhere, this machine included.
+        Assert.Equal((HttpAddress.InsecureError, HttpAddress.InsecureError), (insecure.Error, loopback.Error));
         Assert.Equal(2, _http.HeldCount);
         _http.ReleaseHeld();
         _host.Step();
 
-        Assert.Equal(3, _http.Requests.Count);
-        Assert.Equal((true, 2000), (loopback.IsSuccess, loopback.Text.Length));
+        Assert.Equal(4, _http.Requests.Count);
+        Assert.Equal((true, 2000), (secure.IsSuccess, secure.Text.Length));
         Assert.Equal((HttpRequest.TooLargeError, true, 0), (tooLarge.Error, tooLarge.IsNetworkError, tooLarge.Bytes.Length));
+    }
+
+    [Fact]
+    public void A_client_made_for_a_server_on_this_machine_answers_plain_http_there_only()
+    {
+        var http = new FakeHttpClient(allowPlainLoopback: true).Answer(_ => FakeHttpAnswer.Ok("ok"));
+
+        var loopback = http.Get("http://127.0.0.1:9/");
+        var elsewhere = http.Get("http://stats.example/");
+
+        Assert.True(http.AllowsPlainLoopback);
+        Assert.False(new FakeHttpClient().AllowsPlainLoopback);
+        Assert.Equal(("ok", HttpAddress.InsecureError), (loopback.Text, elsewhere.Error));
     }
 }

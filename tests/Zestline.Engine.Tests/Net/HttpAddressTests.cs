@@ -5,12 +5,10 @@ public sealed class HttpAddressTests
     [Theory]
     [InlineData("https://geoip.example/geoip/v2.1/country/me", null)]
     [InlineData("https://10.0.0.1/", null)]
-    [InlineData("http://127.0.0.1:8080/x", null)]
-    [InlineData("http://127.200.3.4/", null)]
-    [InlineData("http://localhost:5000/", null)]
-    [InlineData("http://LOCALHOST/", null)]
-    [InlineData("http://[::1]:9000/", null)]
-    [InlineData("http://[::ffff:127.0.0.1]/", null)]
+    [InlineData("https://127.0.0.1:8443/x", null)]
+    [InlineData("http://127.0.0.1:8080/x", HttpAddress.InsecureError)]
+    [InlineData("http://localhost:5000/", HttpAddress.InsecureError)]
+    [InlineData("http://[::1]:9000/", HttpAddress.InsecureError)]
     [InlineData("http://example.com/", HttpAddress.InsecureError)]
     [InlineData("http://10.0.0.1/", HttpAddress.InsecureError)]
     [InlineData("http://128.0.0.1/", HttpAddress.InsecureError)]
@@ -29,7 +27,7 @@ public sealed class HttpAddressTests
     [InlineData("k-1 sheets.example/?key=k-1", HttpAddress.InvalidError)]
     [InlineData("not an address", HttpAddress.InvalidError)]
     [InlineData("", HttpAddress.InvalidError)]
-    public void Https_goes_anywhere_and_plain_http_only_to_this_machine(string url, string? refusal)
+    public void Only_https_is_sent(string url, string? refusal)
     {
         var problem = HttpAddress.Check(url, out var uri);
 
@@ -40,12 +38,36 @@ public sealed class HttpAddressTests
     }
 
     [Theory]
-    [InlineData("https://a.example/", "https://b.example/", null)]
-    [InlineData("http://127.0.0.1/", "https://b.example/", null)]
-    [InlineData("http://127.0.0.1/", "http://localhost:81/", null)]
-    [InlineData("https://a.example/", "http://127.0.0.1/", HttpAddress.InsecureRedirectError)]
-    [InlineData("https://a.example/", "http://a.example/", HttpAddress.InsecureRedirectError)]
-    [InlineData("http://127.0.0.1/", "http://example.com/", HttpAddress.InsecureError)]
-    public void A_redirect_never_leaves_https_and_obeys_the_address_rule(string from, string to, string? refusal) =>
-        Assert.Equal(refusal, HttpAddress.CheckRedirect(new Uri(from), new Uri(to)));
+    [InlineData("http://127.0.0.1:8080/x", null)]
+    [InlineData("http://127.200.3.4/", null)]
+    [InlineData("http://localhost:5000/", null)]
+    [InlineData("http://LOCALHOST/", null)]
+    [InlineData("http://[::1]:9000/", null)]
+    [InlineData("http://[::ffff:127.0.0.1]/", null)]
+    [InlineData("https://geoip.example/", null)]
+    [InlineData("http://example.com/", HttpAddress.InsecureError)]
+    [InlineData("http://10.0.0.1/", HttpAddress.InsecureError)]
+    [InlineData("http://128.0.0.1/", HttpAddress.InsecureError)]
+    [InlineData("http://[::2]/", HttpAddress.InsecureError)]
+    [InlineData("http://localhost.example.com/", HttpAddress.InsecureError)]
+    [InlineData("http://127.0.0.1.nip.io/", HttpAddress.InsecureError)]
+    [InlineData("http://127.0.0.1@example.com/", HttpAddress.InsecureError)]
+    [InlineData("ftp://127.0.0.1/", "invalid address: ftp://127.0.0.1")]
+    public void A_client_for_its_own_server_also_sends_plain_http_to_this_machine_only(string url, string? refusal)
+    {
+        Assert.Equal(refusal, HttpAddress.Check(url, out var uri, plainLoopback: true));
+        Assert.Equal(refusal == null, uri != null);
+    }
+
+    [Theory]
+    [InlineData("https://a.example/", "https://b.example/", false, null)]
+    [InlineData("https://a.example/", "http://127.0.0.1/", false, HttpAddress.InsecureRedirectError)]
+    [InlineData("https://a.example/", "http://a.example/", false, HttpAddress.InsecureRedirectError)]
+    [InlineData("http://127.0.0.1/", "http://localhost:81/", false, HttpAddress.InsecureError)]
+    [InlineData("http://127.0.0.1/", "https://b.example/", true, null)]
+    [InlineData("http://127.0.0.1/", "http://localhost:81/", true, null)]
+    [InlineData("https://a.example/", "http://127.0.0.1/", true, HttpAddress.InsecureRedirectError)]
+    [InlineData("http://127.0.0.1/", "http://example.com/", true, HttpAddress.InsecureError)]
+    public void A_redirect_never_leaves_https_and_obeys_the_address_rule(string from, string to, bool plainLoopback, string? refusal) =>
+        Assert.Equal(refusal, HttpAddress.CheckRedirect(new Uri(from), new Uri(to), plainLoopback));
 }

@@ -23,7 +23,8 @@ internal sealed class LoopbackRig : IDisposable
 
     public LoopbackRig(TimeSpan? timeout = null, HttpMessageHandler? handler = null)
     {
-        Client = new DotNetHttpClient(handler, timeout ?? LongTimeout);
+        // The rig's server is plain http on this machine, which only a client made for it sends to.
+        Client = new DotNetHttpClient(handler, timeout ?? LongTimeout, allowPlainLoopback: true);
         Host = new HeadlessHost(new HeadlessOptions { Http = Client });
     }
 

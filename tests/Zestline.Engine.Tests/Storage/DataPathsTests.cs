@@ -29,15 +29,4 @@ public sealed class DataPathsTests
         Assert.True(config == paths.ConfigDirectory, why);
         Assert.Equal(Path.Combine(data, "settings.json"), paths.SettingsFile);
     }
-
-    [Theory]
-    [InlineData(new[] { "--data-dir", "/a" }, "/a")]
-    [InlineData(new[] { "--data-dir=/a" }, "/a")]
-    [InlineData(new[] { "--fullscreen", "--data-dir", "/a", "--data-dir", "/b" }, "/b")]
-    [InlineData(new[] { "--data-dir" }, null)]
-    [InlineData(new[] { "--data-dir=" }, null)]
-    [InlineData(new[] { "--data-directory", "/a" }, null)]
-    [InlineData(new string[0], null)]
-    public void The_data_dir_option_is_read_in_both_spellings(string[] args, string? expected) =>
-        Assert.Equal(expected, DataPaths.FindDataDirOption(args));
 }

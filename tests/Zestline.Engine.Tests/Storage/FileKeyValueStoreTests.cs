@@ -120,6 +120,9 @@ public sealed class FileKeyValueStoreTests : IDisposable
         { "empty file", "" },
         { "not an object", "[1,2,3]" },
         { "no version", "{\"strings\":{}}" },
+        { "version that is null", "{\"version\":null,\"ints\":{\"coins\":1}}" },
+        { "version that is text", "{\"version\":\"1\",\"ints\":{\"coins\":1}}" },
+        { "version that is an object", "{\"version\":{},\"ints\":{\"coins\":1}}" },
         { "future version", "{\"version\":9,\"strings\":{}}" },
         { "int that is text", "{\"version\":1,\"ints\":{\"coins\":\"12\"}}" },
         { "int too large", "{\"version\":1,\"ints\":{\"coins\":99999999999}}" },
@@ -152,6 +155,31 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal(3, reopened.GetInt("coins"));
         Assert.Null(reopened.BrokenCopyPath);
         Assert.Single(Directory.GetFiles(_dir.Path, "settings.json.broken-*"));
+    }
+
+    [Fact]
+    public void A_text_whose_bytes_are_no_UTF8_is_kept_aside_whole()
+    {
+        // ED A0 80 would be U+D800 written as UTF-8, which no writer produces; the parser lets it into a string.
+        byte[] content = [.. "{\"version\":1,\"strings\":{\"name\":\"a"u8, 0xED, 0xA0, 0x80, .. "\"},\"ints\":{\"coins\":1}}"u8];
+        File.WriteAllBytes(SettingsFile, content);
+
+        using var store = new FileKeyValueStore(SettingsFile);
+
+        Assert.False(store.HasKey("coins"));
+        Assert.Equal(content, File.ReadAllBytes(store.BrokenCopyPath!));
+    }
+
+    [Fact]
+    public void A_member_under_a_name_no_string_can_hold_is_passed_over()
+    {
+        // Looking "strings" up by name compares names; the last member's would throw if compared as text.
+        File.WriteAllText(SettingsFile, "{\"version\":1,\"ints\":{\"coins\":4},\"\\uDFFF\":{}}");
+
+        using var store = new FileKeyValueStore(SettingsFile);
+
+        Assert.Equal(4, store.GetInt("coins"));
+        Assert.Null(store.BrokenCopyPath);
     }
 
     [Fact]

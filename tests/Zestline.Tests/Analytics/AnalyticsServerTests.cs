@@ -12,7 +12,7 @@ public class AnalyticsServerTests
     public void The_upload_is_one_form_POST_with_the_key_header_and_a_success_answer_counts_and_moves_the_interval_base()
     {
         using var server = new LoopbackHttpServer(LoopbackReply.Text(200, "success"));
-        using var http = new DotNetHttpClient(timeout: ServiceApp.LongTimeout);
+        using var http = new DotNetHttpClient(timeout: ServiceApp.LongTimeout, allowPlainLoopback: true);
         using var app = new AnalyticsApp(http, AnalyticsApp.Keys(server.BaseUrl)).Boot();
         app.ReadyToUpload(400f);
 
@@ -67,7 +67,7 @@ public class AnalyticsServerTests
         var answered = 0;
         var bad = Bad(kind);
         using var server = new LoopbackHttpServer(_ => Interlocked.Increment(ref answered) == 1 ? bad : LoopbackReply.Text(200, "success"));
-        using var http = new DotNetHttpClient(timeout: ServiceApp.TimeoutFor(bad));
+        using var http = new DotNetHttpClient(timeout: ServiceApp.TimeoutFor(bad), allowPlainLoopback: true);
         using var app = new AnalyticsApp(http, AnalyticsApp.Keys(server.BaseUrl)).Boot();
         app.ReadyToUpload(400f);
         var analytics = app.Analytics;
@@ -103,7 +103,7 @@ public class AnalyticsServerTests
     {
         var gate = new TaskCompletionSource();
         using var server = new LoopbackHttpServer(LoopbackReply.Text(200, "success").When(gate.Task));
-        using var http = new DotNetHttpClient(timeout: ServiceApp.LongTimeout);
+        using var http = new DotNetHttpClient(timeout: ServiceApp.LongTimeout, allowPlainLoopback: true);
         using var app = new AnalyticsApp(http, AnalyticsApp.Keys(server.BaseUrl)).Boot();
         app.ReadyToUpload(400f);
 

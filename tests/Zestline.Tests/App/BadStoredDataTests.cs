@@ -60,6 +60,27 @@ public class BadStoredDataTests
     }
 
     [Fact]
+    public void A_development_build_moves_a_record_file_far_too_large_to_read_aside_unread()
+    {
+        using var dir = new TempDirectory();
+        var file = Path.Combine(Directory.CreateDirectory(Path.Combine(dir.Path, "Datastores")).FullName, "GameDb.json");
+        var size = 3L * LumDatastore.MaxStoredTextLength + 1;
+        using (var stream = File.Create(file)) stream.SetLength(size);
+        using var app = new AppBoot(dataDirectory: dir.Path);
+        LumKey.IsDevMode = true;
+
+        app.Boot();
+        app.Host.StepUntil(() => app.World.Scenes.Active.BuildIndex == GameScenes.Game, 10f);
+
+        var line = Assert.Single(app.Lines("[LumDatastore]"));
+        Assert.Contains("Cannot decrypt", line);
+        var kept = Assert.Single(Directory.GetFiles(Path.Combine(dir.Path, "Recovered")));
+        Assert.Contains(kept, line);
+        Assert.Equal(size, new FileInfo(kept).Length);
+        Assert.Equal(0, app.GameDb.highestStageOrderStay);
+    }
+
+    [Fact]
     public void An_unwritable_data_folder_in_a_development_build_fails_each_save_with_one_line()
     {
         using var dir = new TempDirectory();

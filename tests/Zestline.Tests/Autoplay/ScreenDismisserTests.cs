@@ -6,13 +6,17 @@ namespace Zestline.Tests.Autoplay;
 public class ScreenDismisserTests
 {
     /// <summary>What waits for the player, named: "ribbon", "store" (the store tutorial), "gift tutorial", "claim", "close",
-    /// "consent".</summary>
+    /// "consent", "alert" (a box is open).</summary>
     public static TheoryData<StayInScene, bool, string, Dismissal> Screens => new()
     {
         // stay, locked, waiting → what a player does
         { StayInScene.Game, false, "", Dismissal.None },
         { StayInScene.Intro, false, "", Dismissal.BackKey },
-        { StayInScene.Alert, false, "", Dismissal.BackKey },
+        { StayInScene.Alert, false, "alert", Dismissal.BackKey },
+        // A box stays up over whatever screen the game has moved on to under it, and covers every other screen.
+        { StayInScene.Game, false, "alert", Dismissal.BackKey },
+        { StayInScene.Null, false, "alert,gift tutorial,store", Dismissal.BackKey },
+        { StayInScene.Null, true, "alert", Dismissal.None },
         // The first clear of a boss holds the entry on its reward panel until it is closed.
         { StayInScene.BossReward, false, "", Dismissal.BackKey },
         { StayInScene.Store, false, "", Dismissal.BackKey },
@@ -54,7 +58,8 @@ public class ScreenDismisserTests
             GiftTutorialWaiting: names.Contains("gift tutorial"),
             GiftClaimWaiting: names.Contains("claim"),
             GiftCloseWaiting: names.Contains("close"),
-            ConsentWaiting: names.Contains("consent"));
+            ConsentWaiting: names.Contains("consent"),
+            AlertOpen: names.Contains("alert"));
 
         Assert.Equal(expected, ScreenDismisser.Decide(state));
     }

@@ -54,6 +54,8 @@ public class CloudDataFormsTests
     [InlineData("", null)]
     // Escapes no string can hold: that key is skipped, that value taken as empty.
     [InlineData("{\"result_set\":[{\"key\":\"zestline:\\uD800\",\"value\":\"1\"},{\"key\":\"zestline:b\",\"value\":\"\\uDC00\"}]}", "b=")]
+    // A member name no string can hold is passed over: looking a member up by name must not trip on it.
+    [InlineData("{\"result_set\":[{\"key\":\"zestline:c\",\"value\":\"3\",\"\\uDFFF\":1}],\"\\uD800\":0}", "c=3")]
     public void A_result_set_is_read_without_the_sku_and_without_empty_keys(string answer, string? expected)
     {
         var read = CloudUtil.ReadResultSet(answer, "zestline:", 100);

@@ -72,7 +72,8 @@ public class CloudDataRequestTests
         TechMgr.CloudData.GetMultipleUserData(new List<string> { "9547" }, (e, d) => done.Add(e + ":" + (d == null ? "null" : "data")));
         Assert.True(app.StepUntil(() => done.Count == 2));
 
-        Assert.Equal(new[] { "DataNotFound:", "DataNotFound:null" }, done);
+        // The two requests are in flight together, so their answers may come back in either order.
+        Assert.Equal(new[] { "DataNotFound:", "DataNotFound:null" }, done.Order(StringComparer.Ordinal));
     }
 
     public static TheoryData<string, int, bool> Limits() => new()

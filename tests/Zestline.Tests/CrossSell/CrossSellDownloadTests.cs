@@ -12,7 +12,7 @@ public class CrossSellDownloadTests
         public Served(LoopbackReply reply, float timeoutSeconds = 20f, string? url = null)
         {
             Server = new LoopbackHttpServer(reply);
-            Http = new DotNetHttpClient(timeout: TimeSpan.FromSeconds(30));
+            Http = new DotNetHttpClient(timeout: TimeSpan.FromSeconds(30), allowPlainLoopback: true);
             Url = url ?? Server.BaseUrl + Path1;
             App = new CrossSellApp(PromoFiles.Config([new PromoApp("hop", Url)], "*: hop"), Http,
                 beforeBoot: _ => { }, boot: CrossSellBoot.Home);

@@ -35,6 +35,28 @@ public class AlertTests
     }
 
     [Fact]
+    public void A_box_answered_while_it_unfolds_folds_away_cleanly()
+    {
+        using var game = MenuDriver.Boot();
+        var alert = Alert.instance!;
+        var answers = new List<int>();
+        Alert.Show("标题", "内容", "确定", answers.Add);
+        // Something else frees the screen while the box unfolds (a stage entry does), so the back key reaches it early.
+        Scenes.ScreenLock(false);
+        game.StepSeconds(0.05f);
+        game.Host.PressBack();
+        game.StepSeconds(1f);
+
+        Assert.Equal(new[] { 1 }, answers);
+        Assert.False(alert.panelMask!.ActiveSelf);
+        Assert.False(Scenes.IsScreenLocked);
+        var scale = alert.positiveBtn!.Transform.LocalScale;
+        game.StepSeconds(0.2f);
+        Assert.Equal(Vector3.One, scale);
+        Assert.Equal(Vector3.One, alert.positiveBtn.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Two_buttons_are_mirrored_the_back_key_says_no_and_a_later_one_button_box_is_centred()
     {
         using var game = MenuDriver.Boot();

@@ -167,6 +167,31 @@ public class CountryDetectionTests
     }
 
     [Fact]
+    public void A_member_name_no_string_can_hold_is_passed_over_and_the_country_taken()
+    {
+        var db = new GeoipDb();
+
+        var problem = db.ReadAnswer("{\"country\":{\"iso_code\":\"DE\",\"names\":{\"en\":\"Germany\",\"\\uD800\":\"x\"},\"\\uDFFF\":1}}"u8.ToArray());
+
+        Assert.Null(problem);
+        Assert.Equal((true, "DE", "Germany"), (db.isDetectSuccess, db.country.iso_code, db.country.names.en));
+    }
+
+    [Theory]
+    [InlineData("{\"country\":{\"iso_code\":\"DE\"", "end of the JSON")]
+    [InlineData("{\"country\":{\"iso_code\":\"D\xFF\"}}", "not UTF-8")]
+    public void An_unreadable_answer_says_why_and_changes_nothing(string answer, string why)
+    {
+        var db = new GeoipDb();
+        db.country.iso_code = "FR";
+
+        var problem = db.ReadAnswer(System.Text.Encoding.Latin1.GetBytes(answer));
+
+        Assert.Contains(why, problem, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal((false, "FR"), (db.isDetectSuccess, db.country.iso_code));
+    }
+
+    [Fact]
     public void Stored_texts_are_capped_without_splitting_a_character()
     {
         var answer = "{\"country\":{\"iso_code\":\"" + new string('X', 5000) + "\",\"geoname_id\":\"id-" + new string('9', 300) + "\"," +

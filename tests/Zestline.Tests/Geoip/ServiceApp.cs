@@ -28,7 +28,7 @@ public sealed class ServiceApp : IDisposable
         MemoryKeyValueStore? settings, Action? beforeBoot, TimeSpan timeout)
     {
         Server = server;
-        _http = new DotNetHttpClient(timeout: timeout);
+        _http = new DotNetHttpClient(timeout: timeout, allowPlainLoopback: true);
         App = new AppBoot(settings: settings ?? new MemoryKeyValueStore(), http: _http, keys: keys(server));
         beforeBoot?.Invoke();
         App.Boot();

@@ -66,6 +66,20 @@ public class LumKeySettingsTests
     }
 
     [Fact]
+    public void A_file_past_the_size_limit_is_not_read()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("keys.json"), "{\"LumAnalyticsApiKey\": \"" + Secret + "\", \"pad\": \"" + new string('x', LumKeySettings.MaxFileBytes) + "\"}");
+        var warnings = new List<string>();
+
+        var s = LumKeySettings.Load(dir.Path, Env(), warnings.Add);
+
+        Assert.False(s.Has("LumAnalyticsApiKey"));
+        Assert.Contains(warnings, w => w.Contains("larger than 64 KB; no settings read from it."));
+        Assert.All(warnings, w => Assert.DoesNotContain(Secret, w));
+    }
+
+    [Fact]
     public void A_file_others_can_read_gets_a_warning()
     {
         if (OperatingSystem.IsWindows()) return;
@@ -111,21 +125,23 @@ public class LumKeySettingsTests
     }
 
     [Theory]
-    [InlineData("https://promo.example.com", true)]
-    [InlineData("https://promo.example.com:8443/base/", true)]
-    [InlineData("http://127.0.0.1:5123", true)]
-    [InlineData("http://localhost:5123/x", true)]
-    [InlineData("http://[::1]:5123", true)]
-    [InlineData("http://promo.example.com", false)]
-    [InlineData("http://127.0.0.1.example.com", false)]
-    [InlineData("https://user:pass@promo.example.com", false)]
-    [InlineData("ftp://127.0.0.1/file", false)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("promo.example.com", false)]
-    [InlineData("/promotion/redeem", false)]
-    public void Only_https_addresses_are_used_and_plain_http_only_on_this_machine(string address, bool allowed)
+    [InlineData("https://promo.example.com", true, true)]
+    [InlineData("https://promo.example.com:8443/base/", true, true)]
+    [InlineData("http://127.0.0.1:5123", false, true)]
+    [InlineData("http://localhost:5123/x", false, true)]
+    [InlineData("http://[::1]:5123", false, true)]
+    [InlineData("http://promo.example.com", false, false)]
+    [InlineData("http://127.0.0.1.example.com", false, false)]
+    [InlineData("https://user:pass@promo.example.com", false, false)]
+    [InlineData("http://user@127.0.0.1:5123", false, false)]
+    [InlineData("ftp://127.0.0.1/file", false, false)]
+    [InlineData("file:///etc/passwd", false, false)]
+    [InlineData("promo.example.com", false, false)]
+    [InlineData("/promotion/redeem", false, false)]
+    public void Only_https_addresses_are_used_and_plain_http_on_this_machine_only_for_a_client_made_so(string address, bool allowed, bool allowedWithPlainLoopback)
     {
         Assert.Equal(allowed, LumKeySettings.IsAllowedAddress(address));
+        Assert.Equal(allowedWithPlainLoopback, LumKeySettings.IsAllowedAddress(address, plainLoopback: true));
     }
 
     [Fact]

@@ -75,6 +75,8 @@ public class PromotionTests
     [InlineData("{\"isSuceess\":false,\"isDifferentSku\":false,\"isDisableCode\":false,\"isExceed\":true,\"code_redemption_quantity\":1e99}",
         "False|False|False|False|True|0|False||1|coin", 1)]
     [InlineData("{}", "False|False|False|False|False|0|False||1|coin", 5)]
+    // A member name no string can hold is passed over.
+    [InlineData("{\"isSuceess\":true,\"reward_quantity\":5,\"reward_currency\":\"coin\",\"\\uDFFF\":1}", "True|False|False|False|False|0|False||5|coin", 0)]
     public void The_answer_is_read_flag_by_flag(string answer, string expected, int warnings)
     {
         using var app = Start(_ => LoopbackReply.Json(SuccessCoins));

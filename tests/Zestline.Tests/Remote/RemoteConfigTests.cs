@@ -103,6 +103,34 @@ public class RemoteConfigTests : IDisposable
         Assert.EndsWith("\n\nFailed to serialize this xml:\n==========\n" + text + "\n==========\n", error);
     }
 
+    public static TheoryData<string, string> RefusedFiles => new()
+    {
+        // Small but nested so deep that building its tree would take seconds: refused by the reader's first pass.
+        { "<RemoteConfig>" + string.Concat(Enumerable.Repeat("<a>", 9_000)) + string.Concat(Enumerable.Repeat("</a>", 9_000)) + "</RemoteConfig>",
+            "nested deeper than 64 levels" },
+        { "<RemoteConfig><ConfigVersion>7</ConfigVersion><Sku>" + new string('x', RemoteConfigStore.MaxFileBytes) + "</Sku></RemoteConfig>",
+            "more than 65536" },
+        { "<RemoteConfig><Sku>&#xD800;</Sku></RemoteConfig>", "invalid character" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedFiles))]
+    public void A_file_too_large_or_too_deep_is_refused_at_once_for_the_defaults(string text, string logged)
+    {
+        using var dir = new TempDirectory();
+        Directory.CreateDirectory(Path.Combine(dir.Path, "LumRemote"));
+        File.WriteAllText(RemoteConfigStore.FilePath(dir.Path), text);
+        var errors = new List<string>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var config = RemoteConfigStore.LoadOrDefaults(dir.Path, out var fromFile, errors.Add);
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), clock.ElapsedMilliseconds + " ms");
+        Assert.False(fromFile);
+        Assert.Equal(RemoteConfigStore.Serialize(new RemoteConfig()), RemoteConfigStore.Serialize(config));
+        Assert.Contains(logged, Assert.Single(errors));
+    }
+
     public static TheoryData<int?, int, bool> Staleness => new()
     {
         { null, 4, true },  // no file: written "at the beginning of time"

@@ -111,6 +111,39 @@ public class TunerTests
     }
 
     [Fact]
+    public void A_document_with_empty_sets_and_stages_plays_stand_in_stages_in_their_place_with_one_line()
+    {
+        var settings = new MemoryKeyValueStore();
+        settings.SetString("AnalyticsAutoDB", "{\"tunerSelectedSetOrder\":0}");
+        // A stored save is checked against the tuning before the tuner starts: the document is still read once.
+        settings.SetString("GameDb", "{\"highestStageOrderStay\":3,\"nowStageOrder\":3}");
+        using var app = Start("TunerHoles.json", settings);
+
+        var line = Assert.Single(app.Lines("[LumTuner]"));
+        Assert.Contains("1 empty parameter sets dropped; set \"Holes\": 2 empty stages given stand-in stages; set \"Bare\" has no stages", line);
+        Assert.Equal(new[] { "Holes", "Bare" }, TechMgr.Tuner.TunerDB!.ABSet.Select(s => s.name));
+        Assert.Equal(new[] { 4, 6, 5, 6 }, TechMgr.Tuner.selectedABSet!.StageParameters.Take(4).Select(p => p.knifeLeft));
+        app.Host.StepUntil(() => app.World.Scenes.Active.BuildIndex == GameScenes.Game && GameScene.model != null, 10f);
+        app.Host.StepSeconds(2f);
+        Assert.Empty(app.Lines(LogLevel.Error));
+
+        TechMgr.Tuner.SwitchSet(true);
+        Assert.Equal("Bare", TechMgr.Tuner.selectedABSet!.name);
+        Assert.All(LumTuner.stageParam, p => Assert.Equal(6, p.knifeLeft));
+    }
+
+    [Fact]
+    public void A_spreadsheet_answer_far_larger_than_any_document_is_refused_before_it_is_cleaned()
+    {
+        var document = LumTuner.ReadSheetAnswer(new string(' ', RecordJson.MaxTextLength + 1), out var cleaned, out var sheet, out var problem);
+
+        Assert.Null(document);
+        Assert.Null(sheet);
+        Assert.Equal("", cleaned);
+        Assert.Contains("text too large", problem);
+    }
+
+    [Fact]
     public void Selecting_beyond_the_sets_changes_nothing()
     {
         using var app = Start("TunerTwoSets.json", beforeBoot: () => LumKey.EnableLumAnalytics = false);

@@ -1,6 +1,8 @@
 using System.Buffers;
 using System.Collections;
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -16,8 +18,11 @@ namespace Zestline.Engine.Storage.Records;
 /// </summary>
 public static class RecordJson
 {
-    /// <summary>Larger texts are refused outright; no stored record comes near this.</summary>
-    public const int MaxTextLength = 16 * 1024 * 1024;
+    /// <summary>
+    /// Larger texts (JSON or XML) are refused outright. No stored record comes near this, and reading one this large
+    /// already takes a few tenths of a second: much more would stall a start.
+    /// </summary>
+    public const int MaxTextLength = 4 * 1024 * 1024;
 
     private const int MaxDepth = 64;
 
@@ -112,18 +117,17 @@ public static class RecordJson
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 return RecordReadResult<object>.Failure($"expected an object, found {doc.RootElement.ValueKind}");
-            var problems = new ProblemList();
+            var scope = new ReadScope(type.Name, text.Length);
             var record = model.Shape.Create();
             try
             {
-                FillRecord(record, model.Shape, doc.RootElement, type.Name, problems);
+                FillRecord(record, model.Shape, doc.RootElement, scope);
             }
-            catch (InvalidOperationException e)
+            catch (ReadScope.TooMuchToReadException e)
             {
-                // A member name the parser took but no string can hold (a lone surrogate escape).
                 return RecordReadResult<object>.Failure(e.Message);
             }
-            return RecordReadResult<object>.Success(record, problems.ToList());
+            return RecordReadResult<object>.Success(record, scope.Problems());
         }
     }
 
@@ -223,17 +227,37 @@ public static class RecordJson
 
     // ---- reading ----
 
-    private static void FillRecord(object record, RecordShape shape, JsonElement obj, string path, ProblemList problems)
+    private static void FillRecord(object record, RecordShape shape, JsonElement obj, ReadScope scope)
     {
+        scope.Building();
         foreach (var prop in obj.EnumerateObject())
         {
-            var m = shape.Find(prop.Name);
+            var m = FindMember(shape, prop, scope);
             if (m == null || !m.CanRead) continue;
-            var memberPath = path + "." + m.Name;
-            var constructed = m.IsStatic ? null : m.GetValue(shape.Prototype);
-            if (TryReadValue(prop.Value, m.Model, constructed, memberPath, problems, out var value))
+            scope.EnterMember(m.Name);
+            if (TryReadValue(prop.Value, m.Model, shape.ConstructedValueOf(m), scope, out var value))
                 m.SetValue(record, value);
+            scope.Leave();
         }
+    }
+
+    /// <summary>
+    /// The member a stored name stands for, looked up without building a string for it. A name whose escapes
+    /// spell no valid text (a lone surrogate) can be no member's: it is noted and passed over.
+    /// </summary>
+    private static RecordMember? FindMember(RecordShape shape, JsonProperty prop, ReadScope scope)
+    {
+        const int MaxPlainName = 128;
+        var raw = JsonMarshal.GetRawUtf8PropertyName(prop);
+        if (raw.Length <= MaxPlainName && raw.IndexOf((byte)'\\') < 0)
+        {
+            Span<char> name = stackalloc char[MaxPlainName];
+            return shape.Find(name[..Encoding.UTF8.GetChars(raw, name)]);
+        }
+        var text = JsonText.NameOf(prop);
+        if (text != null) return shape.Find(text);
+        scope.Note("a member name that is not valid text was passed over");
+        return null;
     }
 
     /// <summary>
@@ -241,14 +265,14 @@ public static class RecordJson
     /// <paramref name="current"/> is the slot's constructor value: a null stored where the constructor gives an
     /// object is refused (callers rely on those never being null), and an array keeps the constructor's length.
     /// </summary>
-    private static bool TryReadValue(JsonElement e, RecordTypeModel model, object? current, string path,
-        ProblemList problems, out object? value)
+    private static bool TryReadValue(JsonElement e, RecordTypeModel model, object? current, ReadScope scope, out object? value)
     {
         value = null;
         if (e.ValueKind == JsonValueKind.Null)
         {
             if (model.IsReference && current == null) return true;
-            problems.Add($"{path}: null where a {Describe(model)} is expected");
+            if (scope.KeepsMore) scope.Note($"null where a {Describe(model)} is expected");
+            else scope.Drop();
             return false;
         }
 
@@ -300,10 +324,16 @@ public static class RecordJson
             case ValueKind.List:
                 if (e.ValueKind == JsonValueKind.Array)
                 {
+                    if (TryReadValueList(e, model, scope, out value)) return true;
+                    scope.Building();
                     var list = (IList)Activator.CreateInstance(model.Type, e.GetArrayLength())!;
                     var i = 0;
                     foreach (var item in e.EnumerateArray())
-                        list.Add(ReadElement(item, model.Element!, $"{path}[{i++}]", problems));
+                    {
+                        scope.EnterIndex(i++);
+                        list.Add(ReadElement(item, model.Element!, scope));
+                        scope.Leave();
+                    }
                     value = list;
                     return true;
                 }
@@ -311,7 +341,7 @@ public static class RecordJson
             case ValueKind.Array:
                 if (e.ValueKind == JsonValueKind.Array)
                 {
-                    value = ReadArray(e, model, current as Array, path, problems);
+                    value = ReadArray(e, model, current as Array, scope);
                     return true;
                 }
                 break;
@@ -319,35 +349,98 @@ public static class RecordJson
                 if (e.ValueKind == JsonValueKind.Object)
                 {
                     var record = model.Shape.Create();
-                    FillRecord(record, model.Shape, e, path, problems);
+                    FillRecord(record, model.Shape, e, scope);
                     value = record;
                     return true;
                 }
                 break;
         }
-        problems.Add($"{path}: {e.ValueKind} where a {Describe(model)} is expected");
+        if (scope.KeepsMore) scope.Note($"{e.ValueKind} where a {Describe(model)} is expected");
+        else scope.Drop();
+        return false;
+    }
+
+    /// <summary>Lists of the common value types, read without a box per element.</summary>
+    private static bool TryReadValueList(JsonElement e, RecordTypeModel model, ReadScope scope, out object? value)
+    {
+        if (model.Type == typeof(List<int>)) value = ReadValueList<int>(e, model.Element!, scope);
+        else if (model.Type == typeof(List<bool>)) value = ReadValueList<bool>(e, model.Element!, scope);
+        else if (model.Type == typeof(List<float>)) value = ReadValueList<float>(e, model.Element!, scope);
+        else value = null;
+        return value != null;
+    }
+
+    private static List<T> ReadValueList<T>(JsonElement e, RecordTypeModel element, ReadScope scope) where T : struct
+    {
+        scope.Building();
+        var list = new List<T>(e.GetArrayLength());
+        var i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (TryReadPlain(item, out T plain))
+            {
+                list.Add(plain);
+            }
+            else
+            {
+                // Anything unusual goes the general way, which knows every loose form and names the bad ones.
+                scope.EnterIndex(i);
+                list.Add((T)ReadElement(item, element, scope)!);
+                scope.Leave();
+            }
+            i++;
+        }
+        return list;
+    }
+
+    private static bool TryReadPlain<T>(JsonElement item, out T value) where T : struct
+    {
+        value = default;
+        if (typeof(T) == typeof(int))
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out var n)) return false;
+            value = Unsafe.As<int, T>(ref n);
+            return true;
+        }
+        if (typeof(T) == typeof(bool))
+        {
+            if (item.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return false;
+            var b = item.ValueKind == JsonValueKind.True;
+            value = Unsafe.As<bool, T>(ref b);
+            return true;
+        }
+        if (typeof(T) == typeof(float))
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out var f) || !float.IsFinite(f)) return false;
+            value = Unsafe.As<float, T>(ref f);
+            return true;
+        }
         return false;
     }
 
     /// <summary>A list or array element; a bad one becomes an empty element so later positions keep their index.</summary>
-    private static object? ReadElement(JsonElement item, RecordTypeModel element, string path, ProblemList problems)
+    private static object? ReadElement(JsonElement item, RecordTypeModel element, ReadScope scope)
     {
         if (item.ValueKind == JsonValueKind.Null && element.IsReference) return null;
-        return TryReadValue(item, element, null, path, problems, out var v) ? v : element.EmptyValue();
+        if (TryReadValue(item, element, null, scope, out var v)) return v;
+        if (element.Kind == ValueKind.Record) scope.Building();
+        return element.EmptyValue();
     }
 
-    private static Array ReadArray(JsonElement e, RecordTypeModel model, Array? current, string path, ProblemList problems)
+    private static Array ReadArray(JsonElement e, RecordTypeModel model, Array? current, ReadScope scope)
     {
         var stored = e.GetArrayLength();
         var length = current?.Length ?? stored;
-        if (current != null && stored != length)
-            problems.Add($"{path}: {stored} entries where {length} are expected");
+        if (current != null && stored != length) scope.Note($"{stored} entries where {length} are expected");
+        scope.Building();
         var array = Array.CreateInstance(model.Element!.Type, length);
         var i = 0;
         foreach (var item in e.EnumerateArray())
         {
             if (i >= length) break;
-            array.SetValue(ReadElement(item, model.Element, $"{path}[{i}]", problems), i);
+            scope.EnterIndex(i);
+            array.SetValue(ReadElement(item, model.Element, scope), i);
+            scope.Leave();
             i++;
         }
         // Padding takes the constructor's values; records get fresh instances so nothing is shared with the prototype.

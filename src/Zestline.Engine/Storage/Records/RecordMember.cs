@@ -35,6 +35,9 @@ internal sealed class RecordMember
     }
 
     public string Name { get; }
+
+    /// <summary>Place in its record's layout.</summary>
+    public int Position { get; set; }
     public Type Type { get; }
     public bool IsStatic { get; }
 

@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Text.Json.Serialization;
 using System.Xml.Serialization;
@@ -12,7 +13,8 @@ namespace Zestline.Engine.Storage.Records;
 internal sealed class RecordShape
 {
     private readonly Dictionary<string, RecordMember> _byName;
-    private readonly ConstructorInfo _constructor;
+    private readonly Dictionary<string, RecordMember>.AlternateLookup<ReadOnlySpan<char>> _bySpan;
+    private readonly Func<object> _construct;
 
     private RecordShape(Type type, RecordMember[] members)
     {
@@ -20,14 +22,17 @@ internal sealed class RecordShape
         Members = members;
         _byName = new Dictionary<string, RecordMember>(StringComparer.Ordinal);
         foreach (var m in members) _byName.TryAdd(m.Name, m);
-        _constructor = type.GetConstructor(Type.EmptyTypes)
+        _bySpan = _byName.GetAlternateLookup<ReadOnlySpan<char>>();
+        var constructor = type.GetConstructor(Type.EmptyTypes)
             ?? throw new NotSupportedException($"Record {type.FullName} needs a public parameterless constructor");
+        // Compiled once: readers build a record per stored entry, and large saves hold thousands.
+        _construct = Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(constructor), typeof(object))).Compile();
     }
 
     public Type Type { get; }
     public IReadOnlyList<RecordMember> Members { get; }
 
-    public object Create() => _constructor.Invoke(null);
+    public object Create() => _construct();
 
     private object? _prototype;
 
@@ -38,6 +43,17 @@ internal sealed class RecordShape
     public object Prototype => _prototype ??= Create();
 
     public RecordMember? Find(string name) => _byName.GetValueOrDefault(name);
+
+    public RecordMember? Find(ReadOnlySpan<char> name) => _bySpan.TryGetValue(name, out var m) ? m : null;
+
+    private object?[]? _constructedValues;
+
+    /// <summary>What the constructor gives <paramref name="member"/> (null for class-wide ones), read once.</summary>
+    public object? ConstructedValueOf(RecordMember member)
+    {
+        var values = _constructedValues ??= Members.Select(m => m.IsStatic ? null : m.GetValue(Prototype)).ToArray();
+        return values[member.Position];
+    }
 
     public static RecordShape For(Type type)
     {
@@ -64,6 +80,7 @@ internal sealed class RecordShape
                 members.Add(new RecordMember(f));
             }
         }
+        for (var i = 0; i < members.Count; i++) members[i].Position = i;
         return new RecordShape(type, members.ToArray());
     }
 

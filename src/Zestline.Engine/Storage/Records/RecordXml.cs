@@ -50,10 +50,17 @@ public static class RecordXml
         return text.ToString();
     }
 
-    public static RecordReadResult<T> Read<T>(string? text) where T : class, new() => Read(typeof(T), text).Cast<T>();
+    /// <summary>
+    /// The deepest element nesting a read takes (the root is depth 0); no record of this game comes near it. A
+    /// deeper document is refused before it is parsed: building the tree of one costs far more than its size.
+    /// </summary>
+    public const int MaxDepth = 64;
+
+    public static RecordReadResult<T> Read<T>(string? text, int maxDepth = MaxDepth) where T : class, new() =>
+        Read(typeof(T), text, maxDepth).Cast<T>();
 
     /// <summary>Reads a record of <paramref name="type"/>. Never throws for bad text.</summary>
-    public static RecordReadResult<object> Read(Type type, string? text)
+    public static RecordReadResult<object> Read(Type type, string? text, int maxDepth = MaxDepth)
     {
         var model = RecordTypeModel.For(type);
         if (model.Kind != ValueKind.Record) throw new NotSupportedException($"{type.FullName} is not a record type");
@@ -64,6 +71,7 @@ public static class RecordXml
         XElement root;
         try
         {
+            if (TooDeep(text, maxDepth) is { } tooDeep) return RecordReadResult<object>.Failure(tooDeep);
             using var reader = XmlReader.Create(new StringReader(text), s_readerSettings);
             root = XDocument.Load(reader).Root!;
         }
@@ -74,10 +82,33 @@ public static class RecordXml
         if (root.Name.LocalName != type.Name)
             return RecordReadResult<object>.Failure($"root element <{root.Name.LocalName}> where <{type.Name}> is expected");
 
-        var problems = new ProblemList();
+        var scope = new ReadScope(type.Name, text.Length);
         var record = model.Shape.Create();
-        FillRecord(record, model.Shape, root, type.Name, problems);
-        return RecordReadResult<object>.Success(record, problems.ToList());
+        try
+        {
+            FillRecord(record, model.Shape, root, scope);
+        }
+        catch (ReadScope.TooMuchToReadException e)
+        {
+            return RecordReadResult<object>.Failure(e.Message);
+        }
+        return RecordReadResult<object>.Success(record, scope.Problems());
+    }
+
+    /// <summary>
+    /// A cheap streaming pass over the text: why it is nested deeper than <paramref name="maxDepth"/>, or null.
+    /// Malformed text throws here already, so the tree is never built for it.
+    /// </summary>
+    private static string? TooDeep(string text, int maxDepth)
+    {
+        using var reader = XmlReader.Create(new StringReader(text), s_readerSettings);
+        while (reader.Read())
+        {
+            if (reader.NodeType == XmlNodeType.Element && reader.Depth > maxDepth)
+                return string.Format(CultureInfo.InvariantCulture, "elements nested deeper than {0} levels (line {1})",
+                    maxDepth, ((IXmlLineInfo)reader).LineNumber);
+        }
+        return null;
     }
 
     /// <summary>The standard serialiser of a type, shared (building one is slow).</summary>
@@ -161,35 +192,42 @@ public static class RecordXml
 
     // ---- reading ----
 
-    private static void FillRecord(object record, RecordShape shape, XElement element, string path, ProblemList problems)
+    private static void FillRecord(object record, RecordShape shape, XElement element, ReadScope scope)
     {
+        scope.Building();
         foreach (var child in element.Elements())
         {
             var m = shape.Find(child.Name.LocalName);
             if (m == null || !m.CanRead) continue;
-            var constructed = m.GetValue(shape.Prototype);
-            if (TryReadValue(child, m.Model, constructed, path + "." + m.Name, problems, out var value))
+            scope.EnterMember(m.Name);
+            if (TryReadValue(child, m.Model, shape.ConstructedValueOf(m), scope, out var value))
                 m.SetValue(record, value);
+            scope.Leave();
         }
     }
 
-    private static bool TryReadValue(XElement e, RecordTypeModel model, object? constructed, string path,
-        ProblemList problems, out object? value)
+    private static bool TryReadValue(XElement e, RecordTypeModel model, object? constructed, ReadScope scope, out object? value)
     {
         value = null;
         if ((string?)e.Attribute(s_xsi + "nil") == "true")
         {
             if (model.IsReference && constructed == null) return true;
-            problems.Add($"{path}: nil where a value is expected");
+            scope.Note("nil where a value is expected");
             return false;
         }
         switch (model.Kind)
         {
             case ValueKind.List:
             {
+                scope.Building();
                 var list = (IList)Activator.CreateInstance(model.Type)!;
                 var i = 0;
-                foreach (var item in e.Elements()) list.Add(ReadItem(item, model.Element!, $"{path}[{i++}]", problems));
+                foreach (var item in e.Elements())
+                {
+                    scope.EnterIndex(i++);
+                    list.Add(ReadItem(item, model.Element!, scope));
+                    scope.Leave();
+                }
                 value = list;
                 return true;
             }
@@ -198,13 +236,22 @@ public static class RecordXml
                 var items = e.Elements().ToList();
                 var current = constructed as Array;
                 var length = current?.Length ?? items.Count;
-                if (current != null && items.Count != length)
-                    problems.Add($"{path}: {items.Count} entries where {length} are expected");
+                if (current != null && items.Count != length) scope.Note($"{items.Count} entries where {length} are expected");
+                scope.Building();
                 var array = Array.CreateInstance(model.Element!.Type, length);
                 for (var i = 0; i < length; i++)
                 {
-                    var v = i < items.Count ? ReadItem(items[i], model.Element, $"{path}[{i}]", problems)
-                        : current != null && model.Element.Type.IsValueType ? current.GetValue(i) : model.Element.EmptyValue();
+                    object? v;
+                    if (i < items.Count)
+                    {
+                        scope.EnterIndex(i);
+                        v = ReadItem(items[i], model.Element, scope);
+                        scope.Leave();
+                    }
+                    else
+                    {
+                        v = current != null && model.Element.Type.IsValueType ? current.GetValue(i) : model.Element.EmptyValue();
+                    }
                     array.SetValue(v, i);
                 }
                 value = array;
@@ -213,21 +260,25 @@ public static class RecordXml
             case ValueKind.Record:
             {
                 var record = model.Shape.Create();
-                FillRecord(record, model.Shape, e, path, problems);
+                FillRecord(record, model.Shape, e, scope);
                 value = record;
                 return true;
             }
             default:
-                if (TryParseScalar(e.Value, model, out value)) return true;
-                problems.Add($"{path}: \"{Shorten(e.Value)}\" is not a {model.Kind.ToString().ToLowerInvariant()}");
+                var text = e.Value;
+                if (TryParseScalar(text, model, out value)) return true;
+                if (scope.KeepsMore) scope.Note($"\"{Shorten(text)}\" is not a {model.Kind.ToString().ToLowerInvariant()}");
+                else scope.Drop();
                 return false;
         }
     }
 
-    private static object? ReadItem(XElement item, RecordTypeModel element, string path, ProblemList problems)
+    private static object? ReadItem(XElement item, RecordTypeModel element, ReadScope scope)
     {
         if ((string?)item.Attribute(s_xsi + "nil") == "true" && element.IsReference) return null;
-        return TryReadValue(item, element, null, path, problems, out var v) ? v : element.EmptyValue();
+        if (TryReadValue(item, element, null, scope, out var v)) return v;
+        if (element.Kind == ValueKind.Record) scope.Building();
+        return element.EmptyValue();
     }
 
     private static bool TryParseScalar(string text, RecordTypeModel model, out object? value)
@@ -300,5 +351,5 @@ public static class RecordXml
         }
     }
 
-    private static string Shorten(string s) => s.Length > 40 ? s[..40] + "…" : s;
+    private static string Shorten(string s) => s.Length > 40 ? JsonText.Capped(s, 40) + "…" : s;
 }

@@ -228,7 +228,7 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
             // kept aside: the next save would overwrite the only copy of their progress.
             if (text == null)
             {
-                EngineLog.Error(Tag + "Failed to deserialize DB. Cannot decrypt. Error:\n" + readError);
+                EngineLog.Error(Tag + "Failed to deserialize DB. Cannot decrypt. Error:\n" + readError + KeepUnreadableFile(name));
             }
             else if (text.Length > MaxStoredTextLength)
             {
@@ -246,11 +246,10 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
                 else
                 {
                     record = result.Record;
-                    if (result.HasProblems)
-                    {
-                        EngineLog.Warning(Tag + name + ": stored values of the wrong type were reset to their defaults: " +
-                                          result.ProblemSummary + KeepUnreadableCopy(name, text));
-                    }
+                    // Values that read but that no play writes are mended before anything uses them.
+                    IReadOnlyList<string> repairs = record is GameDb db ? GameDbRepair.Repair(db, GameDbLimits.OfRunningGame(World.Clock)) : Array.Empty<string>();
+                    if (result.HasProblems || repairs.Count > 0)
+                        EngineLog.Warning(Tag + name + ": " + Mended(result.Problems, repairs) + KeepUnreadableCopy(name, text));
                 }
             }
             if (record == null)
@@ -280,6 +279,19 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
         return record;
     }
 
+    /// <summary>What a load changed, for its one log line.</summary>
+    private static string Mended(IReadOnlyList<string> wrongTypes, IReadOnlyList<string> repairs)
+    {
+        var text = new StringBuilder();
+        if (wrongTypes.Count > 0) text.Append("stored values of the wrong type were reset to their defaults: ").AppendJoin("; ", wrongTypes).Append('.');
+        if (repairs.Count > 0)
+        {
+            if (text.Length > 0) text.Append(' ');
+            text.Append("values no game writes were repaired: ").AppendJoin("; ", repairs).Append('.');
+        }
+        return text.ToString();
+    }
+
     private string? ReadStoredText(string name, out bool present, out string? error)
     {
         error = null;
@@ -287,43 +299,66 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
         {
             var path = string.Format(CultureInfo.InvariantCulture, DsFilepathFormat, name);
             present = File.Exists(path);
-            if (!present) return null;
-            try
-            {
-                return File.ReadAllText(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                error = e.Message;
-                return null;
-            }
+            return present ? ReadFileOrNull(path, out error) : null;
         }
         present = Settings.HasKey(name);
         return present ? Settings.GetString(name) : null;
     }
 
+    /// <summary>
+    /// A record file's text. Far larger files, and anything that is not a plain file (a pipe would never answer), are
+    /// not read: a record's text is at most <see cref="MaxStoredTextLength"/> characters of up to three bytes each.
+    /// </summary>
+    private static string? ReadFileOrNull(string path, out string? error)
+    {
+        var bytes = BoundedFile.Read(path, 3 * MaxStoredTextLength, out error);
+        return bytes == null ? null : Encoding.UTF8.GetString(bytes);
+    }
+
     private static string? ReadFileOrNull(string path)
     {
+        var text = ReadFileOrNull(path, out var error);
+        if (text == null) EngineLog.Error("[LumDatastore] Unable to read " + path + ", error=" + error);
+        return text;
+    }
+
+    /// <summary>
+    /// A record file that could not be read at all is moved aside under Recovered/, as an unreadable text is kept, so
+    /// the next save does not replace the only copy of the player's progress.
+    /// </summary>
+    private string KeepUnreadableFile(string name)
+    {
+        if (!UsesFiles) return "";
+        var source = string.Format(CultureInfo.InvariantCulture, DsFilepathFormat, name);
+        var path = World.Platform.Files.TryGetPath(RecoveredPath(name));
+        if (path == null) return " The file could not be kept.";
         try
         {
-            return File.ReadAllText(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.Move(source, path);
+            return " The file was kept as " + path + ".";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            EngineLog.Error("[LumDatastore] Unable to read " + path + ", error=" + e.Message);
-            return null;
+            return " The file could not be kept (" + e.Message + ").";
         }
     }
 
-    /// <summary>Keeps the unreadable text as a dated copy under Recovered/ and says where, for the one log line.</summary>
-    private string KeepUnreadableCopy(string name, string text)
+    /// <summary>A dated, unused name under Recovered/ for a record's unreadable text.</summary>
+    private string RecoveredPath(string name)
     {
         var stamp = World.Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var extension = LumKey.LumDatastoreSaveAsXml ? ".xml" : ".json";
         var relative = Path.Combine(RecoveredFolder, name + "-" + stamp + extension);
         for (var n = 2; World.Platform.Files.FileExists(relative); n++)
             relative = Path.Combine(RecoveredFolder, name + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture) + extension);
-        var path = World.Platform.Files.TryGetPath(relative);
+        return relative;
+    }
+
+    /// <summary>Keeps the unreadable text as a dated copy under Recovered/ and says where, for the one log line.</summary>
+    private string KeepUnreadableCopy(string name, string text)
+    {
+        var path = World.Platform.Files.TryGetPath(RecoveredPath(name));
         if (path == null) return " The stored text could not be kept.";
         try
         {

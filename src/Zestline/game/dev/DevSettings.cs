@@ -16,34 +16,74 @@ namespace Zestline.Game.Dev;
 /// </summary>
 public static class DevSettings
 {
-    /// <summary>Where the running game reads its development settings (the environment, unless its boot said otherwise).</summary>
-    private static string? Read(string name) => GameContext.Current.Options.Environment(name);
+    public const string StageVariable = "ZESTLINE_STAGE";
+    public const string FruitVariable = "ZESTLINE_FRUIT";
+    public const string KnifeVariable = "ZESTLINE_KNIFE";
+    public const string WallVariable = "ZESTLINE_WALL";
+    public const string FruitSwitchVariable = "ZESTLINE_FRUIT_SWITCH";
+    public const string CoinsVariable = "ZESTLINE_COINS";
+    public const string KnivesVariable = "ZESTLINE_KNIVES";
+    public const string FailsVariable = "ZESTLINE_FAILS";
+    public const string SeedVariable = "ZESTLINE_SEED";
+    public const string TapsVariable = "ZESTLINE_TAPS";
+    public const string PressVariable = "ZESTLINE_PRESS";
+    public const string CoinRewardVariable = "ZESTLINE_COIN_REWARD";
+    public const string HomeVariable = "ZESTLINE_HOME";
+    public const string IntroVariable = "ZESTLINE_INTRO";
+    public const string RateUsVariable = "ZESTLINE_RATEUS";
+    public const string StickerVariable = "ZESTLINE_STICKER";
+    public const string BackdoorVariable = "ZESTLINE_BACKDOOR";
+
+    /// <summary>ZESTLINE_ACTIVITY: calls of the desktop's host activity at seconds since launch (its own reader).</summary>
+    public const string ActivityVariable = "ZESTLINE_ACTIVITY";
+
+    /// <summary>Every development setting. Any of them can change the save (a stage, a skin, coins, taps that play,
+    /// presses that buy), so a host that must keep a save as it is asks this list, not its own.</summary>
+    public static IReadOnlyList<string> Variables { get; } =
+    [
+        StageVariable, FruitVariable, KnifeVariable, WallVariable, FruitSwitchVariable, CoinsVariable, KnivesVariable,
+        FailsVariable, SeedVariable, TapsVariable, PressVariable, CoinRewardVariable, HomeVariable, IntroVariable,
+        RateUsVariable, StickerVariable, BackdoorVariable, ActivityVariable,
+    ];
+
+    /// <summary>The development settings set (not blank) in <paramref name="environment"/>, in list order.</summary>
+    public static List<string> InUse(Func<string, string?> environment) =>
+        Variables.Where(name => !string.IsNullOrWhiteSpace(environment(name))).ToList();
+
+    /// <summary>Where the running game reads its development settings (the environment, unless its boot said otherwise).
+    /// Only listed names: a host that keeps a save as it is knows no others, so an unlisted one would change the real save.</summary>
+    internal static string? Read(string name)
+    {
+        if (!Variables.Contains(name))
+            throw new InvalidOperationException($"{name} is read as a development setting but missing from {nameof(DevSettings)}.{nameof(Variables)}");
+        return GameContext.Current.Options.Environment(name);
+    }
 
     public static void Apply(GameDb db)
     {
-        if (Int("ZESTLINE_STAGE") is { } stage and >= 0)
+        if (Int(StageVariable) is { } stage and >= 0)
         {
             db.nowStageOrder = stage;
             if (db.highestStageOrderStay < stage) db.highestStageOrderStay = stage;
         }
         // A chosen skin is also owned and selected, so the store keeps it when it opens and closes.
-        if (Int("ZESTLINE_FRUIT") is { } fruit) ChooseSkin(db, NowStoreTag.Fruit, fruit);
-        if (Int("ZESTLINE_KNIFE") is { } knife) ChooseSkin(db, NowStoreTag.Knife, knife);
-        if (Int("ZESTLINE_WALL") is { } wall) ChooseSkin(db, NowStoreTag.Wall, wall);
+        if (Int(FruitVariable) is { } fruit) ChooseSkin(db, NowStoreTag.Fruit, fruit);
+        if (Int(KnifeVariable) is { } knife) ChooseSkin(db, NowStoreTag.Knife, knife);
+        if (Int(WallVariable) is { } wall) ChooseSkin(db, NowStoreTag.Wall, wall);
         // As if just picked in the store: the first stage entry brings it in with the hand.
-        if (Int("ZESTLINE_FRUIT_SWITCH") is { } picked && ChooseSkin(db, NowStoreTag.Fruit, picked)) GameModel.isFruitChange = true;
-        if (Int("ZESTLINE_COINS") is { } coins and >= 0) db.coinHoldCount = coins;
+        if (Int(FruitSwitchVariable) is { } picked && ChooseSkin(db, NowStoreTag.Fruit, picked)) GameModel.isFruitChange = true;
+        if (Int(CoinsVariable) is { } coins and >= 0) db.coinHoldCount = coins;
         // A picture of what follows a clear wants the chosen stage cleared by a tap or two, whatever the timing.
-        if (Int("ZESTLINE_KNIVES") is { } knives and > 0 && (uint)db.nowStageOrder < (uint)LumTuner.stageParam.Count)
+        if (Int(KnivesVariable) is { } knives and > 0 && (uint)db.nowStageOrder < (uint)LumTuner.stageParam.Count)
         {
             var p = LumTuner.stageParam[db.nowStageOrder];
             p.knifeLeft = knives;
             p.staticKnifeCount = 0;
         }
         // A picture of the share photo wants a stage hard enough to earn it: its clear comes after this many failures.
-        if (Int("ZESTLINE_FAILS") is { } fails and >= 0 && (uint)db.nowStageOrder < (uint)LumTuner.stageParam.Count)
+        if (Int(FailsVariable) is { } fails and >= 0 && (uint)db.nowStageOrder < (uint)LumTuner.stageParam.Count)
             GameStatus.stageDataList[db.nowStageOrder].failCount = fails;
-        if (Int("ZESTLINE_SEED") is { } seed)
+        if (Int(SeedVariable) is { } seed)
         {
             GameModel.random = new Random(seed);
             MainGame.random = new Random(seed + 1);
@@ -72,11 +112,11 @@ public static class DevSettings
     /// asked for it. A home view opened from the menu still waits for its tap.
     /// </summary>
     public static bool HomeStartsItself() =>
-        GameContext.Current.Options.HomeStartsItself || string.Equals(Read("ZESTLINE_HOME")?.Trim(), "auto", StringComparison.OrdinalIgnoreCase);
+        GameContext.Current.Options.HomeStartsItself || string.Equals(Read(HomeVariable)?.Trim(), "auto", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The buttons to press by name, and when; empty when none are set.</summary>
     public static List<(float Seconds, string Name)> Presses() =>
-        DevPresses.TryParse(Read("ZESTLINE_PRESS"), out var presses) ? presses : new List<(float, string)>();
+        DevPresses.TryParse(Read(PressVariable), out var presses) ? presses : new List<(float, string)>();
 
     /// <summary>
     /// A coin reward to show as if a video had paid it, "seconds:coins" (seconds of play, then the amount); null when
@@ -84,7 +124,7 @@ public static class DevSettings
     /// </summary>
     public static (float Seconds, int Coins)? CoinReward()
     {
-        var text = Read("ZESTLINE_COIN_REWARD");
+        var text = Read(CoinRewardVariable);
         if (string.IsNullOrWhiteSpace(text)) return null;
         var parts = text.Split(':', StringSplitOptions.TrimEntries);
         if (parts.Length == 2 && Seconds(parts[0]) is { } seconds
@@ -95,12 +135,12 @@ public static class DevSettings
     }
 
     /// <summary>The intro card to show over the first stage, by its type's number; null when unset.</summary>
-    public static IntroType? Intro() => Int("ZESTLINE_INTRO") is { } type ? (IntroType)type : null;
+    public static IntroType? Intro() => Int(IntroVariable) is { } type ? (IntroType)type : null;
 
     /// <summary>When the rate-us tutorial opens, in seconds since the game scene started; null when unset.</summary>
     public static float? RateUs()
     {
-        var text = Read("ZESTLINE_RATEUS");
+        var text = Read(RateUsVariable);
         if (string.IsNullOrWhiteSpace(text)) return null;
         if (Seconds(text) is { } seconds) return seconds;
         EngineLog.Warning("[DevSettings] ZESTLINE_RATEUS: \"" + text + "\" is not a time in seconds");
@@ -108,14 +148,14 @@ public static class DevSettings
     }
 
     /// <summary>The failure sticker to show instead of the drawn one; null when unset or out of range.</summary>
-    public static int? Sticker() => Int("ZESTLINE_STICKER") is { } sticker and >= 0 and < StickerArt.Count ? sticker : null;
+    public static int? Sticker() => Int(StickerVariable) is { } sticker and >= 0 and < StickerArt.Count ? sticker : null;
 
     /// <summary>ZESTLINE_BACKDOOR="6" shows the developer knob 6 s after the game scene starts and asks for the panel
     /// as the knob does: a development build opens it, a release build stops at the code entry ("6:entry" says so
     /// outright); "6:knob" only shows the knob, for pictures.</summary>
     public static (float Seconds, bool KnobOnly)? Backdoor()
     {
-        var text = Read("ZESTLINE_BACKDOOR")?.Trim();
+        var text = Read(BackdoorVariable)?.Trim();
         if (string.IsNullOrEmpty(text)) return null;
         var colon = text.IndexOf(':');
         var stop = colon < 0 ? "" : text[(colon + 1)..].Trim().ToLowerInvariant();
@@ -129,7 +169,7 @@ public static class DevSettings
     /// <summary>The taps to play, in seconds of play time; empty when none are set.</summary>
     public static float[] Taps()
     {
-        var text = Read("ZESTLINE_TAPS");
+        var text = Read(TapsVariable);
         if (string.IsNullOrWhiteSpace(text)) return Array.Empty<float>();
         var list = new List<float>();
         foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))

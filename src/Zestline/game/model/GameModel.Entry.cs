@@ -92,6 +92,7 @@ public sealed partial class GameModel
         if (isClearStage) yield return ShowMenuNoticeAndStageIntro(view);
         else if (!home) ShowAttemptCountOnEveryTenthFailure();
         yield return ShowGiftBarIfConditionOk();
+        if (!home) yield return HoldEntryWhileAlertIsUp();
         if (!home) ResumeAndUnlockScreen();
         // Under the home view play stays paused: the tutorial waits for a later entry.
         if (!home) yield return ShowStoreTutorialWhenFirstAffordable(db);
@@ -441,6 +442,17 @@ public sealed partial class GameModel
         while (GameStatus.isStoreShowing || GameStatus.stayInScene != StayInScene.Game || Scenes.IsScreenLocked) yield return null;
         Scenes.ScreenLock(true);
         PauseUnlessPaused();
+    }
+
+    /// <summary>
+    /// A box shown over the entry (the last stage's congratulations) is answered before play begins: the entry leaves
+    /// the screen to it and goes on once it has folded away, so that nothing turns or counts down under it.
+    /// </summary>
+    private static IEnumerator HoldEntryWhileAlertIsUp()
+    {
+        if (Alert.instance is not { IsShowing: true } alert) yield break;
+        Scenes.ScreenLock(false);
+        while (alert is { IsShowing: true, IsDestroyed: false }) yield return null;
     }
 
     private void ResumeAndUnlockScreen()

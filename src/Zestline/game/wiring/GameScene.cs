@@ -111,7 +111,7 @@ public sealed class GameScene : BaseScene
         if (!GameStatus.canUseAndroidBack || Scenes.OverlayHoldsKeys) return;
         var input = World.Input;
         if (Scenes.BackKeyDown(input)) OnBackKey();
-        else if (input.GetKeyDown(MenuKey) && !Scenes.IsScreenLocked) ToggleMenuFromKeyboard();
+        else if (input.GetKeyDown(MenuKey) && !Scenes.IsScreenLocked && Alert.instance is not { IsOpen: true }) ToggleMenuFromKeyboard();
     }
 
     /// <summary>On the desktop the menu also opens and closes from the keyboard.</summary>
@@ -128,6 +128,12 @@ public sealed class GameScene : BaseScene
     /// <summary>The back key does what the screen the player is on offers as its way back.</summary>
     private void OnBackKey()
     {
+        // A box over the screen is answered first, whatever screen the game has moved on to under it.
+        if (Alert.instance is { IsOpen: true } alert)
+        {
+            alert.PressBack();
+            return;
+        }
         switch (GameStatus.stayInScene)
         {
             case StayInScene.Game:
@@ -170,9 +176,6 @@ public sealed class GameScene : BaseScene
                 break;
             case StayInScene.Share:
                 ctrl?.OnShareCancelBtnDown();
-                break;
-            case StayInScene.Alert:
-                if (Alert.instance is { } alert) alert.OnBtnDown(alert.HasNegativeButton ? 0 : 1);
                 break;
         }
     }

@@ -11,9 +11,10 @@ public sealed partial class LumAnalytics
     public const string UnsampledPath = "/1/api/buffer/put";
 
     /// <summary>The server's answer is a word; a longer one is shown cut to this many bytes.</summary>
-    private const int MaxAnswerShownBytes = 512;
-    // The server answers one word; anything near this size is not an answer worth reading.
-    private const int MaxAnswerBytes = 64 * 1024;
+    public const int MaxAnswerShownBytes = 512;
+
+    /// <summary>The server answers one word; anything near this size is not an answer worth reading.</summary>
+    public const int MaxAnswerBytes = 64 * 1024;
 
     private static readonly RecordJsonOptions s_uploadCompact = new() { ForUpload = true };
     private static readonly RecordJsonOptions s_uploadIndented = new() { ForUpload = true, Indented = true };
@@ -145,11 +146,15 @@ public sealed partial class LumAnalytics
         }
     }
 
-    private static bool IsSuccessAnswer(byte[] body) =>
+    /// <summary>True for the server's word for a stored upload, exactly.</summary>
+    public static bool IsSuccessAnswer(byte[] body) =>
         body.AsSpan().SequenceEqual("success"u8);
 
-    // A hostile or broken server may answer with anything: the log shows the start of it, on one line.
-    private static string ShownAnswer(byte[] body)
+    /// <summary>
+    /// The answer as the log shows it: a hostile or broken server may answer with anything, so only the start of it,
+    /// on one line, with its size when cut.
+    /// </summary>
+    public static string ShownAnswer(byte[] body)
     {
         var shown = EngineLog.Quote(Encoding.UTF8.GetString(body, 0, Math.Min(body.Length, MaxAnswerShownBytes)), MaxAnswerShownBytes);
         return body.Length <= MaxAnswerShownBytes ? shown : shown + "… (" + body.Length.ToString(CultureInfo.InvariantCulture) + " bytes)";

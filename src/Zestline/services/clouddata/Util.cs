@@ -65,20 +65,23 @@ public static class Util
     /// </summary>
     public static Dictionary<string, string>? ReadResultSet(string answer, string keyPrefix, int maxEntries)
     {
+        // The parser copies the whole text before it looks at it; an answer that is no object at all (a server's error
+        // page, megabytes of junk) is refused without that.
+        if (answer == null || answer.AsSpan().TrimStart() is not ['{', ..]) return null;
         try
         {
-            using var doc = JsonDocument.Parse(answer ?? "", new JsonDocumentOptions { MaxDepth = 16 });
+            using var doc = JsonDocument.Parse(answer, new JsonDocumentOptions { MaxDepth = 16 });
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("result_set", out var set) || set.ValueKind != JsonValueKind.Array)
+            if (root.ValueKind != JsonValueKind.Object || !JsonText.TryGetMember(root, "result_set", out var set) || set.ValueKind != JsonValueKind.Array)
                 return null;
             var result = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var entry in set.EnumerateArray())
             {
                 if (result.Count >= maxEntries) break;
-                if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("key", out var k) || JsonText.StringOf(k) is not { Length: > 0 } key)
+                if (entry.ValueKind != JsonValueKind.Object || !JsonText.TryGetMember(entry, "key", out var k) || JsonText.StringOf(k) is not { Length: > 0 } key)
                     continue;
                 if (key.StartsWith(keyPrefix, StringComparison.Ordinal)) key = key[keyPrefix.Length..];
-                result[key] = !entry.TryGetProperty("value", out var v) ? ""
+                result[key] = !JsonText.TryGetMember(entry, "value", out var v) ? ""
                     : v.ValueKind switch
                     {
                         JsonValueKind.String => JsonText.StringOf(v) ?? "",

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Xml;
 
 namespace Zestline.Services.CrossSell;
 
@@ -13,14 +12,6 @@ public sealed partial class LumCrossSell
 
     /// <summary>The deepest element nesting read (the root is depth 0; a game's fields are at 3).</summary>
     public const int MaxConfigDepth = 16;
-
-    private static readonly XmlReaderSettings s_depthCheckSettings = new()
-    {
-        DtdProcessing = DtdProcessing.Prohibit,
-        XmlResolver = null,
-        IgnoreComments = true,
-        IgnoreWhitespace = true,
-    };
 
     private void EnsureFolder()
     {
@@ -54,10 +45,7 @@ public sealed partial class LumCrossSell
 
     private void SaveDb() => TechMgr.Datastore.SaveModelToDisk<LumCrossSellDb>();
 
-    /// <summary>
-    /// Reads the configuration file. A file that is too large, does not parse or has no usable game leaves
-    /// <see cref="config"/> empty; games with missing or wrong entries and repeated skus are dropped one by one.
-    /// </summary>
+    /// <summary>Reads the configuration file, once it has been downloaded.</summary>
     private void LoadConfig()
     {
         config = null;
@@ -67,52 +55,39 @@ public sealed partial class LumCrossSell
             Log("LoadConfig :: Config file not downloaded yet. Waiting for downloading to complete before re-loading.");
             return;
         }
-        var bytes = CrossSellFile.Read(path, MaxConfigBytes, out var readProblem);
+        config = ReadConfigFile(path);
+        if (config != null)
+            Log(string.Format(CultureInfo.InvariantCulture, "Config, Version: [ {0}-v{1} ] read from disk successfully!\n\n",
+                config.configSource, config.configVersion));
+    }
+
+    /// <summary>
+    /// The configuration in the file at <paramref name="path"/>. A file that is too large, does not parse or has no
+    /// usable game gives none; games with missing or wrong entries and repeated skus are dropped one by one. Each
+    /// problem is logged.
+    /// </summary>
+    public static LumCrossSellConfig? ReadConfigFile(string path)
+    {
+        var bytes = BoundedFile.Read(path, MaxConfigBytes, out var readProblem);
         if (bytes == null)
         {
             EngineLog.Error("[LumCrossSell] LoadConfig() :: Unable to serialize model [ " + path + " ], error=" + readProblem);
-            return;
+            return null;
         }
         var text = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
-        // A cheap pass first: a document nested absurdly deep is refused before the real parse spends time on it.
-        var problem = CheckDepth(text);
-        RecordReadResult<LumCrossSellConfig>? result = null;
-        if (problem == null)
-        {
-            result = RecordXml.Read<LumCrossSellConfig>(text);
-            if (!result.Ok) problem = result.Error;
-        }
-        if (problem != null)
+        // A document nested deeper than a configuration needs is refused before its tree is built.
+        var result = RecordXml.Read<LumCrossSellConfig>(text, MaxConfigDepth);
+        if (result.Error is { } problem)
         {
             // The file's text stays out of the log: it can be large, and what it holds is not ours to print.
             EngineLog.Error("[LumCrossSell] :: DeserializeXmlToObject() - exception: " + EngineLog.Quote(problem, 300)
                 + "\n\nFailed to serialize this xml:\n[ " + path + " ]");
-            return;
-        }
-        var read = result!.Record!;
-        if (result.HasProblems) EngineLog.Warning("[LumCrossSell] LoadConfig() :: entries that could not be read: " + result.ProblemSummary);
-        KeepUsableApps(read);
-        config = read;
-        Log(string.Format(CultureInfo.InvariantCulture, "Config, Version: [ {0}-v{1} ] read from disk successfully!\n\n",
-            read.configSource, read.configVersion));
-    }
-
-    /// <summary>Null when no element lies deeper than <see cref="MaxConfigDepth"/> (and the text reads as XML), else why not.</summary>
-    private static string? CheckDepth(string text)
-    {
-        try
-        {
-            using var reader = XmlReader.Create(new StringReader(text), s_depthCheckSettings);
-            while (reader.Read())
-                if (reader.Depth > MaxConfigDepth)
-                    return string.Format(CultureInfo.InvariantCulture, "elements nested deeper than {0} levels (line {1})",
-                        MaxConfigDepth, ((IXmlLineInfo)reader).LineNumber);
             return null;
         }
-        catch (XmlException e)
-        {
-            return e.Message;
-        }
+        var read = result.Record!;
+        if (result.HasProblems) EngineLog.Warning("[LumCrossSell] LoadConfig() :: entries that could not be read: " + result.ProblemSummary);
+        KeepUsableApps(read);
+        return read;
     }
 
     /// <summary>

@@ -127,7 +127,7 @@ public sealed partial class LumCrossSell
     }
 
     /// <summary>Null when a picture of this size is one we show, else why not; read from the header alone.</summary>
-    private static string? CheckPictureSize(PngInfo info)
+    public static string? CheckPictureSize(PngInfo info)
     {
         if (info.Width > MaxImageSide || info.Height > MaxImageSide)
             return string.Format(CultureInfo.InvariantCulture, "{0} x {1} pixels, more than {2} a side", info.Width, info.Height, MaxImageSide);
@@ -175,7 +175,7 @@ public sealed partial class LumCrossSell
             }
             // One decoded picture at a time: the one before goes before the next is unpacked.
             ReleaseCachedSprite();
-            var bytes = CrossSellFile.Read(path, MaxImageBytes, out var problem);
+            var bytes = BoundedFile.Read(path, MaxImageBytes, out var problem);
             PixelImage? image = null;
             if (bytes != null) problem = PngDecoder.TryDecode(bytes, CheckPictureSize, out image);
             if (image == null)

@@ -11,17 +11,23 @@ public sealed partial class GeoipDb
     public const int MaxAnswerDepth = 16;
 
     /// <summary>
-    /// Reads the service's answer, takes its country (<see cref="Store"/>) and saves the record, whether a country was in
-    /// it or not.
+    /// Reads the service's answer and takes its country (<see cref="Store"/>). Returns why the answer is unreadable (not
+    /// UTF-8 JSON, or nested deeper than <see cref="MaxAnswerDepth"/>), and then changes nothing; null once read.
     /// </summary>
-    /// <exception cref="JsonException">The answer is not UTF-8 JSON, or nests deeper than <see cref="MaxAnswerDepth"/>.</exception>
-    public void SaveToDisk(ReadOnlyMemory<byte> answer)
+    public string? ReadAnswer(ReadOnlyMemory<byte> answer)
     {
         // The parser lets bad bytes inside a string through and only fails when the text is read; check them all first.
-        if (!System.Text.Unicode.Utf8.IsValid(answer.Span)) throw new JsonException("the answer is not UTF-8 text");
-        using (var doc = JsonDocument.Parse(answer, new JsonDocumentOptions { MaxDepth = MaxAnswerDepth }))
+        if (!System.Text.Unicode.Utf8.IsValid(answer.Span)) return "the answer is not UTF-8 text";
+        try
+        {
+            using var doc = JsonDocument.Parse(answer, new JsonDocumentOptions { MaxDepth = MaxAnswerDepth });
             Store(doc.RootElement);
-        TechMgr.Datastore.SaveModelToDisk<GeoipDb>();
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>
@@ -30,17 +36,17 @@ public sealed partial class GeoipDb
     /// </summary>
     public void Store(JsonElement answer)
     {
-        if (answer.ValueKind != JsonValueKind.Object || !answer.TryGetProperty("country", out var found)
+        if (answer.ValueKind != JsonValueKind.Object || !JsonText.TryGetMember(answer, "country", out var found)
             || found.ValueKind != JsonValueKind.Object || TextOf(found, "iso_code") is not { Length: > 0 } iso)
         {
             isDetectSuccess = false;
             return;
         }
         // The service sends the id as a number; the record keeps it as text.
-        var geonameId = found.TryGetProperty("geoname_id", out var id) && id.ValueKind == JsonValueKind.Number
+        var geonameId = JsonText.TryGetMember(found, "geoname_id", out var id) && id.ValueKind == JsonValueKind.Number
             ? Capped(id.GetRawText())
             : TextOf(found, "geoname_id");
-        var names = found.TryGetProperty("names", out var n) && n.ValueKind == JsonValueKind.Object ? n : default;
+        var names = JsonText.TryGetMember(found, "names", out var n) && n.ValueKind == JsonValueKind.Object ? n : default;
         // Everything is read before anything is kept, so an answer that fails half-way leaves the last country whole.
         var read = new Names
         {
@@ -60,7 +66,7 @@ public sealed partial class GeoipDb
     }
 
     private static string TextOf(JsonElement parent, string name) =>
-        parent.ValueKind == JsonValueKind.Object && parent.TryGetProperty(name, out var v) && JsonText.StringOf(v) is { } text
+        JsonText.TryGetMember(parent, name, out var v) && JsonText.StringOf(v) is { } text
             ? Capped(text)
             : "";
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Text;
-using System.Text.Json;
 
 namespace Zestline.Services.Geoip;
 
@@ -67,16 +66,14 @@ public sealed class LumGeoip : BasePlugin, ILumGeoip
         {
             if (LogEnabled) EngineLog.Warning("[LumGeoip] :: DetectCountry - www.error = \n\n" + request.Error + "\n");
         }
+        else if (Db.ReadAnswer(request.Bytes) is { } problem)
+        {
+            EngineLog.Warning("[LumGeoip] :: DetectCountry - the answer is unreadable: " + EngineLog.Quote(problem, 200));
+        }
         else
         {
-            try
-            {
-                Db.SaveToDisk(request.Bytes);
-            }
-            catch (JsonException e)
-            {
-                EngineLog.Warning("Exception caught: " + e.Message);
-            }
+            // Kept whether a country was in it or not: an answer without one clears the mark.
+            TechMgr.Datastore.SaveModelToDisk<GeoipDb>();
         }
         var waiting = _waiting.ToArray();
         _waiting.Clear();

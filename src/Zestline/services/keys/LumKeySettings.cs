@@ -15,6 +15,9 @@ public sealed class LumKeySettings
     public const string EnvironmentPrefix = "ZESTLINE_KEY_";
     public const string NotSet = "NOT_YET_SET";
 
+    /// <summary>Largest settings file read; a real one is well under 4 KB, and anything past this is no keys file.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     /// <summary>Settings whose values must never be shown, only whether they are set.</summary>
     public static readonly IReadOnlyList<string> SecretNames = new[]
     {
@@ -111,8 +114,9 @@ public sealed class LumKeySettings
 
     /// <summary>
     /// The server address held by setting <paramref name="name"/>, or <paramref name="fallback"/> when the setting is
-    /// not given. Only https addresses are used (plain http only to this machine, for tests); any other is refused
-    /// with one log line for the run, and so is a missing setting without a fallback: both answer "".
+    /// not given. Only https addresses are used (plain http to this machine only when the world's HTTP client is made
+    /// to allow it, as a test's is); any other is refused with one log line for the run, and so is a missing setting
+    /// without a fallback: both answer "".
     /// </summary>
     public string Address(string name, string owner, string fallback = "")
     {
@@ -122,18 +126,18 @@ public sealed class LumKeySettings
             Require(name, owner);
             return "";
         }
-        if (IsAllowedAddress(address)) return address;
+        if (IsAllowedAddress(address, World.Current?.Platform.Http.AllowsPlainLoopback == true)) return address;
         bool first;
         lock (_reportedMissing) first = _reportedMissing.Add(name + " refused");
         // The address itself stays out of the line: it could carry a user name or a token.
         if (first)
-            EngineLog.Warning($"[{owner}] {name} is refused: only https addresses without a user name in them are used (plain http only to this machine); {owner} sends nothing.");
+            EngineLog.Warning($"[{owner}] {name} is refused: only https addresses without a user name in them are used; {owner} sends nothing.");
         return "";
     }
 
-    /// <summary>An absolute https address, or http to the loopback interface; nothing with a user part.</summary>
-    public static bool IsAllowedAddress(string address) =>
-        HttpAddress.Check(address, out var uri) == null && uri!.UserInfo.Length == 0;
+    /// <summary>An absolute https address (or, with <paramref name="plainLoopback"/>, http to this machine); nothing with a user part.</summary>
+    public static bool IsAllowedAddress(string address, bool plainLoopback = false) =>
+        HttpAddress.Check(address, out var uri, plainLoopback) == null && uri!.UserInfo.Length == 0;
 
     /// <summary>Every setting this build reads from outside.</summary>
     public static IEnumerable<string> KnownNames() => SecretNames.Concat(PlainNames);
@@ -156,6 +160,11 @@ public sealed class LumKeySettings
                 if ((mode & (UnixFileMode.GroupRead | UnixFileMode.OtherRead)) != 0)
                     warn?.Invoke($"[LumKey] {path} can be read by other users; keep it private (chmod 600).");
             }
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                warn?.Invoke($"[LumKey] {path} is larger than {MaxFileBytes / 1024} KB; no settings read from it.");
+                return;
+            }
             using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions
                 { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
@@ -166,7 +175,7 @@ public sealed class LumKeySettings
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 if (p.Value.ValueKind == JsonValueKind.String) values[p.Name] = p.Value.GetString()!;
-                else warn?.Invoke($"[LumKey] {path}: setting {p.Name} is not a text; ignored.");
+                else warn?.Invoke($"[LumKey] {path}: setting {EngineLog.Quote(p.Name)} is not a text; ignored.");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)

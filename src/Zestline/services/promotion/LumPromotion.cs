@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text.Json;
 
 namespace Zestline.Services.Promotion;
 
@@ -18,9 +17,6 @@ public sealed class LumPromotion : BasePlugin, ILumPromotion
 
     /// <summary>Longest code sent; anything longer is no code of ours.</summary>
     public const int MaxCodeLength = 64;
-
-    /// <summary>Longest text taken from an answer (currency, expiry date) into an alert.</summary>
-    public const int MaxAnswerTextLength = 64;
 
     private const int NotAnInt = int.MinValue;
 
@@ -91,72 +87,38 @@ public sealed class LumPromotion : BasePlugin, ILumPromotion
     {
         // The server's words, as one line of sane length.
         Log(EngineLog.Quote(httpRes, 512));
-        JsonDocument? doc = null;
-        try
+        var answer = PromotionAnswer.Read(httpRes);
+        switch (answer.Outcome)
         {
-            doc = JsonDocument.Parse(httpRes ?? "", new JsonDocumentOptions { MaxDepth = 8 });
-        }
-        catch (JsonException)
-        {
-            // Not JSON at all reads like JSON that is no object: both are an invalid answer.
-        }
-        using (doc)
-        {
-            if (doc?.RootElement is not { ValueKind: JsonValueKind.Object } answer)
-            {
+            case PromotionOutcome.Redeemed:
+                Callback(promotion_code, true, false, false, false, false, 0, false, "", answer.Quantity, answer.Text);
+                MarkRedeemedHere(promotion_code);
+                break;
+            case PromotionOutcome.DifferentSku:
+                ReportRefusal(promotion_code, true, false, false, 0, false, "");
+                break;
+            case PromotionOutcome.Disabled:
+                ReportRefusal(promotion_code, false, true, false, 0, false, "");
+                break;
+            case PromotionOutcome.Exceeded:
+                ReportRefusal(promotion_code, false, false, true, answer.Quantity, false, "");
+                break;
+            case PromotionOutcome.Expired:
+                ReportRefusal(promotion_code, false, false, false, 0, true, answer.Text);
+                break;
+            case PromotionOutcome.Unreadable:
                 EngineLog.Error("[LumPromotion] :: VerifyPromotion - Json Deserialize Fail");
                 ReportRefusal(promotion_code, false, false, false, 0, false, "");
-                return;
-            }
-            if (Flag(answer, "isSuceess"))
-            {
-                var quantity = Number(answer, "reward_quantity");
-                var currency = Text(answer, "reward_currency");
-                Callback(promotion_code, true, false, false, false, false, 0, false, "", quantity, currency);
-                MarkRedeemedHere(promotion_code);
-            }
-            else if (Flag(answer, "isDifferentSku"))
-                ReportRefusal(promotion_code, true, false, false, 0, false, "");
-            else if (Flag(answer, "isDisableCode"))
-                ReportRefusal(promotion_code, false, true, false, 0, false, "");
-            else if (Flag(answer, "isExceed"))
-                ReportRefusal(promotion_code, false, false, true, Number(answer, "code_redemption_quantity"), false, "");
-            else if (Flag(answer, "isExpired"))
-                ReportRefusal(promotion_code, false, false, false, 0, true, Text(answer, "promotion_expiry_date"));
-            else
+                break;
+            default:
                 ReportRefusal(promotion_code, false, false, false, 0, false, "");
+                break;
         }
     }
 
     private void ReportRefusal(string code, bool isDifferentSku, bool isDisableCode, bool isExceed, int codeRedemptionQuantity,
         bool isExpired, string expiryDate) =>
         Callback(code, false, false, isDifferentSku, isDisableCode, isExceed, codeRedemptionQuantity, isExpired, expiryDate, 1, "coin");
-
-    // A member that is missing or of the wrong kind counts as false (or 0, or empty), with a warning.
-    private static bool Flag(JsonElement answer, string name)
-    {
-        if (answer.TryGetProperty(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
-        WarnMissing(name, "false");
-        return false;
-    }
-
-    private static int Number(JsonElement answer, string name)
-    {
-        if (answer.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n)) return n;
-        WarnMissing(name, "0");
-        return 0;
-    }
-
-    private static string Text(JsonElement answer, string name)
-    {
-        if (answer.TryGetProperty(name, out var v) && JsonText.StringOf(v) is { } text)
-            return JsonText.Capped(text, MaxAnswerTextLength);
-        WarnMissing(name, "empty");
-        return "";
-    }
-
-    private static void WarnMissing(string name, string takenAs) =>
-        EngineLog.Warning("[LumPromotion] :: VerifyPromotion - the answer has no usable " + name + "; taken as " + takenAs);
 
     private bool IsRedeemedHere(string code) => World.Platform.Settings.GetInt(code) == 1;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Zestline.Services.Remote;
 
@@ -10,6 +11,9 @@ public static class RemoteConfigStore
 {
     public const string DirectoryName = "LumRemote";
     public const string FileName = "RemoteConfig.xml";
+
+    /// <summary>A saved configuration larger than this is not read at all; the whole record takes a few kilobytes.</summary>
+    public const int MaxFileBytes = 64 * 1024;
 
     /// <summary>How much of an unreadable file goes into the log.</summary>
     private const int MaxLoggedText = 4000;
@@ -42,17 +46,15 @@ public static class RemoteConfigStore
     {
         fromFile = false;
         var path = FilePath(persistentDataPath);
-        if (!File.Exists(path)) return new RemoteConfig();
-        string text;
-        try
+        if (!File.Exists(path) && !Directory.Exists(path)) return new RemoteConfig();
+        var bytes = BoundedFile.Read(path, MaxFileBytes, out var problem);
+        // A file of no length is never opened (a pipe has none either); it reads as no text at all.
+        if (bytes == null && !IsEmpty(path))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            logError?.Invoke("[LumRemote] :: Exception caught: " + e.Message);
+            logError?.Invoke("[LumRemote] :: Exception caught: " + problem);
             return new RemoteConfig();
         }
+        var text = bytes == null ? "" : Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
         var config = Deserialize(text, out var error);
         if (config == null)
         {
@@ -61,6 +63,18 @@ public static class RemoteConfigStore
         }
         fromFile = true;
         return config;
+    }
+
+    private static bool IsEmpty(string path)
+    {
+        try
+        {
+            return new FileInfo(path) is { Exists: true, Length: 0 };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Saves a fetched configuration in the saved form; the old file stays whole if writing fails.</summary>

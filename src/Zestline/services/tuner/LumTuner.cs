@@ -12,6 +12,9 @@ public sealed class LumTuner : BasePlugin, ILumTuner
 {
     public const string ResourceName = "TunerDB.json";
 
+    /// <summary>The longest spreadsheet answer taken; a document's cell holds a few tens of kilobytes.</summary>
+    public const int MaxSheetAnswerBytes = 1024 * 1024;
+
     /// <summary>The resource the tuner reads at start; tests point it at their own documents.</summary>
     /// <summary>The built-in document of the running game (tests boot with documents of their own).</summary>
     internal static string DocumentResource => GameContext.Current.Options.TunerDocument;
@@ -53,10 +56,16 @@ public sealed class LumTuner : BasePlugin, ILumTuner
     {
         if (_fallbackSet != null) return _fallbackSet;
         var set = new ABSet { name = "Fallback", difficultyLevel = "", GlobalParameters = new GlobalParameters() };
-        for (var i = 0; i < FallbackStageCount; i++)
-            set.StageParameters.Add(new StageParameters { knifeLeft = 6, rotateSpeedMin = 150f, rotateSpeedMax = 150f });
+        set.StageParameters.AddRange(FallbackStages());
         return _fallbackSet = set;
     }
+
+    private static IEnumerable<StageParameters> FallbackStages()
+    {
+        for (var i = 0; i < FallbackStageCount; i++) yield return FallbackStage();
+    }
+
+    private static StageParameters FallbackStage() => new() { knifeLeft = 6, rotateSpeedMin = 150f, rotateSpeedMax = 150f };
 
     private TunerDB? _unstartedDocument;
 
@@ -71,7 +80,8 @@ public sealed class LumTuner : BasePlugin, ILumTuner
 
     public override void Init()
     {
-        TunerDB = ReadBuiltInDocument(World.Platform.Resources, DocumentResource);
+        // A reader before the start (the save's repair asks for the stage count) may have read the document already.
+        TunerDB = _unstartedDocument ?? ReadBuiltInDocument(World.Platform.Resources, DocumentResource);
         spreadsheetId = LumKey.TunerSpreadsheetId;
         tunerSelectedSetOrder = StoredSetOrder();
         var sets = TunerDB.ABSet.Count;
@@ -96,15 +106,57 @@ public sealed class LumTuner : BasePlugin, ILumTuner
             EngineLog.Error("[LumTuner] The built-in tuning document " + ResourceName + " is missing; default parameters are used");
             return new TunerDB();
         }
+        return ReadDocument(text);
+    }
+
+    /// <summary>
+    /// Reads the text of a tuning document, as built in. An unreadable text logs and leaves an empty document; a
+    /// readable one is given a sound shape (<see cref="MendDocument"/>), so whichever set is chosen has stages.
+    /// </summary>
+    public static TunerDB ReadDocument(string text)
+    {
         var result = RecordJson.Read<TunerDB>(text);
         if (!result.Ok)
         {
             EngineLog.Error("[LumTuner] The built-in tuning document cannot be read (" + result.Error + "); default parameters are used");
             return new TunerDB();
         }
-        if (result.HasProblems) EngineLog.Warning("[LumTuner] Values of the tuning document were left at their defaults: " + result.ProblemSummary);
-        if (result.Record!.ABSet.Count == 0) EngineLog.Error("[LumTuner] The tuning document holds no parameter set; default parameters are used");
-        return result.Record;
+        var document = result.Record!;
+        var mended = MendDocument(document);
+        if (result.HasProblems || mended.Count > 0)
+            EngineLog.Warning("[LumTuner] Values of the tuning document were left at their defaults: " + string.Join("; ", result.Problems.Concat(mended)));
+        if (document.ABSet.Count == 0) EngineLog.Error("[LumTuner] The tuning document holds no parameter set; default parameters are used");
+        return document;
+    }
+
+    /// <summary>
+    /// A document as the game can play it: empty set entries are dropped, and a set without stages, or with empty
+    /// stage entries, gets the stand-in stages in their place, so no stage the game enters is missing.
+    /// </summary>
+    public static IReadOnlyList<string> MendDocument(TunerDB document)
+    {
+        var mended = new List<string>();
+        var dropped = document.ABSet.RemoveAll(set => set == null);
+        if (dropped > 0) mended.Add(dropped.ToString(CultureInfo.InvariantCulture) + " empty parameter sets dropped");
+        foreach (var set in document.ABSet)
+        {
+            var stages = set.StageParameters;
+            if (stages.Count == 0)
+            {
+                stages.AddRange(FallbackStages());
+                mended.Add("set \"" + set.name + "\" has no stages; stand-in stages are played");
+                continue;
+            }
+            var filled = 0;
+            for (var i = 0; i < stages.Count; i++)
+            {
+                if (stages[i] != null) continue;
+                stages[i] = FallbackStage();
+                filled++;
+            }
+            if (filled > 0) mended.Add("set \"" + set.name + "\": " + filled.ToString(CultureInfo.InvariantCulture) + " empty stages given stand-in stages");
+        }
+        return mended;
     }
 
     private int StoredSetOrder()
@@ -168,31 +220,59 @@ public sealed class LumTuner : BasePlugin, ILumTuner
 
     private IEnumerator GetSheetValueRequest()
     {
-        var request = World.Platform.Http.Get(url);
+        var request = World.Platform.Http.Get(url, maxResponseBytes: MaxSheetAnswerBytes);
         yield return request;
         if (!string.IsNullOrEmpty(request.Error))
         {
             EngineLog.Warning("[LumTuner] GetSheetValue :: request failed: " + request.Error);
             yield break;
         }
-        var text = request.Text ?? "";
-        jsonStr = text.Replace("\n", "", StringComparison.Ordinal).Replace(" ", "", StringComparison.Ordinal)
-            .Replace("[[", "", StringComparison.Ordinal).Replace("]]", "", StringComparison.Ordinal);
-        var sheet = RecordJson.Read<Spreadsheet>(jsonStr);
-        if (!sheet.Ok)
+        var document = ReadSheetAnswer(request.Text ?? "", out var cleaned, out var sheet, out var problem);
+        jsonStr = cleaned;
+        if (sheet != null) spreadsheet = sheet;
+        if (document == null)
         {
-            EngineLog.Warning("[LumTuner] GetSheetValue :: the answer is not a spreadsheet value: " + sheet.Error);
+            EngineLog.Warning("[LumTuner] GetSheetValue :: " + problem);
             yield break;
         }
-        spreadsheet = sheet.Record;
-        var document = RecordJson.Read<TunerDB>(spreadsheet!.values);
+        TunerDB = document;
+        OnTunerLoadedDelegate?.Invoke();
+    }
+
+    /// <summary>
+    /// The tuning document in a spreadsheet's answer: the one cell's value once the answer's nested arrays are
+    /// cleaned away (<paramref name="cleaned"/>), read as a document and given a sound shape. Null with
+    /// <paramref name="problem"/> when the answer is no spreadsheet value or the cell holds no document;
+    /// <paramref name="sheet"/> is the answer's record when it was one.
+    /// </summary>
+    public static TunerDB? ReadSheetAnswer(string answer, out string cleaned, out Spreadsheet? sheet, out string? problem)
+    {
+        sheet = null;
+        problem = null;
+        // The cleaning copies the answer several times over: a far larger one than any document is not cleaned.
+        if (answer.Length > RecordJson.MaxTextLength)
+        {
+            cleaned = "";
+            problem = "the answer is not a spreadsheet value: text too large (" + answer.Length.ToString(CultureInfo.InvariantCulture) + " characters)";
+            return null;
+        }
+        cleaned = answer.Replace("\n", "", StringComparison.Ordinal).Replace(" ", "", StringComparison.Ordinal)
+            .Replace("[[", "", StringComparison.Ordinal).Replace("]]", "", StringComparison.Ordinal);
+        var read = RecordJson.Read<Spreadsheet>(cleaned);
+        if (!read.Ok)
+        {
+            problem = "the answer is not a spreadsheet value: " + read.Error;
+            return null;
+        }
+        sheet = read.Record!;
+        var document = RecordJson.Read<TunerDB>(sheet.values);
         if (!document.Ok)
         {
-            EngineLog.Warning("[LumTuner] GetSheetValue :: the cell does not hold a tuning document: " + document.Error);
-            yield break;
+            problem = "the cell does not hold a tuning document: " + document.Error;
+            return null;
         }
-        TunerDB = document.Record;
-        OnTunerLoadedDelegate?.Invoke();
+        MendDocument(document.Record!);
+        return document.Record;
     }
 
     public override void _RegisterBackdoor()

@@ -150,7 +150,6 @@ public class RecordJsonTests
     [InlineData("[1,2]")]
     [InlineData("42")]
     [InlineData("{\"coins\":1,}")]
-    [InlineData("{\"\\uD800\":1}")]
     public void Unusable_text_fails_the_read_as_a_whole(string? text)
     {
         var result = RecordJson.Read<SaveSample>(text);

@@ -1,11 +1,12 @@
-namespace Zestline.Services.CrossSell;
+namespace Zestline.App.Util;
 
 /// <summary>
-/// Reads the cross-sell folder's files with a bound: only a plain file is opened (a link, a device, a pipe or any
-/// other special file is refused before it is opened, since a pipe would never answer and a device never end), and
-/// never more than the limit and one byte are read, whatever the file claims its size is.
+/// Reads a file the build did not ship (a saved configuration, a cached picture, a development build's save) with a
+/// bound: only a plain file is opened (a link, a device, a pipe or any other special file is refused before it is
+/// opened, since a pipe would never answer and a device never end), and never more than the limit and one byte are
+/// read, whatever the file claims its size is.
 /// </summary>
-public static class CrossSellFile
+public static class BoundedFile
 {
     /// <summary>The file's bytes, or null with what is wrong (missing, not a plain file, too large, unreadable).</summary>
     public static byte[]? Read(string path, int maxBytes, out string? problem)
