@@ -2,7 +2,8 @@ using Zestline.Faults.Kills;
 
 namespace Zestline.Faults.Tests.Kills;
 
-/// <summary>Progress never goes back, except the stage order coming round from the end of a lap to its start.</summary>
+/// <summary>Progress never goes back, except the stage order coming round from the end of a lap to its start, from
+/// wherever the look before stood.</summary>
 public sealed class SaveProgressTests
 {
     /// <summary>The stage the built-in tuning's sets wrap from (stages and their templates, less two).</summary>
@@ -27,7 +28,11 @@ public sealed class SaveProgressTests
             { "back to a fresh save", new(5, 5, 10, 12), SaveProgress.None, "highest stage 5 -> 0" },
             { "round from the lap's end", new(end, end, 10, 12), new(0, end, 11, 13), null },
             { "round and on a little", new(end, end, 10, 12), new(3, end, 14, 16), null },
-            { "back from the stage before the lap's end", new(end - 1, end, 10, 12), new(0, end, 10, 12), $"stage order {end - 1} -> 0" },
+            { "round from a few stages before the lap's end", new(end - 1, end - 1, 2, 2), new(1, end, 5, 5), null },
+            { "round from the stage before the lap's end, the second time", new(end - 1, end, 10, 12), new(0, end, 13, 15), null },
+            { "back before the lap's end was reached", new(end - 3, end - 1, 10, 12), new(0, end - 1, 13, 15), $"stage order {end - 3} -> 0" },
+            { "back at the lap's end, coins earned lost", new(end - 1, end, 10, 12), new(0, end, 10, 11), $"stage order {end - 1} -> 0" },
+            { "back at the lap's end far into the next lap", new(end - 1, end, 10, 12), new(end - 5, end, 13, 15), $"stage order {end - 1} -> {end - 5}" },
         };
     }
 

@@ -23,7 +23,7 @@ public readonly record struct SaveProgress(int StageOrder, int HighestStage, int
         if (HighestStage < earlier.HighestStage) problems.Add(Moved("highest stage", earlier.HighestStage, HighestStage));
         if (CoinsEarned < earlier.CoinsEarned) problems.Add(Moved("coins earned", earlier.CoinsEarned, CoinsEarned));
         if (Coins < earlier.Coins) problems.Add(Moved("coins", earlier.Coins, Coins));
-        if (StageOrder < earlier.StageOrder && !IsLapTurn(earlier.StageOrder, StageOrder))
+        if (StageOrder < earlier.StageOrder && !CameRoundTheLapSince(earlier))
             problems.Add(Moved("stage order", earlier.StageOrder, StageOrder));
         return problems.Count == 0 ? null : string.Join(", ", problems);
     }
@@ -36,9 +36,11 @@ public readonly record struct SaveProgress(int StageOrder, int HighestStage, int
     /// <summary>True for the order of a lap's last stage, after which the game starts again at the first.</summary>
     public static bool IsLapEnd(int order) => s_lapEnds.Value.Contains(order);
 
-    /// <summary>After the last stage of a lap the game starts again at the first; a few stages may follow before the
-    /// next look at the disk.</summary>
-    private static bool IsLapTurn(int from, int to) => IsLapEnd(from) && to < MaxStagesBetweenLooks;
+    /// <summary>After the last stage of a lap the game starts again at the first. Between two looks it may have
+    /// played on from any stage of the lap, through its end, into the next: such a save has reached the lap's end
+    /// and has earned no fewer coins, and only a few stages of the new lap lie behind it.</summary>
+    private bool CameRoundTheLapSince(SaveProgress earlier) =>
+        IsLapEnd(HighestStage) && CoinsEarned >= earlier.CoinsEarned && StageOrder < MaxStagesBetweenLooks;
 
     private const int MaxStagesBetweenLooks = 200;
 
