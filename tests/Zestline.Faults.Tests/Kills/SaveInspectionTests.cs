@@ -67,32 +67,59 @@ public sealed class SaveInspectionTests : IDisposable
     }
 
     [Fact]
-    public void A_torn_settings_file_is_broken_and_moved_aside_as_the_next_start_would()
+    public void A_torn_settings_file_is_broken_once_and_its_copy_set_aside_leaves_a_fresh_save()
     {
         Save(Record(stage: 3, highest: 3, coins: 5, earned: 5));
         // What a plain overwrite cut by a kill leaves: the first part of the new file.
         var whole = File.ReadAllBytes(SettingsFile);
         File.WriteAllBytes(SettingsFile, whole[..(whole.Length / 2)]);
+        var found = Path.Combine(_dir, SaveInspection.FoundFolder, "kill-1");
 
         var check = SaveInspection.Inspect(_dir);
         var again = SaveInspection.Inspect(_dir);
+        var moved = SaveInspection.SetAsideFinds(_dir, found);
+        var afterSetAside = SaveInspection.Inspect(_dir);
 
         Assert.False(check.Valid);
         Assert.Contains("moved aside", check.Problem);
-        // The copy kept beside the save is the sign a start met a broken file, and stays one on every later look.
+        // The copy kept beside the save is the sign a start met a broken file, until it is set aside.
         Assert.False(again.Valid);
         Assert.Contains("unreadable", again.Problem);
+        var copy = Assert.Single(moved);
+        Assert.Equal(whole[..(whole.Length / 2)], File.ReadAllBytes(copy));
+        Assert.StartsWith(found, copy);
+        Assert.True(afterSetAside.Valid, afterSetAside.Problem);
+        Assert.Equal(SaveProgress.None, afterSetAside.Progress);
     }
 
     [Fact]
-    public void A_record_the_datastore_kept_as_unreadable_marks_the_folder_broken()
+    public void A_record_the_datastore_kept_as_unreadable_marks_the_folder_broken_until_set_aside()
     {
         Save(Record(stage: 1, highest: 1, coins: 0, earned: 0));
         var recovered = Path.Combine(_dir, DataPaths.FilesFolderName, LumDatastore.RecoveredFolder);
         Directory.CreateDirectory(recovered);
         File.WriteAllText(Path.Combine(recovered, "GameDb-20261225-101500.json"), "{");
 
-        Assert.False(SaveInspection.Inspect(_dir).Valid);
+        var broken = SaveInspection.Inspect(_dir);
+        var moved = SaveInspection.SetAsideFinds(_dir, Path.Combine(_dir, SaveInspection.FoundFolder, "kill-4"));
+
+        Assert.False(broken.Valid);
+        Assert.Equal("{", File.ReadAllText(Assert.Single(moved)));
+        Assert.True(SaveInspection.Inspect(_dir).Valid);
+    }
+
+    [Fact]
+    public void A_settings_file_that_cannot_be_read_is_a_problem_not_a_throw()
+    {
+        // A folder where the file should be: reading it fails as a disk or permission fault would.
+        Directory.CreateDirectory(SettingsFile);
+
+        var unreadable = SaveInspection.ReadSettings(_dir);
+        var missing = SaveInspection.ReadSettings(Path.Combine(_dir, "none"));
+
+        Assert.Null(unreadable.Bytes);
+        Assert.NotNull(unreadable.Problem);
+        Assert.Equal(new SettingsRead(null, null), missing);
     }
 
     [Fact]

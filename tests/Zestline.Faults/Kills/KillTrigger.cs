@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 
 namespace Zestline.Faults.Kills;
 
@@ -17,6 +18,7 @@ internal sealed class KillTrigger
     private Action? _kill;
     private int _remaining;
     private int _fired;
+    private Exception? _failure;
 
     private KillTrigger(Event? awaited, int count, TimeSpan delay)
     {
@@ -46,15 +48,21 @@ internal sealed class KillTrigger
         Fire();
     }
 
-    /// <summary>Runs <paramref name="kill"/> once at the instant (or after <paramref name="limit"/> when the awaited
-    /// event never comes) and returns when it has run.</summary>
-    public void KillAtInstant(Stopwatch sinceStart, TimeSpan limit, Action kill)
+    /// <summary>The kind of event the kill waits for, or null for a kill at a delay from the start.</summary>
+    public Event? Awaited => _awaited;
+
+    /// <summary>Runs <paramref name="kill"/> once at the instant, or after <paramref name="limit"/> when the awaited
+    /// event never comes, and returns when it has run: true when the instant came, false when the wait ran out.</summary>
+    public bool KillAtInstant(Stopwatch sinceStart, TimeSpan limit, Action kill)
     {
         Volatile.Write(ref _kill, kill);
+        var came = true;
         if (_awaited == null) WaitUntil(() => sinceStart.Elapsed, _delay);
-        else _done.Wait(limit);
+        else came = _done.Wait(limit);
         Fire();
         _done.Wait();
+        if (_failure != null) ExceptionDispatchInfo.Throw(_failure);
+        return came;
     }
 
     private void Fire()
@@ -63,6 +71,12 @@ internal sealed class KillTrigger
         try
         {
             Volatile.Read(ref _kill)!();
+        }
+        catch (Exception e)
+        {
+            // The kill may run on a watcher's or a reader's thread, where a throw would be lost or end the process:
+            // it is handed to the run's own thread instead.
+            _failure = e;
         }
         finally
         {

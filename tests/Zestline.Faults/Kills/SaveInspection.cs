@@ -9,6 +9,49 @@ public static class SaveInspection
 {
     public const string GameRecordKey = nameof(GameDb);
 
+    /// <summary>Where a kill run keeps what a start kept of a broken save, once it has been counted.</summary>
+    public const string FoundFolder = "found";
+
+    private const string BrokenCopyPattern = DataPaths.SettingsFileName + ".broken-*";
+
+    /// <summary>The settings file as it stands; a file the system will not let be read is a problem, not a throw.</summary>
+    public static SettingsRead ReadSettings(string dataDirectory)
+    {
+        try
+        {
+            return new SettingsRead(File.ReadAllBytes(Path.Combine(dataDirectory, DataPaths.SettingsFileName)), null);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new SettingsRead(null, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new SettingsRead(null, $"{e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>Moves the copies a start kept of an unreadable save (settings and records) into
+    /// <paramref name="into"/>, so a later look does not count them again; returns their new paths.</summary>
+    public static IReadOnlyList<string> SetAsideFinds(string dataDirectory, string into)
+    {
+        var paths = new DataPaths(dataDirectory, dataDirectory);
+        var found = new List<string>();
+        if (Directory.Exists(paths.DataDirectory))
+            found.AddRange(Directory.GetFiles(paths.DataDirectory, BrokenCopyPattern));
+        var recovered = Path.Combine(paths.PersistentDataPath, LumDatastore.RecoveredFolder);
+        if (Directory.Exists(recovered)) found.AddRange(Directory.GetFiles(recovered));
+        var moved = new List<string>();
+        foreach (var file in found)
+        {
+            Directory.CreateDirectory(into);
+            var target = Path.Combine(into, Path.GetFileName(file));
+            File.Move(file, target);
+            moved.Add(target);
+        }
+        return moved;
+    }
+
     public static SaveCheck Inspect(string dataDirectory)
     {
         var paths = new DataPaths(dataDirectory, dataDirectory);
@@ -41,7 +84,7 @@ public static class SaveInspection
     private static string? LeftBehindCopies(DataPaths paths)
     {
         var broken = Directory.Exists(paths.DataDirectory)
-            ? Directory.GetFiles(paths.DataDirectory, DataPaths.SettingsFileName + ".broken-*")
+            ? Directory.GetFiles(paths.DataDirectory, BrokenCopyPattern)
             : Array.Empty<string>();
         if (broken.Length > 0) return $"a start found {DataPaths.SettingsFileName} unreadable and kept {Path.GetFileName(broken[0])}";
         var recovered = Path.Combine(paths.PersistentDataPath, LumDatastore.RecoveredFolder);
