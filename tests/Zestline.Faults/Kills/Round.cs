@@ -65,12 +65,13 @@ internal sealed class Round(int number, KillMoment moment, string dataDirectory,
 
     /// <summary>
     /// The least the save in the store holds at <paramref name="by"/>, going by the clears printed until then; null
-    /// when they prove nothing. The game puts its record into the store only on every other pass through its save
-    /// step (the turns between go to the analytics upload), which runs in the entry of the stage after a clear and
-    /// at each retry, before play resumes. So a clear of stage N is not in the store until the next pass, but it is
-    /// once the bot has printed the line of stage N + 2, whose play came after two passes. Clearing stage N (as the
-    /// bot counts, from 1) puts the game on order N. Nothing is claimed round a lap's end, or after a stage the bot
-    /// could not clear (it then moves on while the game stays put).
+    /// when they prove nothing. The game's save step runs as each attempt enters its stage (and as a clear enters
+    /// the next, unless the bot's own entry cuts that short), and only every other pass puts the record into the
+    /// store: the turns between go to the analytics upload. So a clear of stage N may miss the store until the pass
+    /// after next, but it is there once the bot has printed the line of stage N + 2, whose play came after the
+    /// entries of stages N + 1 and N + 2. Clearing stage N (as the bot counts, from 1) puts the game on order N.
+    /// Nothing is claimed round a lap's end, or after a stage the bot could not clear (it then moves on while the
+    /// game stays put).
     /// </summary>
     public SaveProgress? HandedToStoreBy(long by)
     {
