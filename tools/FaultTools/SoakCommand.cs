@@ -5,8 +5,10 @@ namespace Zestline.FaultTools;
 
 /// <summary>
 /// <c>soak [STAGES] [--dir DIR]</c>: the headless bot plays STAGES stages on a real data folder; prints a line every
-/// 100 stages and at the end the stages not cleared, the exceptions, the resident memory (start, end, peak) and the
-/// wall time. Exit code 1 when a stage was not cleared, an exception was seen, the bot hung or the save was left broken.
+/// 100 stages and at the end the stages not cleared, the exceptions, the errors and warnings the bot logged (the
+/// first few quoted), the resident memory (start, end, peak) and the wall time. Exit code 1 when a stage was not
+/// cleared, an exception was seen, the bot hung, ended with an exit code other than 0 or could not write its save,
+/// or the save was left broken.
 /// </summary>
 internal static class SoakCommand
 {

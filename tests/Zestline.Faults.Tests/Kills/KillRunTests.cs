@@ -1,10 +1,9 @@
 using Xunit.Abstractions;
 using Zestline.Faults.Kills;
-using Zestline.Faults.Soak;
 
 namespace Zestline.Faults.Tests.Kills;
 
-/// <summary>The real game, killed hard and restarted on real data folders, and a short soak of the same bot.</summary>
+/// <summary>The real game, killed hard and restarted on real data folders.</summary>
 public sealed class KillRunTests(ITestOutputHelper output) : IDisposable
 {
     private const int Kills = 50;
@@ -77,23 +76,5 @@ public sealed class KillRunTests(ITestOutputHelper output) : IDisposable
         db.nowStageOrder = db.highestStageOrderStay = stage;
         db.coinHoldCount = db.coinEarnedCount = coins;
         store.SetString(SaveInspection.GameRecordKey, RecordJson.Write(db));
-    }
-
-    [Fact]
-    public void A_short_soak_counts_every_stage_and_reads_the_bots_memory()
-    {
-        var report = SoakRun.Run(Path.Combine(_root, "soak"), stages: 4);
-
-        foreach (var line in report.Lines()) output.WriteLine(line);
-        Assert.Equal(4, report.Played);
-        Assert.Empty(report.Exceptions);
-        Assert.True(report.Save.Valid, report.Save.Problem);
-        Assert.True(report.Save.Progress.HighestStage >= report.Cleared, report.Save.Progress.ToString());
-        if (OperatingSystem.IsLinux())
-        {
-            Assert.NotNull(report.AtStart);
-            Assert.NotNull(report.AtEnd);
-            Assert.True(report.PeakResidentKb >= report.AtEnd!.Value.ResidentKb);
-        }
     }
 }

@@ -60,6 +60,7 @@ public static partial class SoakRun
 
         string? hang = null;
         int? exitCode = null;
+        BotLog stderr;
         using (bot = BotProcess.Start(location ?? BotLocation.Find(), dataDirectory, stages, OnLine))
         {
             ProcessMemory? latest = null;
@@ -77,22 +78,22 @@ public static partial class SoakRun
             }
             wall.Stop();
             exitCode = bot.ExitCode;
-            lock (gate)
-            {
-                atEnd ??= latest;
-                foreach (var line in bot.Errors.Where(l => l.Contains("xception", StringComparison.Ordinal))) exceptions.Add("stderr: " + line);
-            }
+            lock (gate) atEnd ??= latest;
+            stderr = BotLog.Of(bot.Errors);
         }
+        // A trace the log did not format (an unhandled exception) is an exception too.
+        exceptions.AddRange(stderr.Other.Where(l => l.Contains("xception", StringComparison.Ordinal)).Select(l => "stderr: " + l));
         var notCleared = outcomes.Where(o => !o.Cleared).ToList();
         return new SoakReport(stages, outcomes.Count, outcomes.Count - notCleared.Count, notCleared, exceptions, talliedExceptions,
-            atStart, atEnd, peak, wall.Elapsed, exitCode, hang, SaveInspection.Inspect(dataDirectory));
+            stderr, atStart, atEnd, peak, wall.Elapsed, exitCode, hang, SaveInspection.Inspect(dataDirectory));
     }
 
     private static string ProgressLine(List<StageOutcome> outcomes, int exceptions, BotProcess? bot, int stages, TimeSpan elapsed)
     {
         var memory = bot != null ? ProcessMemory.Of(bot.Id) : null;
-        return string.Format(CultureInfo.InvariantCulture, "stage {0}/{1}: {2} not cleared, {3} exception(s), resident {4}, {5:0.0} stages/s, {6:0.0} min",
-            outcomes.Count, stages, outcomes.Count(o => !o.Cleared), exceptions,
+        var log = bot != null ? BotLog.Of(bot.Errors) : BotLog.Empty;
+        return string.Format(CultureInfo.InvariantCulture, "stage {0}/{1}: {2} not cleared, {3} exception(s), {4} error(s), {5} warning(s), resident {6}, {7:0.0} stages/s, {8:0.0} min",
+            outcomes.Count, stages, outcomes.Count(o => !o.Cleared), exceptions, log.Errors.Count, log.Warnings.Count,
             memory is { } m ? ProcessMemory.Megabytes(m.ResidentKb) : "?", outcomes.Count / Math.Max(1e-9, elapsed.TotalSeconds), elapsed.TotalMinutes);
     }
 
