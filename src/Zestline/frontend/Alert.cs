@@ -217,6 +217,8 @@ public sealed class Alert : Component
         isOpen = false;
         isFolding = true;
         pressedIndex = buttonIndex;
+        // A press before the box has fully unfolded: the rest of the unfold must not start the pulse or free the screen mid-fold.
+        KillTweens();
         LockScreen();
         // Only a screen the box itself set is given back: a stage entry that went on under the box has set its own since.
         if (GameStatus.stayInScene == StayInScene.Alert) GameStatus.stayInScene = sceneBeforeAlert;

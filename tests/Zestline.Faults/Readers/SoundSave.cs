@@ -16,6 +16,7 @@ public static class SoundSave
 
         if (db.highestStageOrderStay < 0 || db.highestStageOrderStay >= limits.Stages) Fail($"highest stage {db.highestStageOrderStay} outside the {limits.Stages} stages");
         if (db.nowStageOrder < 0 || db.nowStageOrder > db.highestStageOrderStay) Fail($"current stage {db.nowStageOrder} outside 0 … {db.highestStageOrderStay}");
+        if (db.nowStageOrder >= limits.StagesInPlay) Fail($"current stage {db.nowStageOrder} past the {limits.StagesInPlay} stages in play");
         if (db.stageDataList == null || db.stageDataList.Count > limits.Stages) Fail($"{db.stageDataList?.Count} stage records for {limits.Stages} stages");
         if ((uint)db.nowFruitOrder >= (uint)limits.FruitSkins) Fail($"fruit {db.nowFruitOrder} outside the store");
         if ((uint)db.nowKnifeOrder >= (uint)limits.KnifeSkins) Fail($"knife {db.nowKnifeOrder} outside the store");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Zestline.Tests.App;
@@ -78,6 +79,50 @@ public class BadStoredDataTests
         Assert.Contains(kept, line);
         Assert.Equal(size, new FileInfo(kept).Length);
         Assert.Equal(0, app.GameDb.highestStageOrderStay);
+    }
+
+    [Theory]
+    [InlineData("repaired")]
+    [InlineData("unreadable")]
+    [InlineData("file far too large")]
+    public void A_save_whose_original_cannot_be_kept_plays_on_and_is_not_written_over_until_it_is(string kind)
+    {
+        using var dir = new TempDirectory();
+        // A file where the folder of the copies should be.
+        File.WriteAllText(dir.File(LumDatastore.RecoveredFolder), "in the way");
+        var devBuild = kind == "file far too large";
+        var stored = kind == "repaired" ? HostileSaveValueTests.Hostile(new() { ["nowKnifeOrder"] = "999999" }) : "{";
+        var settings = new MemoryKeyValueStore();
+        var file = Path.Combine(Directory.CreateDirectory(Path.Combine(dir.Path, LumDatastore.DsFolder)).FullName, "GameDb.json");
+        var size = 3L * LumDatastore.MaxStoredTextLength + 1;
+        if (devBuild) using (var stream = File.Create(file)) stream.SetLength(size);
+        else settings.SetString("GameDb", stored);
+        string Original() => devBuild ? new FileInfo(file).Length.ToString(CultureInfo.InvariantCulture) : settings.GetString("GameDb");
+        var original = Original();
+        using var app = new AppBoot(settings: settings, dataDirectory: dir.Path);
+        LumKey.IsDevMode = devBuild;
+        app.Boot();
+        app.Host.StepUntil(() => app.World.Scenes.Active.BuildIndex == GameScenes.Game && GameScene.model != null, 10f);
+
+        var line = Assert.Single(app.Lines("[LumDatastore]"));
+        Assert.Equal(line, Assert.Single(app.Lines(LogLevel.Error)));
+        Assert.Contains("could not be kept", line);
+        Assert.Equal((kind == "repaired" ? 12 : 0, 0), (app.GameDb.highestStageOrderStay, app.GameDb.nowKnifeOrder));
+        app.GameDb.coinHoldCount = 77;
+        app.Datastore.SaveGameDbToDiskIfOk();
+        app.World.SetPaused(true);
+        app.World.SetPaused(false);
+        Assert.Equal(original, Original());
+
+        File.Delete(dir.File(LumDatastore.RecoveredFolder));
+        app.Datastore.SaveGameDbToDiskIfOk();
+        var kept = Assert.Single(Directory.GetFiles(Path.Combine(dir.Path, LumDatastore.RecoveredFolder)));
+        if (devBuild) Assert.Equal(size, new FileInfo(kept).Length);
+        else Assert.Equal(stored, File.ReadAllText(kept));
+        Assert.Contains(kept, app.Lines("[LumDatastore]").Last());
+        Assert.EndsWith("Its saves go on.", app.Lines("[LumDatastore]").Last());
+        var saved = devBuild ? File.ReadAllText(file) : settings.GetString("GameDb");
+        Assert.Equal(77, RecordJson.Read<GameDb>(saved).Record!.coinHoldCount);
     }
 
     [Fact]

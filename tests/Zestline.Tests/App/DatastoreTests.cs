@@ -262,4 +262,25 @@ public class DatastoreTests
         Assert.Equal(58, next.GameDb.coinHoldCount);
         Assert.Empty(next.Lines("[LumDatastore]"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_development_record_file_edited_by_hand_with_a_byte_order_mark_reads_as_it_stands(bool xml)
+    {
+        using var dir = new TempDirectory();
+        var played = HostileSaveValueTests.PlayedSave();
+        var text = xml ? RecordXml.Write(RecordJson.Read<GameDb>(played).Record!) : played;
+        var folder = Directory.CreateDirectory(Path.Combine(dir.Path, LumDatastore.DsFolder)).FullName;
+        File.WriteAllText(Path.Combine(folder, xml ? "GameDb.xml" : "GameDb.json"), text, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        using var app = new AppBoot(dataDirectory: dir.Path);
+        LumKey.IsDevMode = true;
+        LumKey.LumDatastoreSaveAsXml = xml;
+        app.Boot();
+
+        Assert.Equal((12, 15), (app.GameDb.highestStageOrderStay, app.GameDb.coinHoldCount));
+        Assert.Empty(app.Lines("[LumDatastore]"));
+        Assert.False(Directory.Exists(Path.Combine(dir.Path, LumDatastore.RecoveredFolder)));
+    }
 }

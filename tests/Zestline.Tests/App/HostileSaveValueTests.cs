@@ -16,7 +16,7 @@ public class HostileSaveValueTests
         return new StreamReader(stream).ReadToEnd();
     }
 
-    private static string Repeat(string item, int count) => string.Join(",", Enumerable.Repeat(item, count));
+    internal static string Repeat(string item, int count) => string.Join(",", Enumerable.Repeat(item, count));
 
     private sealed record Case(Dictionary<string, string> Values, string[] Logged, Action<GameDb> Check);
 
@@ -70,7 +70,8 @@ public class HostileSaveValueTests
 
     public static TheoryData<string> Cases() => new(s_cases.Keys);
 
-    private static string Hostile(Dictionary<string, string> values)
+    /// <summary>The played save with <paramref name="values"/> (member → JSON text) in place of its own.</summary>
+    internal static string Hostile(Dictionary<string, string> values)
     {
         var save = JsonNode.Parse(PlayedSave())!.AsObject();
         var marks = new Dictionary<string, string>();
@@ -86,11 +87,14 @@ public class HostileSaveValueTests
         return text;
     }
 
-    private static AppBoot BootInto(string stored, TempDirectory dir)
+    /// <summary>Boots the game from <paramref name="stored"/> (on <paramref name="document"/>'s tuning, the install on
+    /// <paramref name="storedSet"/> when given) and waits for play.</summary>
+    internal static AppBoot BootInto(string stored, TempDirectory dir, string? document = null, int? storedSet = null)
     {
         var settings = new MemoryKeyValueStore();
         settings.SetString("GameDb", stored);
-        var app = new AppBoot(settings: settings, dataDirectory: dir.Path).Boot();
+        if (storedSet is { } set) settings.SetString("AnalyticsAutoDB", "{\"tunerSelectedSetOrder\":" + set.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}");
+        var app = new AppBoot(settings: settings, dataDirectory: dir.Path, tunerDocument: document).Boot();
         app.Host.StepUntil(() => app.World.Scenes.Active.BuildIndex == GameScenes.Game && GameScene.model != null, 10f);
         app.Host.StepSeconds(2f);
         return app;
@@ -137,6 +141,19 @@ public class HostileSaveValueTests
         Assert.Contains("highestStageOrderStay 2147483000 → 1099; stageDataList: 1 empty entries made fresh", line);
         Assert.Equal(stored, File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(dir.Path, LumDatastore.RecoveredFolder), "GameDb-*.xml"))));
         Assert.Equal(1100, app.GameDb.stageDataList.Count);
+    }
+
+    [Fact]
+    public void A_current_stage_past_the_list_of_the_set_in_play_becomes_its_last_stage()
+    {
+        using var dir = new TempDirectory();
+        // Set 2 plays 201 stages and three replays; set 0 plays the whole run.
+        var stored = Hostile(new() { ["highestStageOrderStay"] = "900", ["nowStageOrder"] = "500" });
+        using var app = BootInto(stored, dir, "TunerShortFirstSet.json", storedSet: 2);
+
+        Assert.Contains("nowStageOrder 500 → 203", Assert.Single(app.Lines("[LumDatastore]")));
+        Assert.Equal((900, 203), (app.GameDb.highestStageOrderStay, app.GameDb.nowStageOrder));
+        Assert.Same(LumTuner.stageParam[203], GameScene.model!.nowParam);
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public class TuningRulesTests
         TuningRules.AppendStageTemplates(stages, new GlobalParameters());
 
         Assert.Equal(1101, stages.Count);
+        Assert.Equal(stages.Count, TuningRules.StageListLength(201, new GlobalParameters()));
         Assert.Equal(39, stages[201].knifeLeft);         // list 0 starts with 39
         Assert.Equal(101, stages[301].knifeLeft);        // list 1 replays 101 … 200 in order
         Assert.Equal(200, stages[400].knifeLeft);
@@ -45,6 +46,7 @@ public class TuningRulesTests
             TuningRules.AppendStageTemplates(stages, global);
 
         Assert.Equal(53, stages.Count);
+        Assert.Equal(stages.Count, TuningRules.StageListLength(50, global));
         Assert.Equal(new[] { 3, 25, 49 }, stages.Skip(50).Select(s => s.knifeLeft));
         Assert.Contains("2 stage templates", Assert.Single(warnings));
     }

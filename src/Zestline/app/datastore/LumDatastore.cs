@@ -37,6 +37,10 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
     private readonly Stopwatch _stopwatch = new();
     private GameDb? _gameDb;
 
+    // Records whose stored original could not be kept aside, by name, with the original's text (null: the unreadable
+    // file itself, still in its place). Their saves wait until it is kept: a save would write over the only copy.
+    private readonly Dictionary<string, string?> _unkeptOriginals = new();
+
     public Action? OnFailedToDeserializeDB { get; set; }
 
     public GameDb GameDb => _gameDb ?? throw new InvalidOperationException("The datastore has not been initialised");
@@ -139,6 +143,8 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
         }
         datamodels.Clear();
         waitToSaveDataModels.Clear();
+        // Everything stored goes, the originals no copy was kept of too.
+        _unkeptOriginals.Clear();
         Settings.DeleteAll();
         Settings.Flush();
         Init();
@@ -249,7 +255,11 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
                     // Values that read but that no play writes are mended before anything uses them.
                     IReadOnlyList<string> repairs = record is GameDb db ? GameDbRepair.Repair(db, GameDbLimits.OfRunningGame(World.Clock)) : Array.Empty<string>();
                     if (result.HasProblems || repairs.Count > 0)
-                        EngineLog.Warning(Tag + name + ": " + Mended(result.Problems, repairs) + KeepUnreadableCopy(name, text));
+                    {
+                        var line = Tag + name + ": " + Mended(result.Problems, repairs) + KeepUnreadableCopy(name, text);
+                        if (_unkeptOriginals.ContainsKey(name)) EngineLog.Error(line);
+                        else EngineLog.Warning(line);
+                    }
                 }
             }
             if (record == null)
@@ -308,11 +318,12 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
     /// <summary>
     /// A record file's text. Far larger files, and anything that is not a plain file (a pipe would never answer), are
     /// not read: a record's text is at most <see cref="MaxStoredTextLength"/> characters of up to three bytes each.
+    /// A byte order mark, which an editor may put in front of a file edited by hand, is no part of the record.
     /// </summary>
     private static string? ReadFileOrNull(string path, out string? error)
     {
         var bytes = BoundedFile.Read(path, 3 * MaxStoredTextLength, out error);
-        return bytes == null ? null : Encoding.UTF8.GetString(bytes);
+        return bytes == null ? null : Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
     }
 
     private static string? ReadFileOrNull(string path)
@@ -331,17 +342,46 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
         if (!UsesFiles) return "";
         var source = string.Format(CultureInfo.InvariantCulture, DsFilepathFormat, name);
         var path = World.Platform.Files.TryGetPath(RecoveredPath(name));
-        if (path == null) return " The file could not be kept.";
+        if (path == null) return NotKept(name, null, " The file could not be kept");
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.Move(source, path);
+            _unkeptOriginals.Remove(name);
             return " The file was kept as " + path + ".";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return " The file could not be kept (" + e.Message + ").";
+            return NotKept(name, null, " The file could not be kept (" + e.Message + ")");
         }
+    }
+
+    /// <summary>Holds back the record's saves while its original (<paramref name="text"/>, or its file) is not kept.</summary>
+    private string NotKept(string name, string? text, string why)
+    {
+        _unkeptOriginals[name] = text;
+        return why + "; the record is played on and not saved over it until it is.";
+    }
+
+    /// <summary>
+    /// Whether the record may be written: one whose stored original could not be kept aside tries to keep it again
+    /// first, and is written only once it is (or once the original is gone).
+    /// </summary>
+    private bool OriginalIsKept(string name)
+    {
+        if (!_unkeptOriginals.TryGetValue(name, out var text)) return true;
+        string kept;
+        if (text != null) kept = KeepUnreadableCopy(name, text);
+        else if (File.Exists(string.Format(CultureInfo.InvariantCulture, DsFilepathFormat, name))) kept = KeepUnreadableFile(name);
+        else
+        {
+            // Moved or deleted by hand: nothing is left to write over.
+            _unkeptOriginals.Remove(name);
+            kept = " Its unreadable file is gone.";
+        }
+        if (_unkeptOriginals.ContainsKey(name)) return false;
+        EngineLog.Warning(Tag + name + ":" + kept + " Its saves go on.");
+        return true;
     }
 
     /// <summary>A dated, unused name under Recovered/ for a record's unreadable text.</summary>
@@ -359,15 +399,16 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
     private string KeepUnreadableCopy(string name, string text)
     {
         var path = World.Platform.Files.TryGetPath(RecoveredPath(name));
-        if (path == null) return " The stored text could not be kept.";
+        if (path == null) return NotKept(name, text, " The stored text could not be kept");
         try
         {
             AtomicFile.Write(path, Encoding.UTF8.GetBytes(text));
+            _unkeptOriginals.Remove(name);
             return " The stored text was kept as " + path + ".";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return " The stored text could not be kept (" + e.Message + ").";
+            return NotKept(name, text, " The stored text could not be kept (" + e.Message + ")");
         }
     }
 
@@ -424,6 +465,7 @@ public sealed class LumDatastore : BasePlugin, ILumDatastore
         }
         var type = record.GetType();
         var name = type.Name;
+        if (!OriginalIsKept(name)) return;
         if (m_logEnabled) _stopwatch.Restart();
         if (LumKey.EnableLumDatastoreCountLog)
             EngineLog.Info("Save Log: " + name + ", Count: " + CountAccess(name, write: true).ToString(CultureInfo.InvariantCulture));

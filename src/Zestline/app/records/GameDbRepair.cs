@@ -41,8 +41,9 @@ public static class GameDbRepair
     private static void RepairStages(GameDb db, GameDbLimits limits, Repairs r)
     {
         r.Clamp(ref db.highestStageOrderStay, 0, limits.Stages - 1, nameof(GameDb.highestStageOrderStay));
-        // The current stage is never past the highest reached: setting it raises the highest.
-        r.Clamp(ref db.nowStageOrder, 0, db.highestStageOrderStay, nameof(GameDb.nowStageOrder));
+        // The current stage is never past the highest reached (setting it raises the highest), and is always one the
+        // list in play holds: the highest may lie past it after a switch to a shorter set.
+        r.Clamp(ref db.nowStageOrder, 0, Math.Min(db.highestStageOrderStay, limits.StagesInPlay - 1), nameof(GameDb.nowStageOrder));
 
         var stages = r.Present(ref db.stageDataList, nameof(GameDb.stageDataList));
         r.Cut(stages, limits.Stages, nameof(GameDb.stageDataList));
@@ -148,8 +149,8 @@ public static class GameDbRepair
         if (db.ShareShowFailCount != -1 || db.SkipPriceCoins != -1)
         {
             // The skip price moves between its floor after new stages and its ceiling after skips.
-            var floor = Math.Min(GameModel.LowerSkipPrice(0), limits.SkipBasePrice);
-            var ceiling = Math.Max(Menu.NextSkipPrice(CappedSkipPrice), limits.SkipBasePrice);
+            var floor = Math.Min(GameModel.LowerSkipPrice(0), limits.LowestSkipBasePrice);
+            var ceiling = Math.Max(Menu.NextSkipPrice(CappedSkipPrice), limits.HighestSkipBasePrice);
             r.Clamp(ref db.SkipPriceCoins, floor, ceiling, nameof(GameDb.SkipPriceCoins));
         }
 

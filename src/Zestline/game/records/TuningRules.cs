@@ -15,6 +15,7 @@ public static class TuningRules
     {
         var defined = stages.Count;
         if (defined == 0) return;
+        stages.Capacity = Math.Max(stages.Capacity, StageListLength(defined, global));
         var misses = 0;
         foreach (var template in global.stageRandomList)
         {
@@ -33,6 +34,25 @@ public static class TuningRules
         if (misses > 0)
             EngineLog.Warning($"[LumTuner] {misses} stage templates name stages beyond the {defined} defined; they wrap around.");
     }
+
+    /// <summary>
+    /// The length of a stage list of <paramref name="defined"/> stages once <see cref="AppendStageTemplates"/> has
+    /// put the replays behind them: one stage per template entry; a list without stages gets none.
+    /// </summary>
+    public static int StageListLength(int defined, GlobalParameters global)
+    {
+        if (defined <= 0) return 0;
+        long length = defined;
+        foreach (var template in global.stageRandomList)
+            if (template != null) length += template.Count;
+        return (int)Math.Min(length, int.MaxValue);
+    }
+
+    /// <summary>
+    /// Stage orders play reaches on a list of <paramref name="listLength"/> stages: a clear past the one before the
+    /// last turns back to the first stage, so the last entry is never entered from play.
+    /// </summary>
+    public static int ReachableStages(int listLength) => Math.Max(1, listLength - 1);
 
     /// <summary>Position of the stage in the boss list (boss i), or −1 for an ordinary stage.</summary>
     public static int BossIndexOf(GlobalParameters global, int stageOrder) =>

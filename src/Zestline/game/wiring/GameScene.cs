@@ -53,13 +53,12 @@ public sealed class GameScene : BaseScene
         Scenes.ScreenLockChanged += OnScreenLockChanged;
     }
 
-    // The stage lists already given their shuffled replays: a set chosen again from the developer panel keeps its own.
-    private readonly HashSet<List<StageParameters>> _extendedStageLists = new(ReferenceEqualityComparer.Instance);
+    // Each list gets its shuffled replays once: a set chosen again from the developer panel keeps its own.
+    private static PlayedStageLists StageLists => GameContext.Current.PerGame<PlayedStageLists>();
 
     protected override void Start()
     {
-        TuningRules.AppendStageTemplates(LumTuner.stageParam, LumTuner.globalParam);
-        _extendedStageLists.Add(LumTuner.stageParam);
+        StageLists.Extend(LumTuner.stageParam, LumTuner.globalParam);
         if (TechMgr.IsStarted)
         {
             TechMgr.Tuner.OnSetSwitchDelegate -= OnTunerSetSwitched;
@@ -188,7 +187,7 @@ public sealed class GameScene : BaseScene
     private void OnTunerSetSwitched()
     {
         var stages = LumTuner.stageParam;
-        if (_extendedStageLists.Add(stages)) TuningRules.AppendStageTemplates(stages, LumTuner.globalParam);
+        StageLists.Extend(stages, LumTuner.globalParam);
         if (model == null || stages.Count == 0 || model.nowStageOrder < stages.Count) return;
         model.nowStageOrder = stages.Count - 1;
         GameMgr.Instance?.EnterStageWhenPossible(StageInPlay);

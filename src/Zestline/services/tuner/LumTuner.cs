@@ -74,14 +74,50 @@ public sealed class LumTuner : BasePlugin, ILumTuner
     private ABSet? UnstartedSet()
     {
         if (TunerDB != null) return null;
-        _unstartedDocument ??= ReadBuiltInDocument(World.Platform.Resources, DocumentResource);
-        return _unstartedDocument.ABSet.Count > 0 ? _unstartedDocument.ABSet[0] : null;
+        var document = StartingDocument();
+        return document.ABSet.Count > 0 ? document.ABSet[0] : null;
+    }
+
+    // Read once: a reader before the start (the save's repair asks for the stage count) may ask for it first.
+    private TunerDB StartingDocument() => _unstartedDocument ??= ReadBuiltInDocument(World.Platform.Resources, DocumentResource);
+
+    /// <summary>
+    /// Every set a save may have been played on: each set of the document (an install keeps the one it drew, the
+    /// developer panel steps through them all), or the stand-in set of a document without any. Before the start it
+    /// reads the document the start will use; empty only while there is no tuner at all.
+    /// </summary>
+    public static IReadOnlyList<ABSet> PlayableSets()
+    {
+        if (!TechMgr.IsStarted) return Array.Empty<ABSet>();
+        var tuner = TechMgr.Tuner;
+        var document = tuner.TunerDB ?? tuner.StartingDocument();
+        var sets = document.ABSet.Count > 0 ? document.ABSet : new List<ABSet> { tuner.FallbackSet() };
+        // A document received from the developer panel replaces the sets, not yet the one in play.
+        if (tuner.selectedABSet is { } selected && !sets.Contains(selected)) sets = [.. sets, selected];
+        return sets;
+    }
+
+    /// <summary>
+    /// The set the game plays: the one selected, or before the start the one the start will select (the install's
+    /// stored set, set 0 in place of one an update removed, the first set in a build without the tuner). Null while
+    /// that is not known: a first start draws its set, and without a tuner the records' defaults are played.
+    /// </summary>
+    public static ABSet? SetInPlay()
+    {
+        if (!TechMgr.IsStarted) return null;
+        var tuner = TechMgr.Tuner;
+        if (tuner.selectedABSet != null) return tuner.selectedABSet;
+        var sets = (tuner.TunerDB ?? tuner.StartingDocument()).ABSet;
+        if (sets.Count == 0) return tuner.FallbackSet();
+        if (!LumKey.EnableAllTech || !LumKey.EnableLumTuner) return sets[0];
+        var order = tuner.StoredSetOrder();
+        if (order < 0) return null;
+        return sets[order < sets.Count ? order : 0];
     }
 
     public override void Init()
     {
-        // A reader before the start (the save's repair asks for the stage count) may have read the document already.
-        TunerDB = _unstartedDocument ?? ReadBuiltInDocument(World.Platform.Resources, DocumentResource);
+        TunerDB = StartingDocument();
         spreadsheetId = LumKey.TunerSpreadsheetId;
         tunerSelectedSetOrder = StoredSetOrder();
         var sets = TunerDB.ABSet.Count;

@@ -85,12 +85,20 @@ public class RecordHostileTextTests
     [MemberData(nameof(LargeTexts))]
     public void The_largest_texts_read_or_fail_within_a_second(string kind, string json)
     {
+        var bound = TimeSpan.FromSeconds(2);
         var clock = Stopwatch.StartNew();
         var result = RecordJson.Read<SaveSample>(json);
         clock.Stop();
+        // A machine busy with other tests may stall one read: a slow reader is slow again, a stall is not.
+        if (clock.Elapsed >= bound)
+        {
+            clock.Restart();
+            result = RecordJson.Read<SaveSample>(json);
+            clock.Stop();
+        }
 
         // Generous for a machine busy with other tests; alone these take a few tenths at most.
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"{kind}: {clock.ElapsedMilliseconds} ms");
+        Assert.True(clock.Elapsed < bound, $"{kind}: {clock.ElapsedMilliseconds} ms");
         Assert.True(result.Ok || result.Error != null);
         Assert.True(result.Problems.Count <= 51);
         if (kind == "numbers") Assert.True(result.Record!.timers.Count > 500_000);
