@@ -100,7 +100,7 @@ internal sealed class RunDataFolder : IDisposable
         if (File.Exists(paths.SettingsFile))
         {
             // A pipe would hold the start up for good, waiting for a writer; the store must never be handed one.
-            if (SpecialFile.KindOf(paths.SettingsFile) is { } kind)
+            if (FileKindProbe.KindOf(paths.SettingsFile) is { } kind)
                 throw new UnusablePathException(Unusable($"'{DataPaths.SettingsFileName}' in it is {kind}, not a file"));
             try
             {
@@ -145,7 +145,7 @@ internal sealed class RunDataFolder : IDisposable
     {
         void Copy(string source, string target)
         {
-            if (SpecialFile.KindOf(source) is { } kind)
+            if (FileKindProbe.KindOf(source) is { } kind)
             {
                 notes.Add($"could not copy '{source}': it is {kind}, not a file");
                 return;

@@ -26,7 +26,7 @@ internal static class ScreenshotFile
         // The picture goes first to a temporary file beside it: that name must work too (a long name may not), and a
         // pipe under it would hold the write up for good.
         var temporary = full + AtomicFile.TemporarySuffix;
-        if (SpecialFile.KindOf(temporary) is { } kind)
+        if (FileKindProbe.KindOf(temporary) is { } kind)
             throw new UnusablePathException($"cannot write the screenshot '{full}': '{temporary}' is {kind}");
         if (WritableFolder.ProblemMaking(temporary, temporary) is { } refused)
             throw new UnusablePathException($"cannot write the screenshot '{full}': {refused}");

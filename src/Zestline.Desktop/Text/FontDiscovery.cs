@@ -21,7 +21,7 @@ public static class FontDiscovery
         {
             if (string.IsNullOrWhiteSpace(c)) continue;
             var path = c.Trim();
-            if (IsLoadable(path) && File.Exists(path) && SpecialFile.KindOf(path) == null) return path;
+            if (IsLoadable(path) && File.Exists(path) && FileKindProbe.KindOf(path) == null) return path;
         }
         return null;
     }

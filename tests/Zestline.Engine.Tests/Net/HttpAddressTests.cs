@@ -2,61 +2,45 @@ namespace Zestline.Engine.Tests.Net;
 
 public sealed class HttpAddressTests
 {
+    /// <summary>Each address with the game's answer and the answer of a client made for its own server on this machine.</summary>
     [Theory]
-    [InlineData("https://geoip.example/geoip/v2.1/country/me", null)]
-    [InlineData("https://10.0.0.1/", null)]
-    [InlineData("https://127.0.0.1:8443/x", null)]
-    [InlineData("http://127.0.0.1:8080/x", HttpAddress.InsecureError)]
-    [InlineData("http://localhost:5000/", HttpAddress.InsecureError)]
-    [InlineData("http://[::1]:9000/", HttpAddress.InsecureError)]
-    [InlineData("http://example.com/", HttpAddress.InsecureError)]
-    [InlineData("http://10.0.0.1/", HttpAddress.InsecureError)]
-    [InlineData("http://128.0.0.1/", HttpAddress.InsecureError)]
-    [InlineData("http://[::2]/", HttpAddress.InsecureError)]
-    [InlineData("http://localhost.example.com/", HttpAddress.InsecureError)]
-    [InlineData("http://127.0.0.1.nip.io/", HttpAddress.InsecureError)]
-    [InlineData("http://127.0.0.1@example.com/", HttpAddress.InsecureError)]
-    [InlineData("http://example.com/sheet?key=k-1", HttpAddress.InsecureError)]
-    [InlineData("ftp://127.0.0.1/", "invalid address: ftp://127.0.0.1")]
-    [InlineData("FTP://User:k-1@Files.Example:21/k-1?key=k-1", "invalid address: ftp://files.example")]
-    [InlineData("file:///etc/passwd", "invalid address: file:")]
-    [InlineData("javascript:alert('k-1')", "invalid address: javascript:")]
-    [InlineData("/v2/api/buffer/put", "invalid address: file:")] // a rooted path is a file address here
-    [InlineData("https://sheets.example:port/d/k-1?key=k-1", "invalid address: https:")]
-    [InlineData("https:// sheets.example/?key=k-1", "invalid address: https:")]
-    [InlineData("k-1 sheets.example/?key=k-1", HttpAddress.InvalidError)]
-    [InlineData("not an address", HttpAddress.InvalidError)]
-    [InlineData("", HttpAddress.InvalidError)]
-    public void Only_https_is_sent(string url, string? refusal)
+    [InlineData("https://geoip.example/geoip/v2.1/country/me", null, null)]
+    [InlineData("https://10.0.0.1/", null, null)]
+    [InlineData("https://127.0.0.1:8443/x", null, null)]
+    [InlineData("http://127.0.0.1:8080/x", HttpAddress.InsecureError, null)]
+    [InlineData("http://127.200.3.4/", HttpAddress.InsecureError, null)]
+    [InlineData("http://localhost:5000/", HttpAddress.InsecureError, null)]
+    [InlineData("http://LOCALHOST/", HttpAddress.InsecureError, null)]
+    [InlineData("http://[::1]:9000/", HttpAddress.InsecureError, null)]
+    [InlineData("http://[::ffff:127.0.0.1]/", HttpAddress.InsecureError, null)]
+    [InlineData("http://example.com/", HttpAddress.InsecureError, HttpAddress.InsecureError)]
+    [InlineData("http://10.0.0.1/", HttpAddress.InsecureError, HttpAddress.InsecureError)]
+    [InlineData("http://128.0.0.1/", HttpAddress.InsecureError, HttpAddress.InsecureError)]
+    [InlineData("http://[::2]/", HttpAddress.InsecureError, HttpAddress.InsecureError)]
+    [InlineData("http://localhost.example.com/", HttpAddress.InsecureError, HttpAddress.InsecureError)]
+    [InlineData("http://127.0.0.1.nip.io/", HttpAddress.InsecureError, HttpAddress.InsecureError)]
+    [InlineData("http://127.0.0.1@example.com/", HttpAddress.InsecureError, HttpAddress.InsecureError)]
+    [InlineData("http://example.com/sheet?key=k-1", HttpAddress.InsecureError, HttpAddress.InsecureError)]
+    [InlineData("ftp://127.0.0.1/", "invalid address: ftp://127.0.0.1", "invalid address: ftp://127.0.0.1")]
+    [InlineData("FTP://User:k-1@Files.Example:21/k-1?key=k-1", "invalid address: ftp://files.example", "invalid address: ftp://files.example")]
+    [InlineData("file:///etc/passwd", "invalid address: file:", "invalid address: file:")]
+    [InlineData("javascript:alert('k-1')", "invalid address: javascript:", "invalid address: javascript:")]
+    [InlineData("/v2/api/buffer/put", "invalid address: file:", "invalid address: file:")] // a rooted path is a file address here
+    [InlineData("https://sheets.example:port/d/k-1?key=k-1", "invalid address: https:", "invalid address: https:")]
+    [InlineData("https:// sheets.example/?key=k-1", "invalid address: https:", "invalid address: https:")]
+    [InlineData("k-1 sheets.example/?key=k-1", HttpAddress.InvalidError, HttpAddress.InvalidError)]
+    [InlineData("not an address", HttpAddress.InvalidError, HttpAddress.InvalidError)]
+    [InlineData("", HttpAddress.InvalidError, HttpAddress.InvalidError)]
+    public void Only_https_is_sent_and_plain_http_only_by_a_client_for_its_own_server_here(string url, string? refusal, string? loopbackClientRefusal)
     {
         var problem = HttpAddress.Check(url, out var uri);
-
         Assert.Equal(refusal, problem);
         Assert.Equal(refusal == null, uri != null);
         // Services log the refusal, and an address may carry a key: the refusal tells the scheme and host, no more.
         Assert.DoesNotContain("k-1", problem ?? "", StringComparison.Ordinal);
-    }
 
-    [Theory]
-    [InlineData("http://127.0.0.1:8080/x", null)]
-    [InlineData("http://127.200.3.4/", null)]
-    [InlineData("http://localhost:5000/", null)]
-    [InlineData("http://LOCALHOST/", null)]
-    [InlineData("http://[::1]:9000/", null)]
-    [InlineData("http://[::ffff:127.0.0.1]/", null)]
-    [InlineData("https://geoip.example/", null)]
-    [InlineData("http://example.com/", HttpAddress.InsecureError)]
-    [InlineData("http://10.0.0.1/", HttpAddress.InsecureError)]
-    [InlineData("http://128.0.0.1/", HttpAddress.InsecureError)]
-    [InlineData("http://[::2]/", HttpAddress.InsecureError)]
-    [InlineData("http://localhost.example.com/", HttpAddress.InsecureError)]
-    [InlineData("http://127.0.0.1.nip.io/", HttpAddress.InsecureError)]
-    [InlineData("http://127.0.0.1@example.com/", HttpAddress.InsecureError)]
-    [InlineData("ftp://127.0.0.1/", "invalid address: ftp://127.0.0.1")]
-    public void A_client_for_its_own_server_also_sends_plain_http_to_this_machine_only(string url, string? refusal)
-    {
-        Assert.Equal(refusal, HttpAddress.Check(url, out var uri, plainLoopback: true));
-        Assert.Equal(refusal == null, uri != null);
+        Assert.Equal(loopbackClientRefusal, HttpAddress.Check(url, out uri, plainLoopback: true));
+        Assert.Equal(loopbackClientRefusal == null, uri != null);
     }
 
     [Theory]

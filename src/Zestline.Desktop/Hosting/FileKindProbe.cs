@@ -8,7 +8,7 @@ namespace Zestline.Desktop;
 /// that never comes and a device may never end, so a file the game reads whole must be plain before it is opened.
 /// .NET shows every one of them as an ordinary file; the kernel's own answer (statx) tells them apart.
 /// </summary>
-internal static unsafe partial class SpecialFile
+internal static unsafe partial class FileKindProbe
 {
     private const int CurrentFolder = -100; // AT_FDCWD
     private const uint TypeField = 0x1; // STATX_TYPE
